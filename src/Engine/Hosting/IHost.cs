@@ -1,0 +1,17 @@
+namespace SquadBattle.Engine.Hosting;
+
+/// <summary>All that the engine needs from the machine that it runs on.</summary>
+public interface IHost
+{
+    /// <summary>Seconds on a clock that never jumps.</summary>
+    double Now { get; }
+
+    /// <summary>In pixels.</summary>
+    Vec2 ScreenSize { get; }
+
+    bool CloseRequested { get; }
+
+    /// <summary>Returns when the next frame is due.</summary>
+    /// <param name="framesPerSecond">Zero or less for no limit.</param>
+    void WaitForFrame(int framesPerSecond);
+}

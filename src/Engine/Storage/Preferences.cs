@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace SquadBattle.Engine.Storage;
+
+/// <summary>
+/// The player's stored values. The changes of one frame reach the profile's file together or not at all.
+/// A value that is read as another type than it was written as counts as absent. Main thread only.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Each value is a letter for its type, a colon and its invariant text.</summary>
+    private static SortedDictionary<string, string> values = new(StringComparer.Ordinal);
+    private static string? path;
+    private static bool changed;
+
+    public static bool Has(string key) => values.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(Get(key, "i:"), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0) =>
+        float.TryParse(Get(key, "f:"), CultureInfo.InvariantCulture, out float value) ? value : fallback;
+
+    public static string GetString(string key, string fallback = "") => Get(key, "s:") ?? fallback;
+
+    public static void SetInt(string key, int value) => Set(key, "i:" + value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) =>
+        Set(key, "f:" + value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetString(string key, string value) => Set(key, "s:" + value);
+
+    public static void Delete(string key) => changed |= values.Remove(key);
+
+    public static void DeleteAll()
+    {
+        values.Clear();
+        changed = true;
+    }
+
+    internal static void Start(string? profileFolder)
+    {
+        path = profileFolder is null ? null : Path.Combine(Directory.CreateDirectory(profileFolder).FullName, FileName);
+        values = new SortedDictionary<string, string>(Read() ?? [], StringComparer.Ordinal);
+        changed = false;
+        FrameLoop.Add(FramePhase.EndOfFrame, Flush);
+        Application.AtShutdown(Flush);
+    }
+
+    private static string? Get(string key, string type) =>
+        values.TryGetValue(key, out string? stored) && stored?.StartsWith(type, StringComparison.Ordinal) == true
+            ? stored[type.Length..]
+            : null;
+
+    private static void Set(string key, string stored)
+    {
+        changed |= values.GetValueOrDefault(key) != stored;
+        values[key] = stored;
+    }
+
+    private static Dictionary<string, string>? Read()
+    {
+        if (!File.Exists(path))
+            return null;
+
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))
+                ?? throw new JsonException("It holds no values.");
+        }
+        catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException)
+        {
+            string aside = Enumerable.Range(1, int.MaxValue - 1)
+                .Select(n => $"{path}.unreadable-{n}")
+                .First(name => !File.Exists(name));
+            File.Move(path, aside);
+            Log.Error($"The preferences could not be read and were set aside as {aside}: {problem.Message}");
+            return null;
+        }
+    }
+
+    private static void Flush()
+    {
+        if (!changed || path is null)
+            return;
+
+        // Cleared first: a full disk is reported once for each change, not in every frame.
+        changed = false;
+        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+    }
+}
