@@ -68,6 +68,7 @@ public static class Application
             Log.Guard(handler);
         Quitting = null;
         SceneManager.DestroyEverything();
+        World.DisposeAll();
         while (CleanUps.TryPop(out var cleanUp))
             Log.Guard(cleanUp);
         FrameLoop.Clear();

@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+
+namespace SquadBattle.Engine.Entities;
+
+/// <summary>One data type's values in one world, by entity slot.</summary>
+internal abstract class Store
+{
+    /// <summary>Gives <paramref name="to"/> the value of <paramref name="from"/>, with handles remapped.</summary>
+    public abstract void Copy(int from, int to, HandleMap handles);
+
+    public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
+}
+
+internal interface IValueVisitor
+{
+    void Visit<T>(Span<T> values) where T : struct;
+}
+
+/// <summary>Values lie in pages that never move, so a reference to one survives any structural change.</summary>
+internal abstract class PagedStore<TValue> : Store
+{
+    private const int PageBits = 8;
+    private const int PageSize = 1 << PageBits;
+
+    private TValue[]?[] pages = [];
+
+    /// <summary>For a slot that has been claimed.</summary>
+    public ref TValue this[int slot]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => ref pages[slot >> PageBits]![slot & PageSize - 1];
+    }
+
+    public ref TValue Claim(int slot)
+    {
+        int page = slot >> PageBits;
+        if (page >= pages.Length)
+            Array.Resize(ref pages, page * 2 + 1);
+        pages[page] ??= new TValue[PageSize];
+        return ref this[slot];
+    }
+}
+
+internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
+{
+    public override void Copy(int from, int to, HandleMap handles)
+    {
+        ref var copy = ref Claim(to);
+        copy = this[from];
+        handles.Remap(new Span<T>(ref copy));
+    }
+
+    public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(new Span<T>(ref this[slot]));
+}
+
+internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : struct
+{
+    public EntityBuffer<T> ClaimEmpty(int slot)
+    {
+        var buffer = Claim(slot) ??= new EntityBuffer<T>();
+        buffer.Clear();
+        return buffer;
+    }
+
+    public override void Copy(int from, int to, HandleMap handles)
+    {
+        var copy = ClaimEmpty(to);
+        copy.AddRange(this[from]!.Span);
+        handles.Remap(copy.Span);
+    }
+
+    public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(this[slot]!.Span);
+}
+
+/// <summary>Which copy stands for which original while a linked group is instantiated.</summary>
+internal sealed class HandleMap
+{
+    public List<(Entity Original, Entity Copy)> Pairs { get; } = [];
+
+    public void Remap<T>(Span<T> values) where T : struct
+    {
+        foreach (var field in FieldLayout<T>.Handles)
+        {
+            foreach (ref var value in values)
+                Remap(ref field.In<T, Entity>(ref value));
+        }
+    }
+
+    private void Remap(ref Entity handle)
+    {
+        foreach (var (original, copy) in Pairs)
+        {
+            if (handle == original)
+                handle = copy;
+        }
+    }
+}

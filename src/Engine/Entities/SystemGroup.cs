@@ -1,0 +1,34 @@
+namespace SquadBattle.Engine.Entities;
+
+/// <summary>Decides how often a group runs in one rendered frame.</summary>
+public interface IRateManager
+{
+    /// <summary>Seconds of one run.</summary>
+    float Timestep { get; set; }
+
+    /// <summary>Asked again and again; the group runs once for each yes, until the first no.</summary>
+    bool ShouldUpdate(SystemGroup group);
+}
+
+/// <summary>A system that runs other systems in order.</summary>
+public abstract class SystemGroup : EntitySystem
+{
+    public IReadOnlyList<EntitySystem> Systems { get; internal set; } = [];
+
+    /// <summary>Without one, the group runs once for each update.</summary>
+    public IRateManager? RateManager { get; set; }
+
+    protected override void OnUpdate()
+    {
+        if (RateManager is null)
+            RunSystems();
+        while (!World.IsDisposed && RateManager?.ShouldUpdate(this) == true)
+            RunSystems();
+    }
+
+    private void RunSystems()
+    {
+        for (int i = 0; i < Systems.Count; i++)
+            Systems[i].Update();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Runtime.CompilerServices;
+
+namespace SquadBattle.Engine.Entities;
+
+/// <summary>A set of data types, one bit for each.</summary>
+[InlineArray(Words)]
+internal struct TypeSet : IEquatable<TypeSet>
+{
+    public const int Capacity = Words * 64;
+
+    private const int Words = 8;
+
+    private ulong word;
+
+    public readonly bool Contains(int type) => (this[type >> 6] & 1UL << type) != 0;
+
+    public readonly TypeSet With(int type, bool present = true)
+    {
+        var set = this;
+        set[type >> 6] = present ? this[type >> 6] | 1UL << type : this[type >> 6] & ~(1UL << type);
+        return set;
+    }
+
+    public readonly int[] ToArray()
+    {
+        var set = this;
+        return [.. Enumerable.Range(0, Capacity).Where(type => set.Contains(type))];
+    }
+
+    public readonly bool Equals(TypeSet other) => ((ReadOnlySpan<ulong>)this).SequenceEqual(other);
+
+    public override readonly bool Equals(object? obj) => obj is TypeSet other && Equals(other);
+
+    public override readonly int GetHashCode()
+    {
+        ulong hash = 0;
+        foreach (ulong bits in this)
+            hash = (hash ^ bits ^ hash >> 29) * 0x9E3779B97F4A7C15;
+        return (int)(hash >> 32);
+    }
+}

@@ -1,0 +1,92 @@
+namespace SquadBattle.Engine.Entities;
+
+public sealed partial class World
+{
+    private readonly Dictionary<TypeSet, Signature> signatures = [];
+    private readonly List<EntityQuery> liveQueries = [];
+    private readonly Signature empty;
+    private readonly EntityQuery everything;
+
+    /// <summary>Rises with every structural change.</summary>
+    internal int StructureVersion { get; private set; }
+
+    /// <summary>Every entity but templates and disabled ones.</summary>
+    public EntityQuery Query() => everything;
+
+    public EntityQuery Query<T>() where T : struct, IEntityData => everything.With<T>();
+
+    public EntityQuery Query<T1, T2>() where T1 : struct, IEntityData where T2 : struct, IEntityData =>
+        Query<T1>().With<T2>();
+
+    public EntityQuery Query<T1, T2, T3>()
+        where T1 : struct, IEntityData where T2 : struct, IEntityData where T3 : struct, IEntityData =>
+        Query<T1, T2>().With<T3>();
+
+    public EntityQuery Query<T1, T2, T3, T4>()
+        where T1 : struct, IEntityData where T2 : struct, IEntityData
+        where T3 : struct, IEntityData where T4 : struct, IEntityData =>
+        Query<T1, T2, T3>().With<T4>();
+
+    /// <summary>Tells a query of the entities that it matches now, and from now on of every change.</summary>
+    internal void Follow(EntityQuery query)
+    {
+        liveQueries.Add(query);
+        foreach (var signature in signatures.Values.Where(query.Matches))
+            signature.Queries.Add(query);
+        for (int i = 0; i < slotCount; i++)
+        {
+            if (slots[i].Signature is { } signature && query.Matches(signature))
+                query.Gain(slots[i].Handle);
+        }
+    }
+
+    private void Move(Entity entity, Signature? to)
+    {
+        var from = slots[entity.Index].Signature;
+        slots[entity.Index].Signature = to;
+        StructureVersion++;
+        foreach (var query in from?.Queries ?? NoQueries)
+        {
+            if (to is null || !query.Matches(to))
+                query.Lose();
+        }
+
+        foreach (var query in to?.Queries ?? NoQueries)
+        {
+            if (from is null || !query.Matches(from))
+                query.Gain(entity);
+        }
+    }
+
+    private Signature SignatureOf(TypeSet types)
+    {
+        if (!signatures.TryGetValue(types, out var signature))
+            signatures[types] = signature = NewSignature(types);
+        return signature;
+    }
+
+    private Signature NewSignature(TypeSet types)
+    {
+        var signature = new Signature(types);
+        signature.Queries.AddRange(liveQueries.Where(query => query.Matches(signature)));
+        return signature;
+    }
+
+    private Signature Toggled(Signature signature, int type)
+    {
+        if (!signature.Toggled.TryGetValue(type, out var other))
+            signature.Toggled[type] = other = SignatureOf(signature.Types.With(type, !signature.Types.Contains(type)));
+        return other;
+    }
+
+    private Signature InstanceSignature(Signature signature) =>
+        signature.OfInstance ??= Keeping(signature, static type => !type.IsCleanup && type.Type != typeof(Template));
+
+    private Signature RemainsSignature(Signature signature) =>
+        signature.OfRemains ??= Keeping(signature, static type => type.IsCleanup);
+
+    private Signature Keeping(Signature signature, Func<DataType, bool> keep) => SignatureOf(
+        signature.TypeIds.Where(id => keep(DataType.Get(id))).Aggregate(default(TypeSet), (set, id) => set.With(id)));
+
+    private static readonly List<EntityQuery> NoQueries = [];
+}

@@ -1,0 +1,281 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+
+namespace SquadBattle.Engine.Entities;
+
+/// <summary>
+/// Entities and their data. Every change takes effect at once, and a reference to a component stays valid for as
+/// long as the entity has it. A <see cref="CommandBuffer"/> defers changes.
+/// </summary>
+public sealed partial class World
+{
+    private const int WorldIds = 1023;
+
+    private static int lastId;
+
+    private readonly Store?[] stores = new Store?[TypeSet.Capacity];
+    private readonly Stack<int> freeSlots = [];
+    private readonly HandleMap instantiated = new();
+    private Slot[] slots = new Slot[256];
+    private int slotCount;
+    private long births;
+
+    public World(string name)
+    {
+        Name = name;
+        Id = lastId = lastId % WorldIds + 1;
+        empty = SignatureOf(default(TypeSet));
+        everything = new EntityQuery(this, QueryFilter.Visible);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Templates and disabled entities too.</summary>
+    public int EntityCount { get; private set; }
+
+    internal int Id { get; }
+
+    public bool Exists(Entity entity) => SignatureOf(entity) is not null;
+
+    public Entity Create()
+    {
+        var entity = Reserve();
+        Create(entity);
+        return entity;
+    }
+
+    /// <summary>Copies an entity with its linked entities; handles among them lead to the copies.</summary>
+    public Entity Instantiate(Entity template)
+    {
+        if (!Exists(template))
+            ThrowAbsent(template, typeof(Template));
+
+        var instance = Reserve();
+        Instantiate(template, instance);
+        return instance;
+    }
+
+    /// <summary>Destroys an entity with its linked entities. An absent one is ignored.</summary>
+    public void Destroy(Entity entity)
+    {
+        foreach (var linked in BufferOrEmpty<LinkedEntity>(entity))
+        {
+            if (linked.Value != entity)
+                DestroyOne(linked.Value);
+        }
+
+        DestroyOne(entity);
+    }
+
+    /// <summary>Shows or hides an entity and its linked entities from queries.</summary>
+    public void SetEnabled(Entity entity, bool enabled)
+    {
+        Toggle(entity);
+        foreach (var linked in BufferOrEmpty<LinkedEntity>(entity))
+            Toggle(linked.Value);
+
+        void Toggle(Entity one)
+        {
+            if (enabled)
+                Remove<Disabled>(one);
+            else if (Exists(one))
+                Add<Disabled>(one);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Has<T>(Entity entity) where T : struct, IEntityData =>
+        SignatureOf(entity) is { } signature && signature.Types.Contains(DataType<T>.Id);
+
+    /// <summary>Throws when the entity or the component is absent.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref T Get<T>(Entity entity) where T : struct, IComponent
+    {
+        if (!Has<T>(entity))
+            ThrowAbsent(entity, typeof(T));
+        return ref Unsafe.As<ComponentStore<T>>(stores[DataType<T>.Id]!)[entity.Index];
+    }
+
+    /// <summary>Gives a copy.</summary>
+    public bool TryGet<T>(Entity entity, out T value) where T : struct, IComponent
+    {
+        bool has = Has<T>(entity);
+        value = has ? Unsafe.As<ComponentStore<T>>(stores[DataType<T>.Id]!)[entity.Index] : default;
+        return has;
+    }
+
+    public T GetOrDefault<T>(Entity entity) where T : struct, IComponent => TryGet(entity, out T value) ? value : default;
+
+    /// <summary>Adds the component, or replaces its value.</summary>
+    public ref T Add<T>(Entity entity, T value = default) where T : struct, IComponent
+    {
+        Include<T>(entity);
+        ref var stored = ref ComponentsOf<T>().Claim(entity.Index);
+        stored = value;
+        return ref stored;
+    }
+
+    /// <summary>Does nothing when the entity or the data is absent.</summary>
+    public void Remove<T>(Entity entity) where T : struct, IEntityData => Remove(entity, DataType<T>.Id);
+
+    /// <summary>Throws when the entity or the buffer is absent.</summary>
+    public EntityBuffer<T> Buffer<T>(Entity entity) where T : struct, IBufferElement
+    {
+        if (!TryGetBuffer<T>(entity, out var buffer))
+            ThrowAbsent(entity, typeof(T));
+        return buffer;
+    }
+
+    public bool TryGetBuffer<T>(Entity entity, [NotNullWhen(true)] out EntityBuffer<T>? buffer)
+        where T : struct, IBufferElement
+    {
+        buffer = Has<T>(entity) ? Unsafe.As<BufferStore<T>>(stores[DataType<T>.Id]!)[entity.Index] : null;
+        return buffer is not null;
+    }
+
+    public Span<T> BufferOrEmpty<T>(Entity entity) where T : struct, IBufferElement =>
+        TryGetBuffer<T>(entity, out var buffer) ? buffer.Span : [];
+
+    /// <summary>The entity's buffer with what it holds, or a new empty one.</summary>
+    public EntityBuffer<T> AddBuffer<T>(Entity entity) where T : struct, IBufferElement
+    {
+        if (TryGetBuffer<T>(entity, out var buffer))
+            return buffer;
+
+        Include<T>(entity);
+        return ((BufferStore<T>)(stores[DataType<T>.Id] ??= new BufferStore<T>())).ClaimEmpty(entity.Index);
+    }
+
+    /// <summary>The component of the one entity that has it; throws unless there is exactly one.</summary>
+    public ref T Singleton<T>() where T : struct, IComponent => ref Get<T>(Query<T>().Single);
+
+    public bool TryGetSingleton<T>(out T value) where T : struct, IComponent => TryGet(Query<T>().FirstOrNull, out value);
+
+    /// <summary>The name of the scene object that the entity, or its template, was converted from.</summary>
+    public string NameOf(Entity entity) => Exists(entity) ? slots[entity.Index].Name ?? "" : "";
+
+    public void SetName(Entity entity, string name)
+    {
+        if (Exists(entity))
+            slots[entity.Index].Name = name;
+    }
+
+    internal ComponentStore<T> ComponentsOf<T>() where T : struct, IComponent =>
+        (ComponentStore<T>)(stores[DataType<T>.Id] ??= new ComponentStore<T>());
+
+    internal Store StoreOf(int type) => stores[type]!;
+
+    /// <summary>The place of an entity in creation order.</summary>
+    internal long BirthOf(Entity entity) => slots[entity.Index].Birth;
+
+    /// <summary>A handle that reads as absent until it is created, instantiated into or released.</summary>
+    internal Entity Reserve()
+    {
+        if (freeSlots.TryPop(out int index))
+            return slots[index].Handle;
+
+        if (slotCount == slots.Length)
+            Array.Resize(ref slots, slotCount * 2);
+        return slots[slotCount].Handle = new Entity(slotCount++, 1, Id);
+    }
+
+    internal void Release(Entity entity)
+    {
+        slots[entity.Index] = new Slot { Handle = entity.Successor };
+        freeSlots.Push(entity.Index);
+    }
+
+    internal void Create(Entity reserved) => Bear(reserved, empty);
+
+    internal void Instantiate(Entity template, Entity reserved)
+    {
+        instantiated.Pairs.Clear();
+        instantiated.Pairs.Add((template, reserved));
+        foreach (var linked in BufferOrEmpty<LinkedEntity>(template))
+        {
+            if (linked.Value != template && Exists(linked.Value))
+                instantiated.Pairs.Add((linked.Value, Reserve()));
+        }
+
+        foreach (var (original, copy) in instantiated.Pairs)
+        {
+            var signature = InstanceSignature(SignatureOf(original)!);
+            foreach (int type in signature.TypeIds)
+                stores[type]!.Copy(original.Index, copy.Index, instantiated);
+            slots[copy.Index].Name = slots[original.Index].Name;
+            Bear(copy, signature);
+        }
+    }
+
+    internal void Remove(Entity entity, int type)
+    {
+        if (SignatureOf(entity) is not { } signature || !signature.Types.Contains(type))
+            return;
+
+        var rest = Toggled(signature, type);
+        if (slots[entity.Index].IsRemains && !rest.HasCleanup)
+            Erase(entity);
+        else
+            Move(entity, rest);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal Signature? SignatureOf(Entity entity)
+    {
+        var all = slots;
+        return (uint)entity.Index < (uint)all.Length && all[entity.Index].Handle.Stamp == entity.Stamp
+            ? all[entity.Index].Signature
+            : null;
+    }
+
+    private void Include<T>(Entity entity) where T : struct, IEntityData
+    {
+        var signature = SignatureOf(entity);
+        if (signature is null)
+            ThrowAbsent(entity, typeof(T));
+        if (!signature.Types.Contains(DataType<T>.Id))
+            Move(entity, Toggled(signature, DataType<T>.Id));
+    }
+
+    private void Bear(Entity entity, Signature signature)
+    {
+        slots[entity.Index].Birth = ++births;
+        EntityCount++;
+        Move(entity, signature);
+    }
+
+    private void DestroyOne(Entity entity)
+    {
+        if (SignatureOf(entity) is not { } signature)
+            return;
+
+        slots[entity.Index].IsRemains = signature.HasCleanup;
+        if (signature.HasCleanup)
+            Move(entity, RemainsSignature(signature));
+        else
+            Erase(entity);
+    }
+
+    private void Erase(Entity entity)
+    {
+        Move(entity, null);
+        Release(entity);
+        EntityCount--;
+    }
+
+    [DoesNotReturn]
+    private void ThrowAbsent(Entity entity, Type type) => throw new InvalidOperationException(Exists(entity)
+        ? $"{entity} '{NameOf(entity)}' in {Name} has no {type.Name}."
+        : $"{entity} does not exist in {Name} (asked for {type.Name}).");
+
+    private struct Slot
+    {
+        public Entity Handle;
+        public Signature? Signature;
+        public long Birth;
+        public string? Name;
+
+        /// <summary>Destroyed, and kept only by its cleanup components.</summary>
+        public bool IsRemains;
+    }
+}
