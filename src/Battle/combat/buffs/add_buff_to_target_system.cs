@@ -1,0 +1,171 @@
+using System.Runtime.InteropServices;
+
+namespace SquadBattle.Battle.combat.buffs;
+
+/// <summary>
+/// Uses up the buff carriers: makes one buff for each entry and target, spreads damage through damage groups, and
+/// stacks the buffs onto their roles, where they start in this same tick.
+/// </summary>
+[UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>]
+[UpdateAfter<selector_system>, UpdateBefore<buff_update_system>]
+public sealed class add_buff_to_target_system : EntitySystem
+{
+    private const int first_transmitted_id = 9000;
+
+    private readonly List<create_buff_to_entity> commands = [];
+
+    protected override void OnUpdate()
+    {
+        commands.Clear();
+        var carriers = Query<buff_config_list, targets_component, common_state_component, team_info>();
+        foreach (var carrier in carriers.With<LocalToWorld>())
+            unload(carrier);
+
+        commands.SortStably(new utility.compare_create_buff_to_entity());
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
+        {
+            if (TryGetBuffer<buff_component>(command.target, out var held))
+                buff_stacking.add(held, command.buff_component);
+        }
+    }
+
+    private void unload(Entity carrier)
+    {
+        var entries = Buffer<buff_config_list>(carrier);
+        if (entries.IsEmpty)
+            return;
+
+        var targets = Buffer<targets_component>(carrier);
+        for (var entry = 0; entry < entries.Count; entry++)
+        {
+            for (var place = 0; place < targets.Count; place++)
+            {
+                if (can_receive(targets[place].value, entries[entry].buff_component.buff_property_target, carrier))
+                    send(make_command(carrier, entries[entry], entry, targets, place));
+            }
+        }
+
+        EndOfStep.Destroy(carrier);
+    }
+
+    private bool can_receive(Entity target, property_enum property, Entity carrier) =>
+        property is property_enum.cannot_attack or property_enum.cannot_translate or property_enum.cannot_rotate
+            ? crowd_control.reaches(World, target, carrier)
+            : Has<role_state_component>(target);
+
+    private create_buff_to_entity make_command(
+        Entity carrier, in buff_config_list entry, int entry_index, EntityBuffer<targets_component> targets, int place)
+    {
+        ref var header = ref Get<common_state_component>(carrier);
+        var target = targets[place].value;
+        var delivery = entry.buff_config_data;
+
+        var buff = entry.buff_component;
+        buff.random = new deterministic_random(header.random_seed);
+        buff.buff_targets_count = targets.Count;
+        load_damage(ref buff, header, target);
+
+        var source = delivery.source_type == direction_on_init_source_type.source ? header.source : header.source_creator;
+        buff.position_on_init = Get<LocalToWorld>(Has<LocalToWorld>(source) ? source : carrier).Position;
+        buff.direction_on_init = (Get<LocalToWorld>(target).Position - buff.position_on_init).Normalized;
+        buff.source_creator = header.source_creator;
+        buff.source_team = Get<team_info>(carrier).team_entity;
+
+        // Both ids overflow for real roles. They only have to be the same on every client.
+        var creator_id = header.source_creator_unique_id;
+        buff.deterministic_id = unchecked(place + 100 * (entry_index + 1) + creator_id * 10000);
+        return new create_buff_to_entity
+        {
+            target = delivery.buff_target_on_add_type == buff_target_on_add_type.target ? target : header.source_creator,
+            buff_component = buff,
+            deterministic_id = unchecked(place + creator_id * 1000000 * (entry_index + 1)),
+        };
+    }
+
+    /// <summary>The carrier's damage, changed by the buff's own function and then by who counters whom.</summary>
+    private void load_damage(ref buff_component buff, in common_state_component header, Entity target)
+    {
+        buff.damage = header.damage;
+        buff.damage.damage_value_type = buff.change_damage_crit_icon switch
+        {
+            change_damage_crit_icon.normal => damage_crit_type.normal,
+            change_damage_crit_icon.crit => damage_crit_type.crit,
+            _ => header.damage.damage_value_type,
+        };
+
+        ref var damage = ref buff.damage.damage_value;
+        var function = buff.buff_damage_modify_function;
+        if (function.modify_type != modify_type.none)
+        {
+            var read = buff.read_state_from_whom == read_state_from_whom.target ? target : header.source_creator;
+            damage = utility.get_value_by_modify_type(function.modify_type, evaluate(ref buff, read), damage, out _);
+        }
+
+        if (TryGet(header.source_creator, out role_type_component attacker)
+            && TryGet(target, out role_type_component defender))
+        {
+            damage += damage * BattleCreator.role_restraint_pitch.GetValue(attacker.value, defender.value);
+        }
+    }
+
+    /// <summary>Whatever is not a role, such as an attacker that has gone, reads as all zero.</summary>
+    private double evaluate(ref buff_component buff, Entity read)
+    {
+        var role = Has<role_state_component>(read) ? read : Entity.Null;
+        return buff.buff_damage_modify_function.evaluate(
+            GetOrDefault<role_state_component>(role),
+            GetOrDefault<team_state_component>(GetOrDefault<team_info>(role).team_entity),
+            GetOrDefault<role_state_component_config>(role),
+            ref buff,
+            BufferOrEmpty<buff_component>(read));
+    }
+
+    private void send(create_buff_to_entity command)
+    {
+        if (is_transmissible(command.buff_component) && TryGet(command.target, out damage_transmit_node_component node))
+            send_to_group(command, node);
+        else
+            commands.Add(command);
+    }
+
+    /// <summary>The d term must add zero, because a dividing group puts its size there.</summary>
+    private static bool is_transmissible(in buff_component buff) =>
+        buff is { is_damage: true, not_transmit_this: false } && buff.init_step_modify_function
+            is { modify_type: modify_type.minus_modify_value, abc_d_operator: a_b_operator.plus, value_d: 0 };
+
+    private void send_to_group(create_buff_to_entity command, damage_transmit_node_component hit)
+    {
+        var members = Query<damage_transmit_node_component>().Entities;
+        if (hit.damage_transmit_style == damage_transmit_style.divide)
+        {
+            ref var formula = ref command.buff_component.init_step_modify_function;
+            formula.abc_d_operator = a_b_operator.divide;
+            formula.value_d = size_of_group(members, hit.group_id);
+        }
+
+        commands.Add(command);
+        var struck = command.target;
+        for (var i = 0; i < members.Length; i++)
+        {
+            var node = Get<damage_transmit_node_component>(members[i]);
+            if (node.group_id != hit.group_id || node.self == struck)
+                continue;
+
+            command.target = node.self;
+            command.deterministic_id = command.buff_component.deterministic_id = first_transmitted_id + i;
+            commands.Add(command);
+        }
+    }
+
+    private int size_of_group(ReadOnlySpan<Entity> members, int group_id)
+    {
+        var size = 0;
+        foreach (var member in members)
+        {
+            if (Get<damage_transmit_node_component>(member).group_id == group_id)
+                size++;
+        }
+
+        return size;
+    }
+}
