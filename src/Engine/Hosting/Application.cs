@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace SquadBattle.Engine.Hosting;
 
 /// <summary>The running program: one at a time in a process, on the thread that started it.</summary>
@@ -5,7 +7,7 @@ public static class Application
 {
     private const int DefaultFrameRate = 60;
 
-    private static readonly Stack<Action> CleanUps = [];
+    private static readonly ConcurrentStack<Action> CleanUps = [];
     private static IHost? host;
     private static bool quitRequested;
 
