@@ -37,6 +37,9 @@ public static class Application
         Time.Reset(host.Now);
         Scheduler.Start();
         SceneManager.Start();
+        InputQueue.Start();
+        Tweens.Start();
+        UiSystem.Start();
         Preferences.Start(settings.ProfileFolder);
     }
 

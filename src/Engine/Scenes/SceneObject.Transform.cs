@@ -8,8 +8,8 @@ public interface IPositionDriver
 
 public sealed partial class SceneObject
 {
-    /// <summary>Takes over <see cref="LocalPosition"/> while it is set.</summary>
-    public IPositionDriver? PositionDriver { get; set; }
+    /// <summary>Takes over <see cref="LocalPosition"/> once such a component is added.</summary>
+    public IPositionDriver? PositionDriver { get; private set; }
 
     public Vec3 LocalPosition
     {

@@ -111,6 +111,8 @@ public sealed partial class SceneObject
     {
         component.Owner = this;
         components.Add(component);
+        if (component is IPositionDriver driver)
+            PositionDriver = driver;
         component.Refresh();
         return component;
     }
