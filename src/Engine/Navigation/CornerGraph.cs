@@ -1,0 +1,128 @@
+namespace SquadBattle.Engine.Navigation;
+
+/// <summary>A point well inside a triangle.</summary>
+internal readonly record struct NavSpot(NavTriangle Triangle, NavPoint Point);
+
+/// <summary>A place where a wall juts out, so that a shortest path may bend round it.</summary>
+/// <param name="Spot">Just clear of the tip.</param>
+internal sealed record NavCorner(NavSpot Spot, NavPoint Tip, NavPoint WallA, NavPoint WallB)
+{
+    public List<int> InSight { get; } = [];
+
+    /// <summary>Whether a line from the point grazes the tip rather than runs into it. In doubt, it does.</summary>
+    public bool IsGrazedFrom(NavPoint point)
+    {
+        var line = point - Tip;
+        double lengthSquared = NavPoint.Dot(line, line);
+        return lengthSquared < 0.25 || NavPoint.Cross(line, WallA) * NavPoint.Cross(line, WallB) > -0.02 * lengthSquared;
+    }
+}
+
+/// <summary>
+/// The corners of a surface and which see each other, for one area mask. Searching these gives the truly shortest
+/// corridor; a search over triangles only estimates, and a walker who asks again each tick then dithers between two.
+/// </summary>
+internal sealed class CornerGraph
+{
+    private const double Clearance = 0.004;
+
+    private readonly int areaMask;
+    private readonly int[] islands;
+
+    public CornerGraph(NavSurface surface, int areaMask)
+    {
+        this.areaMask = areaMask;
+        islands = new int[surface.Triangles.Length];
+        foreach (var triangle in surface.Triangles.Where(t => t.IsIn(areaMask)))
+        {
+            Flood(triangle);
+            for (int edge = 0; edge < 3; edge++)
+                AddCornerAtEndOf(triangle, edge, surface);
+        }
+
+        for (int i = 0; i < Corners.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+                Connect(i, j);
+        }
+    }
+
+    public List<NavCorner> Corners { get; } = [];
+
+    public bool AreConnected(NavTriangle a, NavTriangle b) => islands[a.Index] == islands[b.Index];
+
+    /// <summary>Follows a straight line across the triangles, and tells whether it meets no wall.</summary>
+    /// <param name="corridor">Gets the triangles entered; stepping back into the last but one takes a step off.</param>
+    public bool Walk(NavSpot from, NavSpot to, List<NavTriangle>? corridor = null)
+    {
+        var triangle = from.Triangle;
+        for (int steps = 0; triangle != to.Triangle; steps++)
+        {
+            if (steps > islands.Length || ExitEdge(triangle, from.Point, to.Point) is not (>= 0 and var edge))
+                return false;
+            if (triangle.Across(edge, areaMask) is not { } next)
+                return false;
+
+            triangle = next;
+            if (corridor is [.., var previous, _] && previous == triangle)
+                corridor.RemoveAt(corridor.Count - 1);
+            else
+                corridor?.Add(triangle);
+        }
+
+        return true;
+    }
+
+    /// <summary>The edge that crosses the line from right to left. A corner on the line counts as left.</summary>
+    private static int ExitEdge(NavTriangle triangle, NavPoint from, NavPoint to)
+    {
+        for (int edge = 0; edge < 3; edge++)
+        {
+            if (NavPoint.Side(from, to, triangle[edge]) < 0 && NavPoint.Side(from, to, triangle[edge + 1]) >= 0)
+                return edge;
+        }
+
+        return -1;
+    }
+
+    private void Flood(NavTriangle start)
+    {
+        var open = new Stack<NavTriangle?>([start]);
+        while (open.TryPop(out var triangle))
+        {
+            if (triangle is null || islands[triangle.Index] != 0)
+                continue;
+
+            islands[triangle.Index] = start.Index + 1;
+            for (int edge = 0; edge < 3; edge++)
+                open.Push(triangle.Across(edge, areaMask));
+        }
+    }
+
+    private void AddCornerAtEndOf(NavTriangle triangle, int edge, NavSurface surface)
+    {
+        if (triangle.Across(edge, areaMask) is not null)
+            return;
+
+        // Turn through the triangles round the wall's end until the next wall begins.
+        var (before, tip) = (triangle[edge], triangle[edge + 1]);
+        edge++;
+        while (triangle.Across(edge, areaMask) is { } next)
+            (triangle, edge) = (next, next.EdgeTo(triangle) + 1);
+
+        var (wallA, wallB) = ((before - tip).Normalized, (triangle[edge + 1] - tip).Normalized);
+        var clear = tip - (wallA + wallB).Normalized * Clearance;
+        if (NavPoint.Cross(wallA, wallB) > 1e-9 && surface.TriangleAt(clear, areaMask) is { } under)
+            Corners.Add(new NavCorner(new NavSpot(under, under.Inside(clear)), tip, wallA, wallB));
+    }
+
+    private void Connect(int i, int j)
+    {
+        var (a, b) = (Corners[i], Corners[j]);
+        if (a.IsGrazedFrom(b.Tip) && b.IsGrazedFrom(a.Tip) && Walk(a.Spot, b.Spot) && Walk(b.Spot, a.Spot))
+        {
+            a.InSight.Add(j);
+            b.InSight.Add(i);
+        }
+    }
+}

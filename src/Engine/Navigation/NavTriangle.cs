@@ -1,0 +1,41 @@
+namespace SquadBattle.Engine.Navigation;
+
+/// <summary>Its corners run anticlockwise, and edge i leads from corner i to corner i + 1.</summary>
+internal sealed class NavTriangle(NavPoint a, NavPoint b, NavPoint c, int area)
+{
+    private readonly NavPoint[] corners = NavPoint.Side(a, b, c) >= 0 ? [a, b, c] : [a, c, b];
+
+    public NavTriangle?[] Neighbours { get; } = new NavTriangle?[3];
+
+    public int Index { get; set; }
+
+    public NavPoint Centre => (this[0] + this[1] + this[2]) * (1.0 / 3);
+
+    public NavPoint this[int corner] => corners[corner % 3];
+
+    public bool IsIn(int areaMask) => (areaMask & 1 << area) != 0;
+
+    /// <summary>Null where the edge is a wall for that mask.</summary>
+    public NavTriangle? Across(int edge, int areaMask) =>
+        Neighbours[edge % 3] is { } other && other.IsIn(areaMask) ? other : null;
+
+    public int EdgeTo(NavTriangle neighbour) => Array.IndexOf(Neighbours, neighbour);
+
+    public bool Contains(NavPoint point) =>
+        NavPoint.Side(corners[0], corners[1], point) >= 0
+        && NavPoint.Side(corners[1], corners[2], point) >= 0
+        && NavPoint.Side(corners[2], corners[0], point) >= 0;
+
+    /// <summary>A point of the triangle moved just off its edges, where no side test is in doubt.</summary>
+    public NavPoint Inside(NavPoint point)
+    {
+        for (double share = 1e-5; share < 1; share *= 8)
+        {
+            var moved = point + (Centre - point) * share;
+            if (Contains(moved))
+                return moved;
+        }
+
+        return Centre;
+    }
+}
