@@ -3,3 +3,7 @@ global using SquadBattle.Battle.combat.death;
 global using SquadBattle.Battle.combat.objects;
 global using SquadBattle.Battle.battlefield.motion;
 global using SquadBattle.Battle.view;
+global using SquadBattle.Battle.combat.skills;
+global using SquadBattle.Battle.combat.squad_spells;
+global using SquadBattle.Battle.combat.selectors;
+global using SquadBattle.Battle.combat.reactions;

@@ -6,7 +6,7 @@ public struct pre_buff_reaction_components : IBufferElement
     public int id;
 
     /// <summary>Shared by every copy of the reaction, and never changed after conversion.</summary>
-    public reaction_condition[]? conditions;
+    [Runtime] public reaction_condition[]? conditions;
 
     /// <summary>The nominal chance, 0 to 1. At 0 the reaction practically never fires.</summary>
     public float invoke_potential;
@@ -64,5 +64,5 @@ public enum reaction_type
 /// <summary>The reaction that a carrier plants on each of its targets.</summary>
 public struct pre_buff_reaction_config : IComponent
 {
-    public pre_buff_reaction_components pbrc;
+    [Inline] public pre_buff_reaction_components pbrc;
 }

@@ -12,4 +12,29 @@ public struct property_condition
     public float compare_value;
 
     public readonly bool is_empty => value_a == property_enum.zero && value_b == property_enum.zero;
+
+    /// <summary>Each random operand draws once, A before B.</summary>
+    public readonly bool holds(World world, Entity role, ref deterministic_random random)
+    {
+        var a = read(value_a, value_a_id, world, role, ref random);
+        var b = read(value_b, value_b_id, world, role, ref random);
+        var result = utility.get_result_by_a_b_operator(a_b_func, a, b);
+        return utility.get_condition_by_compare_type(compare_func, result, compare_value);
+    }
+
+    private static double read(
+        property_enum property, int id, World world, Entity role, ref deterministic_random random)
+    {
+        if (property <= property_enum.random01)
+            return utility.get_value_by_property_enum(property, ref random);
+        if (property == property_enum.buff_layers_of_id)
+            return utility.get_value_by_property_enum(property, world.BufferOrEmpty<buff_component>(role), id);
+
+        var team = world.GetOrDefault<team_state_component>(world.GetOrDefault<team_info>(role).team_entity);
+        if (property is property_enum.team_role_count_of_id or property_enum.team_role_damage_config_of_id)
+            return utility.get_value_by_property_enum(property, team, id);
+
+        var config = world.GetOrDefault<role_state_component_config>(role);
+        return utility.get_value_by_property_enum(property, team, world.Get<role_state_component>(role), config);
+    }
 }

@@ -105,19 +105,19 @@ public struct role_main_skill_base_data
         _ => 0,
     };
 
-    const skill_state_break_check usual_breaks = skill_state_break_check.enter_new_skill
+    private const skill_state_break_check usual_breaks = skill_state_break_check.enter_new_skill
         | skill_state_break_check.force_break | skill_state_break_check.die | skill_state_break_check.cannot_attack;
 
-    const skill_state_break_check default_casting_breaks =
+    private const skill_state_break_check default_casting_breaks =
         usual_breaks | skill_state_break_check.target_invalid | skill_state_break_check.energy_not_enough;
 
-    const skill_state_break_check default_backswing_breaks =
+    private const skill_state_break_check default_backswing_breaks =
         usual_breaks | skill_state_break_check.translation_delta | skill_state_break_check.move_input;
 
-    static skill_state_break_check or_default(skill_state_break_check authored, skill_state_break_check fallback) =>
+    private static skill_state_break_check or_default(skill_state_break_check authored, skill_state_break_check fallback) =>
         authored == 0 ? fallback : authored;
 
-    static float hasten(float time, float speed_offset)
+    private static float hasten(float time, float speed_offset)
     {
         var speed = 1 + speed_offset;
         return speed == 0 ? 0 : time / speed;

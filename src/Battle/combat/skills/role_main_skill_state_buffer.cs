@@ -16,6 +16,11 @@ public struct role_main_skill_state_buffer : IBufferElement
     /// <summary>What the skill was started on.</summary>
     public role_skill_target target;
 
+    public readonly bool is_playing =>
+        state is skill_state_enum.foreswing or skill_state_enum.channeling or skill_state_enum.backswing;
+
+    public readonly bool is_cooling_down => state is skill_state_enum.idle or skill_state_enum.breaking;
+
     public void enter(skill_state_enum next)
     {
         state = next;

@@ -24,7 +24,7 @@ public struct skill_trace_component : IComponent
 
     public void stop() => state = is_chasing ? trace_state.end : trace_state.none;
 
-    readonly bool is_chasing => state is trace_state.start or trace_state.tracing;
+    private readonly bool is_chasing => state is trace_state.start or trace_state.tracing;
 }
 
 /// <summary>The phases of a chase.</summary>

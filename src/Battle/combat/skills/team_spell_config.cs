@@ -8,13 +8,13 @@ public struct team_spell_config
     /// <summary>The button's slot, 0 to 8.</summary>
     public int skill_icon_position;
 
-    public int name_id;
-    public int description_id;
+    [TextId] public int name_id;
+    [TextId] public int description_id;
 
     /// <summary>The camera's field of view while aiming, in degrees.</summary>
     public float camera_fov;
 
-    public string icon_name;
+    [Runtime] public string icon_name;
     public spell_interaction_type_enum spell_interaction_type;
     public spell_ui_type_enum spell_ui_type;
 

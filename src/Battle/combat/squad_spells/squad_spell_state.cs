@@ -28,9 +28,9 @@ public struct squad_spell_state : IBufferElement
         canCast = ready && !disabled && !forbidden;
     }
 
-    readonly bool checks(SquadDisableCheck check) => (config.squadDisableCheck & check) != 0;
+    private readonly bool checks(SquadDisableCheck check) => (config.squadDisableCheck & check) != 0;
 
-    readonly bool checks(SquadForbiddenCheck check) => (config.squadForbiddenCheck & check) != 0;
+    private readonly bool checks(SquadForbiddenCheck check) => (config.squadForbiddenCheck & check) != 0;
 }
 
 /// <summary>What one squad spell needs to know of its team in this tick.</summary>

@@ -1,0 +1,108 @@
+using SquadBattle.Engine.UI;
+
+namespace SquadBattle.Battle.combat.skills;
+
+/// <summary>A role's skills and what they create; on a squad-spell template, also the spell's button.</summary>
+public sealed class role_main_skillAuthoring : Authoring
+{
+    public string eidtor_description = "";
+    public List<leader_cast_skill_config> leader_cast_skill_configs = [];
+
+    /// <summary>Least seconds between two automatic casts.</summary>
+    public float select_cast_skill_interval = 1;
+
+    public skill_loop_type atk_loop_type;
+    public skill_loop_type cast_loop_type;
+    public role_main_skill_config[] role_main_skill_configs = [];
+    public create_object_config[] role_main_skill_create_object_config = [];
+
+    public override void Convert(Entity entity, Conversion conversion)
+    {
+        var world = conversion.World;
+        utility.add_create_objects_buffer(conversion, entity, role_main_skill_create_object_config);
+        world.Add(entity, new auto_select_skill_component
+        {
+            enable = true,
+            auto_set_enable = true,
+            atk_loop_type = atk_loop_type,
+            cast_loop_type = cast_loop_type,
+            select_cast_skill_interval = select_cast_skill_interval,
+        });
+        world.Add<role_wantto_release_skill_index_component>(entity);
+        world.Add<skill_trace_component>(entity);
+
+        var configs = world.AddBuffer<role_main_skill_config_buffer>(entity);
+        var states = world.AddBuffer<role_main_skill_state_buffer>(entity);
+        foreach (var skill in role_main_skill_configs)
+        {
+            configs.Add(new() { config = skill.data });
+            states.Add(new() { data_state = skill.data });
+        }
+
+        var buttons = world.AddBuffer<cast_skill_config_buffer_component>(entity);
+        foreach (var button in leader_cast_skill_configs)
+            buttons.Add(new() { config = button.config with { icon_name = button.icon?.Name ?? "" } });
+    }
+
+    public override void Validate(ContentReport report)
+    {
+        var skills = role_main_skill_configs.Select(entry => entry.data).ToList();
+        report.Expect(
+            skills.All(skill => skill.skill_id != 0) && skills.DistinctBy(s => s.skill_id).Count() == skills.Count,
+            this,
+            "skill ids must differ from 0 and from each other");
+        foreach (var skill in skills)
+            validate_hooks(skill, report);
+        foreach (var button in leader_cast_skill_configs)
+            report.Expect(button.config.skill_icon_position is >= 0 and <= 8, this, "icon positions run from 0 to 8");
+    }
+
+    private void validate_hooks(role_main_skill_base_data skill, ContentReport report)
+    {
+        int[] chase_hooks = [skill.create_objects_index_on_start_trace, skill.create_objects_index_on_end_trace];
+        int[] hooks =
+        [
+            .. chase_hooks,
+            skill.create_objects_index_on_start_foreswing,
+            skill.create_objects_index_on_release,
+            skill.create_objects_index_on_start_channeling,
+            skill.create_objects_index_on_channeling_complete,
+            skill.create_objects_index_on_channeling_break,
+        ];
+        foreach (var hook in hooks.Where(hook => hook != 0))
+        {
+            var entries = role_main_skill_create_object_config.Where(entry => entry.index == hook).ToList();
+            report.Expect(entries.Count > 0, this, $"skill {skill.skill_id} names hook {hook}, which creates nothing");
+            report.Expect(
+                !chase_hooks.Contains(hook) || entries.All(entry => entry.to_World == create_to_world.logic_world),
+                this,
+                $"chase hook {hook} must spawn in the logic world only, or it repeats in every drawn frame");
+        }
+    }
+}
+
+/// <summary>One skill of a template.</summary>
+public sealed class role_main_skill_config
+{
+    public string eidtor_description = "";
+    [Inline] public role_main_skill_base_data data;
+}
+
+/// <summary>One skill button of a template.</summary>
+public sealed class leader_cast_skill_config
+{
+    [Inline] public team_spell_config config;
+
+    public Sprite? icon;
+}
+
+/// <summary>Marks an object as holding skill settings. It adds nothing to the entity.</summary>
+public sealed class common_skill_configAuthoring : SceneComponent;
+
+/// <summary>A designer's draft of a skill button. It adds nothing to the entity.</summary>
+public sealed class team_spell_componentAuthoring : SceneComponent
+{
+    public string description = "";
+    public team_spell_config config;
+    public Sprite? icon;
+}
