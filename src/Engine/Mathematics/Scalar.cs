@@ -46,6 +46,15 @@ public static class Scalar
 
     public static float Atan2(float y, float x) => (float)Angle(y, x);
 
+    /// <summary>Good to about ten digits, for building tables.</summary>
+    public static double PreciseSin(double radians) => SineFromQuadrant(radians, 0);
+
+    /// <inheritdoc cref="PreciseSin"/>
+    public static double PreciseCos(double radians) => SineFromQuadrant(radians, 1);
+
+    /// <inheritdoc cref="PreciseSin"/>
+    public static double PreciseAtan2(double y, double x) => Angle(y, x);
+
     public static float Log2(float x)
     {
         if (!(x > 0) || float.IsInfinity(x))

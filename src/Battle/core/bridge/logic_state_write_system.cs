@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+
+namespace SquadBattle.Battle.core;
+
+/// <summary>After each rendered frame's tick, if any, lays out every role and team for the prediction world.</summary>
+[UpdateInWorld(TargetWorld.logic), UpdateInGroup<SimulationGroup>(Band.Last)]
+public sealed class logic_state_write_system : EntitySystem
+{
+    // Both by unique id, which the two copies share.
+    public static readonly Dictionary<int, role_data_container> role_bridge = [];
+    public static readonly Dictionary<int, team_data_container> team_bridge = [];
+
+    /// <summary>A frame has been applied since the prediction world last looked.</summary>
+    public static bool new_data_write;
+
+    public static void reset()
+    {
+        role_bridge.Clear();
+        team_bridge.Clear();
+        new_data_write = false;
+    }
+
+    protected override void OnUpdate()
+    {
+        write_roles();
+        write_teams();
+    }
+
+    private void write_roles()
+    {
+        role_bridge.Clear();
+        var roles = Query<role_unique_id, role_state_component, team_info, LocalToWorld>()
+            .With<role_start_skill_trigger_component>().With<skill_trace_component>().With<navmesh_agent_component>()
+            .With<buff_component>().With<role_animation_state>();
+        foreach (var role in roles)
+        {
+            int id = Get<role_unique_id>(role).unique_id;
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(role_bridge, id, out bool taken);
+            if (!taken)
+                describe(role, ref entry);
+            // Nothing else clears the trigger, so the drawn role starts each skill exactly once.
+            Get<role_start_skill_trigger_component>(role).clear();
+        }
+    }
+
+    private void describe(Entity role, ref role_data_container entry)
+    {
+        ref readonly var agent = ref Get<navmesh_agent_component>(role);
+        entry.state = Get<role_state_component>(role);
+        entry.ltw = Get<LocalToWorld>(role).Value;
+        entry.set_buffs(Buffer<buff_component>(role));
+        entry.destination_expect = agent.destination_expect;
+        entry.destination_valid = agent.destination_valid;
+        entry.avoid_steering = agent.avoid_steering;
+        entry.target_rotation = agent.target_rotation;
+        entry.skill_start_trigger = Get<role_start_skill_trigger_component>(role);
+        entry.skill_trace = Get<skill_trace_component>(role);
+        entry.destroy_Component = GetOrDefault<destroy_component>(role);
+        entry.current_state_timer = Get<role_animation_state>(role).active_state_timer;
+        entry.alliance_id = Get<team_info>(role).alliance_id;
+        entry.move_constrain = Has<force_move>(role) || Has<hit_away_component>(role);
+    }
+
+    private void write_teams()
+    {
+        team_bridge.Clear();
+        var teams = Query<team_unique_id, team_state_component, team_shape_component, team_info>()
+            .With<team_leader_referece>();
+        foreach (var team in teams)
+        {
+            team_bridge.TryAdd(Get<team_unique_id>(team).unique_id, new team_data_container
+            {
+                state = Get<team_state_component>(team),
+                team_death = GetOrDefault<team_death>(team),
+                team_shape_c = Get<team_shape_component>(team),
+                alliance_id = Get<team_info>(team).alliance_id,
+                leader_unique_id = GetOrDefault<role_unique_id>(Get<team_leader_referece>(team).value).unique_id,
+            });
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+
+namespace SquadBattle.Battle.core;
+
+/// <summary>
+/// Gathers what the controls enter and sends it on at the server's frame rate. Local input reaches the logic world
+/// only by way of a frame: the server's, or in an offline battle one that is made here.
+/// </summary>
+[UpdateInWorld(TargetWorld.logic), UpdateInGroup<InitializationGroup>(Band.First)]
+[UpdateAfter<net_input_msg_receive_system>]
+public sealed class net_input_msg_upload_system : EntitySystem
+{
+    /// <summary>One record for each rendered frame since the last sample, by frame number.</summary>
+    public static readonly OrderedDictionary<int, team_input_data_container> local_input_map = [];
+
+    public static int upload_count;
+
+    /// <summary>Rendered frames until the next sample.</summary>
+    public static float upload_cooldown;
+
+    private readonly List<team_input_data_container> records = [];
+
+    public static net_input_msg_upload_system Instance { get; private set; } = null!;
+
+    /// <summary>The record's team id is ignored: input is always the local team's.</summary>
+    public static void enqueue_input(team_input_data_container data)
+    {
+        if (local_input_map.TryGetValue(Time.FrameCount, out var earlier))
+            earlier.combine(data);
+        else
+            earlier = data;
+        local_input_map[Time.FrameCount] = earlier;
+    }
+
+    /// <summary>
+    /// Merges records: the last skill and the last purchase win, and a team attacks by itself while it stands.
+    /// </summary>
+    /// <param name="is_upload">The sender averages the moves; the receiver adds up those that share a frame.</param>
+    public static void sample_inputs(
+        List<team_input_data_container> records, ref team_input_data_container result, bool is_upload)
+    {
+        if (is_upload && records.Count == 0)
+            return;
+
+        var move = Vec2.Zero;
+        foreach (ref var record in CollectionsMarshal.AsSpan(records))
+        {
+            result.combine(record);
+            move += record.move_direction_world_space;
+        }
+
+        result.move_direction_world_space = utility.remove_accuracy_2(is_upload ? move / records.Count : move);
+        result.set_auto_atk = result.move_direction_world_space == Vec2.Zero;
+    }
+
+    public static void reset()
+    {
+        local_input_map.Clear();
+        upload_count = 0;
+        upload_cooldown = 0;
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnUpdate() => upload();
+
+    private static void send(in team_input_data_container input)
+    {
+        if (input.is_empty() || Ports.lobby.reconnecting)
+            return;
+
+        upload_count++;
+        NetworkDriver.SendCmd(
+            command_codec.encode(input), net_input_msg_receive_system.current_server_tick, SeverceType.Lobby);
+    }
+
+    private void upload()
+    {
+        if (!BattleCreator.is_playing)
+            return;
+
+        if (upload_cooldown > 0)
+        {
+            upload_cooldown -= 1;
+            return;
+        }
+
+        var battle = BattleCreator.Instance;
+        upload_cooldown += (float)battle.battle_fps / battle.received_battle_config_data.server_fps - 1;
+        if (battle.offline_mode)
+            queue_as_frame(take_sample());
+        else
+            send(take_sample());
+    }
+
+    private team_input_data_container take_sample()
+    {
+        records.Clear();
+        foreach (var (_, record) in local_input_map)
+            records.Add(record);
+        local_input_map.Clear();
+
+        var sample = new team_input_data_container { team_id = BattleCreator.local_team_id };
+        sample_inputs(records, ref sample, is_upload: true);
+        return sample;
+    }
+
+    private void queue_as_frame(in team_input_data_container input)
+    {
+        var frame = new net_input_msg_struct();
+        frame.add(input);
+        World.GetSystem<net_input_msg_receive_system>().enqueue_net_msg_input(frame);
+    }
+}

@@ -1,0 +1,65 @@
+namespace SquadBattle.Battle.core;
+
+/// <summary>A spawn entry as designers write it.</summary>
+public sealed class create_object_config
+{
+    /// <summary>A note for designers.</summary>
+    public string description = "";
+
+    /// <summary>The number by which a skill, detector or hook of the same object fires this entry.</summary>
+    public int index;
+
+    [EnumFlags] public create_to_world to_World;
+
+    /// <summary>Objects for each firing.</summary>
+    public int count = 1;
+
+    [Required] public SceneObject? prefab;
+
+    /// <summary>The chance of a firing, up to 1; 0 means always.</summary>
+    public float create_potential;
+
+    public created_source_root_type created_source_root_type;
+    public created_targets_type created_targets_type;
+
+    /// <summary>In the creator's own frame.</summary>
+    public Vec3 local_position_offset;
+
+    /// <summary>In degrees.</summary>
+    public Vec3 local_rotation_offset;
+
+    public exclude_target created_exclude_target;
+    public damage_inherit damage_inherit;
+    public create_object_type create_object_type;
+
+    public create_object convert(Conversion conversion) => new()
+    {
+        index = index,
+        to_World = to_World,
+        create_potential = create_potential,
+        count = count,
+        prefab = conversion.TemplateOf(prefab),
+        created_targets_type = created_targets_type,
+        created_exclude_target = created_exclude_target,
+        damage_inherit = damage_inherit,
+        local_position_offset = local_position_offset,
+        local_rotation_offset = local_rotation_offset,
+        created_source_root_type = created_source_root_type,
+        object_Type = create_object_type,
+    };
+}
+
+public static partial class utility
+{
+    /// <summary>Appends to the entity's spawn entries, which all its authorings share. Null adds no buffer.</summary>
+    public static void add_create_objects_buffer(
+        Conversion conversion, Entity entity, IEnumerable<create_object_config>? create_object_configs)
+    {
+        if (create_object_configs is null)
+            return;
+
+        var entries = conversion.World.AddBuffer<create_object_reference_component>(entity);
+        foreach (var config in create_object_configs)
+            entries.Add(new create_object_reference_component { create_object = config.convert(conversion) });
+    }
+}
