@@ -1,0 +1,63 @@
+namespace SquadBattle.Battle.teams.ai;
+
+/// <summary>
+/// Plays the computer's teams. It acts only as a player could: through the leader's goal and the team's wishes to
+/// cast and to buy.
+/// </summary>
+[UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic)]
+public sealed class team_ai_system : EntitySystem
+{
+    ai_snapshot snapshot = null!;
+    ai_state_new choose_state = null!;
+    ai_orders orders = null!;
+
+    EntityQuery leaders => Query<is_team_leader, ai_team_state, navmesh_agent_component, team_info>()
+        .With<role_wantto_release_skill_index_component>()
+        .With<auto_select_skill_component>()
+        .With<role_main_skill_state_buffer>()
+        .Without<time_freeze>();
+
+    EntityQuery teams => Query<team_wantto_release_squad, squad_spell_state, team_leader_referece, team_state_component>()
+        .Without<team_death>()
+        .Without<time_freeze>();
+
+    protected override void OnCreate()
+    {
+        snapshot = new ai_snapshot(World);
+        choose_state = new ai_state_new(World, snapshot);
+        orders = new ai_orders(World, snapshot);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (BattleCreator.Instance is not { game_started: true } || BattleCreator.game_over || leaders.IsEmpty)
+            return;
+
+        snapshot.take();
+        if (!BattleCreator.Instance.GameStartDisableInput)
+            act();
+        if (!BattleCreator.Instance.GameStartDisableAIPurchase)
+        {
+            foreach (var leader in leaders)
+                orders.ai_purchase_role(new ai_leader(World, leader));
+        }
+    }
+
+    /// <summary>The facing for a walk from one point to another; identity when they coincide.</summary>
+    public static Quat dir_quaternion(Vec3 start, Vec3 end) => Quat.LookRotation((end - start).XZ.OnGround);
+
+    void act()
+    {
+        foreach (var entity in leaders)
+        {
+            var leader = new ai_leader(World, entity);
+            if (snapshot.is_going_home(leader.ai))
+                continue;
+            choose_state.run(leader);
+            orders.ai_back_home(leader);
+        }
+
+        foreach (var team in teams)
+            orders.ai_squad_skill(team);
+    }
+}

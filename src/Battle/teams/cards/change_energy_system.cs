@@ -1,0 +1,70 @@
+namespace SquadBattle.Battle.teams.cards;
+
+/// <summary>Applies the tick's energy and cooldown events. Each is clamped as it lands, so their order matters.</summary>
+[UpdateInGroup<FixedStepGroup>, UpdateBefore<pre_buff_reaction_system>, UpdateInWorld(TargetWorld.logic)]
+public sealed class change_energy_system : EntitySystem
+{
+    readonly List<change_role_energy_data> role_events = [];
+    readonly List<change_team_energy_data> team_events = [];
+    readonly List<set_team_squad_cd_data> cooldown_events = [];
+
+    protected override void OnUpdate()
+    {
+        take(role_events).SortStably(compare_role);
+        foreach (var change in role_events)
+            apply(change);
+
+        take(team_events).SortStably(compare_team);
+        foreach (var change in team_events)
+            apply(change);
+
+        foreach (var change in take(cooldown_events))
+            apply(change);
+    }
+
+    List<T> take<T>(List<T> events) where T : struct, IComponent
+    {
+        events.Clear();
+        foreach (var holder in Query<T>())
+        {
+            events.Add(Get<T>(holder));
+            EndOfStep.Destroy(holder);
+        }
+        return events;
+    }
+
+    void apply(change_role_energy_data change)
+    {
+        if (!Has<role_state_component>(change.entity))
+            return;
+
+        ref var role = ref Get<role_state_component>(change.entity);
+        role.energy = Math.Min(role.energy_max, Math.Max(0, role.energy + change.energy));
+    }
+
+    void apply(change_team_energy_data change)
+    {
+        if (!Has<team_state_component>(change.entity))
+            return;
+
+        ref var team = ref Get<team_state_component>(change.entity);
+        team.SetTeamEnergy(team.team_energy + change.energy);
+    }
+
+    void apply(set_team_squad_cd_data change)
+    {
+        foreach (ref var spell in BufferOrEmpty<squad_spell_state>(change.entity))
+        {
+            if (spell.config.squad_spell_id != change.squad_id)
+                continue;
+            spell.tick = change.cd;
+            return;
+        }
+    }
+
+    static int compare_role(change_role_energy_data x, change_role_energy_data y) =>
+        x.source_unique_id.CompareTo(y.source_unique_id);
+
+    static int compare_team(change_team_energy_data x, change_team_energy_data y) =>
+        x.source_unique_id.CompareTo(y.source_unique_id);
+}

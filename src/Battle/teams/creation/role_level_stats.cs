@@ -1,0 +1,22 @@
+using System.Globalization;
+
+namespace SquadBattle.Battle.teams.creation;
+
+/// <summary>The health and attack that the role table gives a template at one level.</summary>
+public readonly record struct role_level_stats(int hp, int damage)
+{
+    /// <summary>Null when the table has no usable row; the template's own figures then stand.</summary>
+    public static role_level_stats? find(string template_name, int level)
+    {
+        if (RolesConfig.GetDataByPrefabNameAndLevel(template_name, level) is not { } row)
+            return null;
+        if (try_parse(row.Health, out var hp) && try_parse(row.Atk, out var damage))
+            return new role_level_stats((int)hp, (int)damage);
+
+        Log.Error($"The role table's Health and Atk of {template_name} at level {level} are not both numbers.");
+        return null;
+    }
+
+    static bool try_parse(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,120 @@
+namespace SquadBattle.Battle.teams.movement;
+
+/// <summary>Sets where roles want to go: soldiers to their slots, leaders one step along the stick.</summary>
+[UpdateInGroup<FixedStepGroup>]
+[UpdateBefore<role_main_skill_system>, UpdateBefore<pathfinding_system>, UpdateBefore<PhysicsBuildSystem>]
+public sealed class role_move_input_system : EntitySystem
+{
+    const float probe_distance = 0.2f;
+
+    /// <summary>How far beyond its detection range a team without a leader lets its soldiers stray.</summary>
+    const float leaderless_margin = 7;
+
+    /// <summary>Within this distance of its goal a soldier faces as the team does.</summary>
+    const float settled_distance = 1;
+
+    static readonly Vec3 probe_extents = new(0.25f, 0.25f, 0.25f);
+
+    EntityQuery free_walkers => Query<role_state_component, navmesh_agent_component, LocalToWorld>()
+        .Without<time_freeze>()
+        .Without<destroy_component>()
+        .Without<hit_away_component>()
+        .Without<tower_role_component>()
+        .Without<move_exclude>();
+
+    protected override void OnUpdate()
+    {
+        无释放技能需求时普通士兵设置目标点();
+        首领移动输入驱动();
+    }
+
+    void 无释放技能需求时普通士兵设置目标点()
+    {
+        var soldiers = free_walkers.With<logic_world_entity>().With<role_in_team_position>().With<team_info>()
+            .With<role_main_skill_state_buffer>()
+            .Without<is_team_leader>();
+        foreach (var soldier in soldiers.Rows<role_state_component, navmesh_agent_component>())
+        {
+            if (can_walk(soldier.First))
+                send_to_slot(soldier.Entity, ref soldier.Second);
+        }
+    }
+
+    void 首领移动输入驱动()
+    {
+        foreach (var leader in free_walkers.With<is_team_leader>().With<leader_move_input>())
+        {
+            var stick = Get<leader_move_input>(leader).move_direction_world_space;
+            if (stick != Vec3.Zero && can_walk(Get<role_state_component>(leader)))
+                step_along(leader, stick.Normalized);
+        }
+    }
+
+    static bool can_walk(in role_state_component state) => !state.died && !state.cannot_translate;
+
+    void send_to_slot(Entity soldier, ref navmesh_agent_component agent)
+    {
+        var team = Get<team_info>(soldier).team_entity;
+        ref readonly var team_place = ref Get<LocalToWorld>(team).Value;
+        ref var slot = ref Get<role_in_team_position>(soldier);
+        ref var position = ref Get<Translation>(soldier).Value;
+        slot.world_position = team_place.TransformPoint(slot.relative_position_from_team);
+        if (Vec3.Distance(position, team_place.Position) > leash_of(team))
+        {
+            position = team_place.Position;
+            return;
+        }
+
+        if (is_using_a_skill(soldier))
+            return;
+
+        var way = agent.destination_valid - position;
+        agent.destination_expect = slot.world_position;
+        agent.target_rotation = way.LengthSquared > settled_distance * settled_distance
+            ? Quat.LookRotation(way)
+            : team_place.Rotation;
+    }
+
+    float leash_of(Entity team)
+    {
+        ref readonly var state = ref Get<team_state_component>(team);
+        return Get<team_leader_referece>(team).value.IsNull
+            ? state.detected_range + leaderless_margin
+            : state.teleport_role_back_range;
+    }
+
+    bool is_using_a_skill(Entity soldier)
+    {
+        foreach (ref readonly var skill in Buffer<role_main_skill_state_buffer>(soldier))
+        {
+            if (skill.state is skill_state_enum.foreswing or skill_state_enum.channeling or skill_state_enum.backswing)
+                return true;
+        }
+        return false;
+    }
+
+    void step_along(Entity leader, Vec3 stick)
+    {
+        ref readonly var state = ref Get<role_state_component>(leader);
+        ref var agent = ref Get<navmesh_agent_component>(leader);
+        var position = Get<LocalToWorld>(leader).Position;
+        var direction = walkable_direction(position, stick, agent);
+        var speed = Scalar.Clamp(state.translate_speed_actually, 0, float.MaxValue);
+        var step = direction * speed * Get<common_state_component>(leader).delta_time;
+        if (World.is_logic())
+            step *= 1 + state.sync_speed_compensate_offset;
+
+        agent.destination_expect = position + step;
+        agent.target_rotation = Quat.LookRotation(direction);
+    }
+
+    /// <summary>A probe that enters a wall is pushed back onto the ground, so the leader slides along it.</summary>
+    Vec3 walkable_direction(Vec3 position, Vec3 stick, in navmesh_agent_component agent)
+    {
+        var query = World.GetSystem<pathfinding_system>().query;
+        var probe = position + stick * probe_distance;
+        var is_on_ground = utility.get_valid_position_on_navmesh(
+            probe, query, agent.agent_type_id, agent.area_mask, probe_extents, out var ground);
+        return is_on_ground ? (ground - position).XZ.OnGround.Normalized : Vec3.Zero;
+    }
+}

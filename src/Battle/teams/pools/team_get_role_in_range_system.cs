@@ -1,0 +1,93 @@
+namespace SquadBattle.Battle.teams.pools;
+
+/// <summary>Refills every living team's target pools, once everyone has moved.</summary>
+[UpdateInGroup<FixedStepGroup>, UpdateInWorld(TargetWorld.logic)]
+[UpdateAfter<set_role_ltw_after_all_move_system>, UpdateAfter<buff_update_system>, UpdateAfter<PhysicsBuildSystem>]
+public sealed class team_get_role_in_range_system : EntitySystem
+{
+    static readonly selector other_teams = new() { team_filter = team_filter.other_team };
+
+    readonly List<Hit> hits = [];
+    readonly List<entity_unique_id> found = [];
+
+    EntityQuery pool_owners =>
+        Query<team_pool_self_team, teampool_same_alliance_other_team, teampool_other_alliance>().Without<team_death>();
+
+    protected override void OnUpdate()
+    {
+        clear对象池();
+        获取每个队伍的战斗对象池();
+    }
+
+    /// <summary>Autonomous roles too: the skill system fills theirs afresh before it reads them.</summary>
+    void clear对象池()
+    {
+        foreach (var owner in pool_owners)
+            target_pools.clear(World, owner);
+    }
+
+    void 获取每个队伍的战斗对象池()
+    {
+        var teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
+            .With<team_self_role_position_slot_sorted>();
+        foreach (var team in teams)
+        {
+            pool_own_roles(team);
+            find_roles_near(team);
+            pool_found_roles(team);
+        }
+    }
+
+    void pool_own_roles(Entity team)
+    {
+        var pool = Buffer<team_pool_self_team>(team);
+        foreach (ref readonly var slot in Buffer<team_self_role_position_slot_sorted>(team))
+            pool.Add(entry_for(slot.role_e, team_id: 0, slot.unique_id));
+    }
+
+    void find_roles_near(Entity team)
+    {
+        found.Clear();
+        var range = Get<team_state_component>(team).detected_range;
+        if (range <= 0)
+            return;
+
+        var own = Get<team_info>(team);
+        var team_bits = physics_utility.get_filter_blongsto(other_teams, own.team_id, own.alliance_id);
+        hits.Clear();
+        physics_utility.get_unit_OverlapSphere(
+            World.GetSystem<PhysicsBuildSystem>().CollisionWorld, range, Get<Translation>(team).Value, hits, layer_mask.role, team_bits);
+        foreach (var hit in hits)
+        {
+            if (TryGet(hit.Entity, out role_unique_id id))
+                found.Add(new entity_unique_id { e = hit.Entity, unique_id = id.unique_id });
+        }
+        found.SortStably(utility.compare_entity_order.Instance);
+    }
+
+    void pool_found_roles(Entity team)
+    {
+        var own = Get<team_info>(team);
+        var allies = Buffer<teampool_same_alliance_other_team>(team);
+        var enemies = Buffer<teampool_other_alliance>(team);
+        foreach (var role in found)
+        {
+            if (Has<destroy_component>(role.e) || !TryGet(role.e, out team_info other) || other.team_id == own.team_id)
+                continue;
+
+            var entry = entry_for(role.e, other.team_id, role.unique_id);
+            if (other.alliance_id == own.alliance_id)
+                allies.Add(entry);
+            else
+                enemies.Add(entry);
+        }
+    }
+
+    selector_need_data entry_for(Entity role, int team_id, int unique_id) => new()
+    {
+        entity = role,
+        position = Get<LocalToWorld>(role).Position,
+        team_id = team_id,
+        unique_id = unique_id,
+    };
+}
