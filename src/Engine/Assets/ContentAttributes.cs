@@ -14,7 +14,7 @@ public sealed class RequiredAttribute : Attribute;
 
 /// <summary>A key of the language table, or 0 for none; the content check looks it up.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class TextIdAttribute : Attribute;
+public class TextIdAttribute : Attribute;
 
 /// <summary>A class whose instances clones share rather than copy.</summary>
 [AttributeUsage(AttributeTargets.Class)]
