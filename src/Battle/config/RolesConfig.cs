@@ -1,4 +1,4 @@
-using static SquadBattle.Battle.teams.role_type_component;
+using static SquadBattle.Battle.teams.roles.role_type_component;
 
 namespace SquadBattle.Battle.config;
 
