@@ -91,8 +91,12 @@ public sealed partial class BattleCreator : SceneComponent
     }
 
     /// <summary>Has the teams built in the next frame. Nothing ticks until <see cref="game_started"/> is set.</summary>
+    /// <exception cref="InvalidDataException">The loaded map cannot seat these teams; nothing has changed.</exception>
     public Task<int> received_battle_config(battle_config config)
     {
+        if (battle_seating.find_problem(config) is { } problem)
+            return Task.FromException<int>(new InvalidDataException(problem));
+
         offline_mode = config.is_other_all_ai();
         set_battle_fps((int)battle_fps);
         received_battle_config_data = config;
@@ -153,6 +157,7 @@ public sealed partial class BattleCreator : SceneComponent
         try
         {
             await create_battle_map_resource(offline_mode_battle_config.map_id);
+            await received_battle_config(offline_mode_battle_config);
         }
         catch
         {
@@ -160,7 +165,6 @@ public sealed partial class BattleCreator : SceneComponent
             throw;
         }
 
-        await received_battle_config(offline_mode_battle_config);
         game_started = true;
         Ports.battle_ui.set_battle_ui_enable(true);
     }

@@ -49,7 +49,7 @@ public sealed class ai_snapshot(World world)
 
     public void take()
     {
-        battle_timer = BattleCreator.Instance.battle_timer;
+        battle_timer = BattleCreator.battle_timer;
         battle_royal = map_resources_mgr.Instance.current_map?.mode == game_mode.battle_royal;
         world.TryGetSingleton(out poision_circle_state circle);
         poision_data = circle;

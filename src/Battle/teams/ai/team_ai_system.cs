@@ -30,13 +30,13 @@ public sealed class team_ai_system : EntitySystem
 
     protected override void OnUpdate()
     {
-        if (BattleCreator.Instance is not { game_started: true } || BattleCreator.game_over || leaders.IsEmpty)
+        if (!BattleCreator.is_playing || leaders.IsEmpty)
             return;
 
         snapshot.take();
-        if (!BattleCreator.Instance.GameStartDisableInput)
+        if (!BattleCreator.GameStartDisableInput)
             act();
-        if (!BattleCreator.Instance.GameStartDisableAIPurchase)
+        if (!BattleCreator.GameStartDisableAIPurchase)
         {
             foreach (var leader in leaders)
                 orders.ai_purchase_role(new ai_leader(World, leader));

@@ -135,7 +135,7 @@ public sealed class role_create_system : EntitySystem
     {
         World.Add(logic_role, new link_another_world_role { another_world_role = drawn_role });
         prediction.Add(drawn_role, new link_another_world_role { another_world_role = logic_role });
-        BattleCreator.role_unique_id_map[unique_id] = new entity_pare { logic = logic_role, prediction = drawn_role };
+        BattleCreator.role_unique_id_map[unique_id] = new entity_pare(logic_role, drawn_role);
         BattleCreator.role_map_world_reference[logic_role] = drawn_role;
     }
 }
