@@ -55,6 +55,6 @@ public sealed class cardinfo_update_system : EntitySystem
 
         last_additional_cost = additional_cost;
         var percent = (additional_cost * 100).ToString(CultureInfo.InvariantCulture) + "%";
-        Ports.system_tips.show_tips(LanguageConfig.Format(price_change_text, percent), tip_seconds, tips_type.bottom);
+        Ports.system_tips.show_tips(LanguageConfig.It.Format(price_change_text, percent), tip_seconds, tips_type.bottom);
     }
 }

@@ -70,7 +70,7 @@ public static class battle_seating
         var model = fill_in_teams[number % fill_in_teams.Length];
         return new team_config
         {
-            player_name = NicknameConfig.RandomData(ref nickname_random)?.nickname ?? "",
+            player_name = NicknameConfig.It.RandomData(ref nickname_random)?.nickname ?? "",
             player_card_config = model.player_card_config,
             role_config = model.role_config,
             ai_config_index = model.ai_config_index,

@@ -8,7 +8,7 @@ public readonly record struct role_level_stats(int hp, int damage)
     /// <summary>Null when the table has no usable row; the template's own figures then stand.</summary>
     public static role_level_stats? find(string template_name, int level)
     {
-        if (RolesConfig.GetDataByPrefabNameAndLevel(template_name, level) is not { } row)
+        if (RolesConfig.It.GetDataByPrefabNameAndLevel(template_name, level) is not { } row)
             return null;
         if (try_parse(row.Health, out var hp) && try_parse(row.Atk, out var damage))
             return new role_level_stats((int)hp, (int)damage);

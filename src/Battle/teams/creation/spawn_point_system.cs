@@ -7,10 +7,9 @@ public sealed class spawn_point_system : EntitySystem
     const float min_safe_radius = 3;
 
     static spawn_point_data[]? points;
+    static bool mapinfo_getted;
 
-    bool mapinfo_getted;
-
-    public bool is_done => points is not null && mapinfo_getted;
+    public static bool is_done => points is not null && mapinfo_getted;
 
     public static ReadOnlySpan<spawn_point_data> all_points => points;
 
@@ -28,7 +27,7 @@ public sealed class spawn_point_system : EntitySystem
         }
     }
 
-    protected override void OnDestroy() => points = null;
+    protected override void OnDestroy() => (points, mapinfo_getted) = (null, false);
 
     public static spawn_point_data get_specific_point(int index) => all_points[index];
 
