@@ -1,0 +1,158 @@
+namespace SquadBattle.Engine.Tests.Entities;
+
+public class WorldTests
+{
+    private readonly World world = new("test");
+
+    [Fact]
+    public void Null_stale_and_foreign_handles_read_as_absent()
+    {
+        var stale = With(new Health(1));
+        world.Destroy(stale);
+        var successor = With(new Health(2));
+        var foreign = new World("other").Create();
+
+        Assert.Equal(stale.Index, successor.Index);
+        Assert.All([Entity.Null, stale, foreign], handle => Assert.False(world.Exists(handle) || world.Has<Health>(handle)));
+        Assert.Contains("Health", Assert.Throws<InvalidOperationException>(() => world.Get<Health>(stale)).Message);
+    }
+
+    [Fact]
+    public void Queries_yield_creation_order_through_any_changes()
+    {
+        var random = new Random(1);
+        var alive = new List<Entity>();
+        for (int step = 0; step < 20_000; step++)
+        {
+            var some = alive.Count > 0 ? alive[random.Next(alive.Count)] : Entity.Null;
+            switch (some.IsNull ? 0 : random.Next(7))
+            {
+                case 0: alive.Add(world.Create()); break;
+                case 1: world.Destroy(some); alive.Remove(some); break;
+                case 2 or 3: world.Add(some, new Health(step)); break;
+                case 4: world.Remove<Health>(some); break;
+                case 5: world.Add<Marked>(some); break;
+                default: world.Remove<Marked>(some); break;
+            }
+
+            if (random.Next(step < 10_000 ? 10 : 3000) == 0)
+            {
+                var expected = alive.Where(entity => world.Has<Health>(entity) && !world.Has<Marked>(entity));
+                Assert.Equal(expected, world.Query<Health>().Without<Marked>().ToArray());
+            }
+        }
+    }
+
+    [Fact]
+    public void A_loop_may_change_the_world_and_keeps_its_references()
+    {
+        var (first, doomed, last) = (With(new Health(1)), With(new Health(2)), With(new Health(3)));
+        var met = new List<Entity>();
+        foreach (var entity in world.Query<Health>())
+        {
+            met.Add(entity);
+            ref var health = ref world.Get<Health>(entity);
+            world.Destroy(doomed);
+            for (int i = 0; i < 600; i++)
+                _ = (With(new Health(0)), world.Query<Health>().FirstOrNull);
+            health.Value = 9;
+        }
+
+        Assert.Equal([first, last], met);
+        Assert.Equal(9, world.Get<Health>(first).Value);
+    }
+
+    [Fact]
+    public void An_instance_gets_its_own_children_buffers_and_inner_references()
+    {
+        var (outside, template, child) = (world.Create(), With(new Template()), With(new Template()));
+        world.AddBuffer<LinkedEntity>(template).AddRange([new(template), new(child)]);
+        world.Add(child, new Aim("at both", template, outside));
+        Assert.True(world.Query<Aim>().IsEmpty);
+
+        var instance = world.Instantiate(template);
+        Assert.Equal(new Aim("at both", instance, outside), world.Singleton<Aim>());
+        Assert.Equal(child, world.Buffer<LinkedEntity>(template)[1].Value);
+
+        world.SetEnabled(instance, false);
+        Assert.True(world.Query<Aim>().IsEmpty);
+        world.Destroy(instance);
+        Assert.Equal(3, world.EntityCount);
+    }
+
+    [Fact]
+    public void A_cleanup_component_keeps_a_destroyed_entity_until_it_is_removed()
+    {
+        var entity = With(new Health(1));
+        world.Add<Remains>(entity);
+        world.Destroy(entity);
+        Assert.Equal([entity], world.Query<Remains>().Without<Health>().ToArray());
+
+        world.Remove<Remains>(entity);
+        Assert.False(world.Exists(entity));
+    }
+
+    [Fact]
+    public void Commands_wait_for_playback_and_pass_over_vanished_entities()
+    {
+        var (kept, vanishing) = (With(new Health(1)), world.Create());
+        var commands = new CommandBuffer(world);
+        var coming = commands.Create();
+        commands.Add(kept, new Aim("", coming, commands.Instantiate(vanishing)));
+        commands.Append(coming, new LinkedEntity(coming));
+        commands.Add(vanishing, new Health(5));
+        commands.Edit(kept, 10, static (ref Health health, int gain) => health.Value += gain);
+        world.Get<Health>(kept).Value = 2;
+        world.Destroy(vanishing);
+        Assert.False(world.Exists(coming));
+
+        commands.Play();
+        Assert.Equal(12, world.Singleton<Health>().Value);
+        Assert.Single(world.Buffer<LinkedEntity>(world.Get<Aim>(kept).Near));
+        Assert.False(world.Exists(world.Get<Aim>(kept).Far));
+    }
+
+    [Fact]
+    public void The_hash_sees_shared_state_and_nothing_local()
+    {
+        Assert.Equal(Hash((_, _) => { }), Hash((w, e) => w.Add<Marked>(e)));
+        Assert.Equal(Hash((_, _) => { }), Hash((w, e) => w.Get<Health>(e).Shown = 4));
+        Assert.Distinct([
+            Hash((_, _) => { }),
+            Hash((w, e) => w.Get<Health>(e).Value++),
+            Hash((w, e) => w.Add(e, new Aim("b", e, Entity.Null))),
+            Hash((w, e) => w.Add(e, new Aim("a", e, e))),
+            Hash((w, e) => w.AddBuffer<LinkedEntity>(e)),
+        ]);
+
+        static ulong Hash(Action<World, Entity> change)
+        {
+            var fresh = new World("hashed");
+            var entity = fresh.Create();
+            fresh.Add(entity, new Health(1));
+            fresh.Add(entity, new Aim("a", entity, Entity.Null));
+            change(fresh, entity);
+            return new StateHash(fresh).Compute();
+        }
+    }
+
+    private Entity With<T>(T component) where T : struct, IComponent
+    {
+        var entity = world.Create();
+        world.Add(entity, component);
+        return entity;
+    }
+
+    private struct Health(int value) : IComponent
+    {
+        public int Value = value;
+        [LocalState] public byte Shown;
+    }
+
+    private record struct Aim(string Name, Entity Near, Entity Far) : IComponent;
+
+    [LocalState]
+    private struct Marked : IComponent;
+
+    private struct Remains : ICleanupComponent;
+}

@@ -1,0 +1,77 @@
+using SquadBattle.Engine.Storage;
+
+namespace SquadBattle.Engine.Tests.Hosting;
+
+public sealed class ApplicationTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Game_time_pauses_and_is_capped_while_real_time_runs_on()
+    {
+        var (scaled, real) = (Wait.Seconds(1), Wait.RealSeconds(0.99));
+        Time.Scale = 0;
+        Assert.Equal(60, app.StepUntil(() => real.IsCompleted));
+
+        Time.Scale = 1;
+        app.Host.Stall(10);
+        app.Step();
+        Assert.Equal(Time.MaxDelta, Time.Delta);
+        Assert.False(scaled.IsCompleted);
+    }
+
+    [Fact]
+    public void Awaiting_code_resumes_on_the_main_thread_and_its_fault_reaches_the_log()
+    {
+        var frames = new List<int>();
+        int thread = 0;
+        Routine().Forget();
+        app.StepUntil(() => app.Errors.Count > 0, maxFrames: int.MaxValue);
+
+        Assert.Equal([0, 1, 3], frames);
+        Assert.Equal(Environment.CurrentManagedThreadId, thread);
+        Assert.Contains("lost", Assert.Single(app.Errors));
+
+        async Task Routine()
+        {
+            await Wait.Until(() => true);
+            frames.Add(Time.FrameCount);
+            await Wait.NextFrame();
+            frames.Add(Time.FrameCount);
+            await Wait.Frames(2);
+            frames.Add(Time.FrameCount);
+            await Task.Delay(1);
+            thread = Environment.CurrentManagedThreadId;
+            throw new InvalidOperationException("lost");
+        }
+    }
+
+    [Fact]
+    public void Preferences_are_written_at_the_end_of_the_frame_and_outlive_a_restart()
+    {
+        string device = Device.Id;
+        Preferences.SetInt("gold", 5);
+        Assert.False(File.Exists(Path.Combine(app.Profile, Preferences.FileName)));
+        app.Step();
+        Assert.True(File.Exists(Path.Combine(app.Profile, Preferences.FileName)));
+
+        Preferences.SetString("name", "小明");
+        app.Restart();
+        Assert.Equal((5, "小明", device), (Preferences.GetInt("gold"), Preferences.GetString("name"), Device.Id));
+        Assert.Equal(-1, Preferences.GetInt("name", -1));
+    }
+
+    [Fact]
+    public void An_unreadable_preference_file_is_set_aside_and_reported()
+    {
+        string path = Path.Combine(app.Profile, Preferences.FileName);
+        app.Restart(meanwhile: () => File.WriteAllText(path, "{ torn"));
+        Preferences.SetInt("gold", 1);
+        app.Step();
+
+        Assert.Equal("{ torn", File.ReadAllText(path + ".unreadable-1"));
+        Assert.Contains("set aside", Assert.Single(app.Errors));
+    }
+}

@@ -1,0 +1,142 @@
+using SquadBattle.Engine.Navigation;
+
+namespace SquadBattle.Engine.Tests.Navigation;
+
+public sealed class NavMeshTests : IDisposable
+{
+    private const float AgentRadius = 0.5f;
+
+    private static readonly Vec3 Anywhere = Vec3.One * 100;
+
+    private readonly TestApp app = new(("map.yaml", """
+        name: field
+        type: NavMeshData
+        ground: [{ size: [21, 21] }, { size: [5, 5], center: [20, 0] }]
+        areas: [{ size: [2, 16], center: [-5, 0], area: 2 }]
+        ---
+        name: wall
+        position: [4, 0, 0]
+        rotation: [0, 90, 0]
+        components: { NavMeshObstacle: { size: [9, 1] } }
+        """));
+
+    private readonly NavMeshQuery query = new();
+    private readonly List<Vec3> path = [];
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Paths_round_carved_obstacles_and_forbidden_areas_and_stop_short_of_islands()
+    {
+        NavMesh.Load(Resources.Load<NavMeshData>("field"));
+        SceneManager.Load("wall");
+
+        Assert.Equal(PathStatus.Complete, Find(new(0, 0, 1), new(8, 0, 1)));
+        Assert.Equal([new(0, 0, 1), new(3, 0, 5), new(5, 0, 5), new(8, 0, 1)], path);
+        Find(new(0, 0, 1), new(-8, 0, 1));
+        Assert.Equal(2, path.Count);
+        Find(new(0, 0, 1), new(-8, 0, 1), areaMask: 1);
+        Assert.Equal([new(0, 0, 1), new(-4, 0, 8), new(-6, 0, 8), new(-8, 0, 1)], path);
+        Assert.Equal(PathStatus.Partial, Find(new(8, 0, 1), new(20, 0, 0)));
+        Assert.Equal(new Vec3(10, 0, 0), path[^1]);
+        Assert.Equal(9.5f, query.Locate(new(11, 0, 0), Anywhere, agentType: 1).Position.X);
+        Assert.All([new Vec3(float.NaN, 0, 0), new Vec3(0, 2, 0), new Vec3(10.3f, 0, 0)], point =>
+            Assert.False(query.Locate(point, Vec3.One / 4).IsValid));
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void Paths_and_nearest_points_agree_with_brute_force_on_random_scenes(int seed, bool onGrid)
+    {
+        var random = new Random(seed);
+        var boxes = Enumerable.Range(0, 14).Select(_ => new NavShape
+        {
+            Center = Point().XZ,
+            Size = new Vec2(random.Next(1, 9), random.Next(1, 4)),
+            Yaw = onGrid ? random.Next(2) * 90 : random.Next(180),
+        }).ToArray();
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 80 }], Obstacles = boxes });
+        var brute = new BruteForce(boxes);
+
+        for (int round = 0; round < 150; round++)
+        {
+            var (from, to) = (Point(), Point());
+            var nearest = query.Locate(from, Vec3.One * 0.8f);
+            float expected = brute.DistanceToFreeGround(from.XZ, 0.8f);
+            if (nearest.IsValid && float.IsFinite(expected))
+                Assert.InRange(Vec3.Distance(from, nearest.Position), expected - 0.1f, expected + 0.01f);
+            Assert.True(nearest.IsValid || !float.IsFinite(expected));
+
+            Assert.NotEqual(PathStatus.Failed, Find(from, to));
+            var legs = path.Zip(path.Skip(1)).ToList();
+            Assert.All(legs, leg => Assert.True(brute.IsClear(leg.First.XZ, leg.Second.XZ), $"{leg} crosses a wall"));
+            Assert.Equal(brute.ShortestLength(path[0].XZ, path[^1].XZ), legs.Sum(l => Vec3.Distance(l.First, l.Second)), 0.06f);
+        }
+
+        // On a grid, points fall on edges and corners, and walls line up.
+        Vec3 Point() => onGrid
+            ? new Vec3(random.Next(-30, 30), 0, random.Next(-30, 30)) / 2
+            : new Vec3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 30;
+    }
+
+    private PathStatus Find(Vec3 from, Vec3 to, int areaMask = NavMesh.AllAreas) =>
+        query.FindPath(query.Locate(from, Anywhere, 0, areaMask), query.Locate(to, Anywhere, 0, areaMask), areaMask, path);
+
+    /// <summary>Knows only the boxes, each grown by the agent's radius.</summary>
+    private sealed class BruteForce
+    {
+        private const float Slack = 0.005f;
+
+        private readonly List<(Mat4 ToLocal, Vec2 Half)> boxes;
+        private readonly List<Vec2> corners;
+
+        public BruteForce(NavShape[] shapes)
+        {
+            boxes = [.. shapes.Select(s => (Mat4.From(s.Center.OnGround, Quat.Euler(0, s.Yaw, 0)).Inverse, s.Size / 2 + Vec2.One * AgentRadius))];
+            corners = [.. shapes.SelectMany(s =>
+                new NavShape { Center = s.Center, Yaw = s.Yaw, Size = s.Size + Vec2.One * 2 * AgentRadius }.Outline(Mat4.Identity))];
+        }
+
+        /// <summary>A line along the seam of two touching boxes enters neither, so both of its sides are tried too.</summary>
+        public bool IsClear(Vec2 from, Vec2 to)
+        {
+            var aside = new Vec2(from.Y - to.Y, to.X - from.X).Normalized * Slack * 3;
+            return !boxes.Exists(box => Enters(box, from, to)) && Enumerable.Range(1, 199)
+                .Select(i => Vec2.Lerp(from, to, i / 200f))
+                .All(point => !Inside(point + aside) || !Inside(point - aside));
+        }
+
+        public float DistanceToFreeGround(Vec2 point, float half) => (
+            from x in Enumerable.Range(-19, 39)
+            from z in Enumerable.Range(-19, 39)
+            let offset = new Vec2(x, z) * (half / 20)
+            where !Inside(point + offset, -Slack)
+            select offset.Length).DefaultIfEmpty(float.PositiveInfinity).Min();
+
+        public float ShortestLength(Vec2 start, Vec2 end)
+        {
+            var open = corners.Append(end).Select(point => (Point: point, Length: float.PositiveInfinity)).Append((Point: start, Length: 0f)).ToList();
+            while (open.MinBy(node => node.Length) is var next && next.Point != end)
+            {
+                open.Remove(next);
+                open = open.ConvertAll(node => next.Length + Vec2.Distance(next.Point, node.Point) is var via
+                    && via < node.Length && IsClear(next.Point, node.Point) ? (node.Point, via) : node);
+            }
+
+            return open.Min(node => node.Length);
+        }
+
+        private bool Inside(Vec2 point, float slack = Slack) => boxes.Exists(box => Enters(box, point, point, slack));
+
+        private static bool Enters((Mat4 ToLocal, Vec2 Half) box, Vec2 from, Vec2 to, float slack = Slack)
+        {
+            var (a, b) = (box.ToLocal.TransformPoint(from.OnGround).XZ, box.ToLocal.TransformPoint(to.OnGround).XZ);
+            var (half, min, max, along) = (box.Half - Vec2.One * slack, Vec2.Min(a, b), Vec2.Max(a, b), b - a);
+            return min.X < half.X && max.X > -half.X && min.Y < half.Y && max.Y > -half.Y
+                && MathF.Abs(Vec2.Cross(along, a)) <= MathF.Abs(along.X) * half.Y + MathF.Abs(along.Y) * half.X;
+        }
+    }
+}
