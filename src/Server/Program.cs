@@ -1,1 +1,3 @@
-return 0;
+using SquadBattle.Server;
+
+return await new ServeCommand().Parse(args).InvokeAsync();

@@ -1,0 +1,94 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace SquadBattle.Server.Accounts;
+
+/// <summary>The accounts and their last logins. An open id is its account's password, so only a hash is kept.</summary>
+internal sealed class AccountStore : IDisposable
+{
+    public const string FileName = "accounts.db";
+
+    /// <summary>Robots take the uids from 10000 up.</summary>
+    private const long FirstUid = 100_001;
+
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        CREATE TABLE IF NOT EXISTS accounts (
+            uid INTEGER PRIMARY KEY,
+            app_id TEXT NOT NULL,
+            open_id_hash BLOB NOT NULL,
+            login_address TEXT,
+            login_time INTEGER,
+            UNIQUE (app_id, open_id_hash));
+        """;
+
+    private readonly Lock gate = new();
+    private readonly SqliteConnection database;
+
+    public AccountStore(string folder)
+    {
+        var source = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false };
+        database = new SqliteConnection(source.ConnectionString);
+        database.Open();
+        Execute(Schema);
+    }
+
+    /// <summary>The account's uid; the account is made if it is new.</summary>
+    public ulong Register(string appId, string openId)
+    {
+        Execute(
+            "INSERT OR IGNORE INTO accounts (uid, app_id, open_id_hash) "
+            + "VALUES (coalesce((SELECT max(uid) + 1 FROM accounts), $0), $1, $2)",
+            FirstUid, appId, Hash(openId));
+        return Find(appId, openId)!.Value;
+    }
+
+    public ulong? Find(string appId, string openId) =>
+        (ulong?)(long?)Execute("SELECT uid FROM accounts WHERE app_id = $0 AND open_id_hash = $1", appId, Hash(openId));
+
+    public void NoteLogin(ulong uid, IPAddress address, DateTimeOffset time) => Execute(
+        "UPDATE accounts SET login_address = $0, login_time = $1 WHERE uid = $2",
+        address.ToString(), time.ToUnixTimeMilliseconds(), (long)uid);
+
+    /// <summary>Newest first.</summary>
+    public List<(ulong Uid, IPAddress Address)> RecentLogins(int count)
+    {
+        lock (gate)
+        {
+            using var query = Command(
+                "SELECT uid, login_address FROM accounts WHERE login_time NOT NULL ORDER BY login_time DESC LIMIT $0",
+                count);
+            using var rows = query.ExecuteReader();
+            var logins = new List<(ulong, IPAddress)>();
+            while (rows.Read())
+                logins.Add(((ulong)rows.GetInt64(0), IPAddress.Parse(rows.GetString(1))));
+            return logins;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            database.Dispose();
+    }
+
+    private static byte[] Hash(string openId) => SHA256.HashData(Encoding.UTF8.GetBytes(openId));
+
+    private object? Execute(string sql, params object[] values)
+    {
+        lock (gate)
+        {
+            using var command = Command(sql, values);
+            return command.ExecuteScalar();
+        }
+    }
+
+    private SqliteCommand Command(string sql, params object[] values)
+    {
+        var command = new SqliteCommand(sql, database);
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"${index}", value);
+        return command;
+    }
+}

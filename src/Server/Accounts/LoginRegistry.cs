@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+
+namespace SquadBattle.Server.Accounts;
+
+/// <summary>An account, and the key of its envelopes.</summary>
+internal sealed class AccountKey(ulong uid, string key)
+{
+    public ulong Uid => uid;
+
+    public string Key => key;
+}
+
+/// <summary>
+/// Who has logged in lately, from where, and with which token. The logins outlive a restart and the tokens do not:
+/// a returning client can then still be understood, and told to log in again.
+/// </summary>
+internal sealed class LoginRegistry
+{
+    public static readonly TimeSpan TokenLife = TimeSpan.FromHours(24);
+
+    private const int Capacity = 10_000;
+    private const int MaxCandidates = 1024;
+    private const int TokenLength = 48;
+
+    private readonly Lock gate = new();
+    private readonly LinkedList<Login> newestFirst = [];
+    private readonly Dictionary<ulong, LinkedListNode<Login>> byUid = [];
+    private readonly AccountStore store;
+    private readonly ServerSecret secret;
+    private readonly TimeProvider clock;
+
+    public LoginRegistry(AccountStore store, ServerSecret secret, TimeProvider clock)
+    {
+        (this.store, this.secret, this.clock) = (store, secret, clock);
+        foreach (var (uid, address) in store.RecentLogins(Capacity))
+            byUid[uid] = newestFirst.AddLast(new Login(KeyOf(uid), address, "", DateTimeOffset.MinValue));
+    }
+
+    /// <summary>Gives the account a new token, in place of any earlier one.</summary>
+    public (string Token, AccountKey Account) LogIn(ulong uid, IPAddress address)
+    {
+        var now = clock.GetUtcNow();
+        store.NoteLogin(uid, address, now);
+        var login = new Login(KeyOf(uid), address, RandomNumberGenerator.GetHexString(TokenLength), now + TokenLife);
+        lock (gate)
+            PutFirst(login);
+        return (login.Token, login.Account);
+    }
+
+    /// <summary>Checks a socket login's token. A good one also keeps its account among the recent.</summary>
+    public bool Accepts(ulong uid, string token)
+    {
+        lock (gate)
+        {
+            if (byUid.GetValueOrDefault(uid)?.Value is not { } login || clock.GetUtcNow() >= login.Expiry
+                || !CryptographicOperations.FixedTimeEquals(Bytes(login.Token), Bytes(token)))
+                return false;
+            PutFirst(login);
+            return true;
+        }
+    }
+
+    /// <summary>The keys worth trying on a new connection, the likeliest first.</summary>
+    public List<AccountKey> Candidates(IPAddress address)
+    {
+        lock (gate)
+        {
+            var near = newestFirst.Where(login => login.Address.Equals(address));
+            var far = newestFirst.Where(login => !login.Address.Equals(address));
+            return [.. near.Concat(far).Take(MaxCandidates).Select(login => login.Account)];
+        }
+    }
+
+    private static ReadOnlySpan<byte> Bytes(string text) => MemoryMarshal.AsBytes(text.AsSpan());
+
+    private AccountKey KeyOf(ulong uid) => new(uid, secret.KeyOf(uid));
+
+    private void PutFirst(Login login)
+    {
+        Forget(login.Account.Uid);
+        byUid[login.Account.Uid] = newestFirst.AddFirst(login);
+        if (newestFirst.Count > Capacity)
+            Forget(newestFirst.Last!.Value.Account.Uid);
+    }
+
+    private void Forget(ulong uid)
+    {
+        if (byUid.Remove(uid, out var node))
+            newestFirst.Remove(node);
+    }
+
+    private sealed record Login(AccountKey Account, IPAddress Address, string Token, DateTimeOffset Expiry);
+}

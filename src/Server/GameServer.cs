@@ -1,0 +1,59 @@
+using SquadBattle.Server.Accounts;
+using SquadBattle.Server.Connections;
+using SquadBattle.Server.Lobby;
+using SquadBattle.Server.Web;
+
+namespace SquadBattle.Server;
+
+/// <summary>The account, lobby and telemetry services, running on threads of their own until disposed.</summary>
+public sealed class GameServer : IDisposable
+{
+    private readonly Stack<IDisposable> parts = [];
+
+    private GameServer(ServerSettings settings)
+    {
+        try
+        {
+            var sockets = Own(ServerSockets.Open(settings));
+            Directory.CreateDirectory(settings.DataFolder);
+            var store = Own(new AccountStore(settings.DataFolder));
+            var logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(settings.DataFolder), TimeProvider.System);
+
+            var lobby = Own(new LobbyService(settings, logins, TimeProvider.System));
+            Own(new LobbyThread(lobby));
+            var reception = new Reception(lobby, logins);
+            TcpConnection.AcceptAllAsync(sockets.Tcp, reception.Admit).Forget();
+            if (sockets.Udp is { } udp)
+                Own(new UdpPort(udp, reception.Admit));
+
+            var api = new HttpApi(new AccountService(store, logins), new Telemetry(settings.DataFolder), settings.AllowUdp);
+            Url = Own(new WebServer(sockets.Http, api, settings)).Url;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The base of the HTTP addresses. The lobby is on the next port.</summary>
+    public Uri Url { get; }
+
+    /// <summary>Ends when every port answers.</summary>
+    public static Task<GameServer> StartAsync(ServerSettings settings) => Task.Run(() => new GameServer(settings));
+
+    /// <summary>Safe on the game's main thread: none of the services' work comes back to it.</summary>
+    public static GameServer Start(ServerSettings settings) => StartAsync(settings).GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        while (parts.TryPop(out var part))
+            part.Dispose();
+    }
+
+    private T Own<T>(T part) where T : IDisposable
+    {
+        parts.Push(part);
+        return part;
+    }
+}

@@ -1,0 +1,4 @@
+global using System.Net;
+global using SquadBattle.Engine.Async;
+global using SquadBattle.Engine.Diagnostics;
+global using SquadBattle.Networking.Messages;

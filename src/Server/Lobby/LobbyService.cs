@@ -1,0 +1,164 @@
+using Google.Protobuf;
+using Proto;
+using SquadBattle.Server.Accounts;
+using SquadBattle.Server.Rooms;
+
+namespace SquadBattle.Server.Lobby;
+
+/// <summary>
+/// Logins, heartbeats and the way from a match request to a room, the same over both transports. One lock guards it
+/// and everything it owns; nothing waits while holding it.
+/// </summary>
+internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins, TimeProvider clock) : IDisposable
+{
+    /// <summary>A connection has to log in before this many later ones have arrived.</summary>
+    public const int MaxNewcomers = 512;
+
+    private const int MaxPlayers = 4096;
+    private const uint HeartSeconds = 1;
+
+    /// <summary>The ids from here on are for services to use among themselves.</summary>
+    private const ushort FirstServiceId = 28;
+
+    private static readonly TimeSpan MaxSilence = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan LongestTick = TimeSpan.FromMilliseconds(20);
+
+    private readonly Lock gate = new();
+    private readonly List<Session> sessions = [];
+    private readonly Queue<Session> newcomers = [];
+    private readonly Dictionary<ulong, Session> players = [];
+    private readonly Matchmaker matchmaker = new(settings.Seats, settings.FillAfter);
+    private readonly RoomDirectory rooms = new();
+
+    public void Add(Session session)
+    {
+        lock (gate)
+        {
+            session.LastHeard = clock.Now;
+            sessions.Add(session);
+            newcomers.Enqueue(session);
+            if (newcomers.Count > MaxNewcomers && newcomers.Dequeue() is { IsLoggedIn: false } loiterer)
+                loiterer.Close();
+        }
+    }
+
+    public void Receive(Session session, IMessage message)
+    {
+        lock (gate)
+        {
+            session.LastHeard = clock.Now;
+            if (session.IsClosed || Envelope.IdOf(message) >= FirstServiceId)
+                return;
+
+            if (message is HeartReq)
+                session.Send(new HeartResp { Code = ResultCode.Success });
+            else if (message is LoginReq login)
+                session.Send(LogIn(session, login));
+            else if (session.IsLoggedIn)
+                Serve(session, message);
+            else
+                session.Send(NotLoggedIn(message));
+        }
+    }
+
+    public void Tick()
+    {
+        lock (gate)
+        {
+            var now = clock.Now;
+            sessions.RemoveAll(session => HasEnded(session, now));
+            while (matchmaker.TakeMatch(now) is { } match)
+                rooms.Open(match, now);
+            rooms.Tick(now);
+        }
+    }
+
+    public TimeSpan TimeToNextTick()
+    {
+        lock (gate)
+            return rooms.NextFrameAt(clock.Now + LongestTick) - clock.Now;
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+            sessions.ForEach(session => session.Close());
+    }
+
+    /// <summary>A message without a reply of its own gets a heartbeat's, whose code the client always reads.</summary>
+    private static IMessage NotLoggedIn(IMessage request) => request switch
+    {
+        MatchReq => new MatchResp { Code = ResultCode.NotLoggedIn },
+        MatchCancelReq => new MatchCancelResp { Code = ResultCode.NotLoggedIn },
+        JoinRoomReq => new JoinRoomResp { Code = ResultCode.NotLoggedIn },
+        ReadyReq => new ReadyResp { Code = ResultCode.NotLoggedIn },
+        ReconnectReq => new ReconnectResp { Code = ResultCode.NotLoggedIn },
+        GetHistoryReq => new GetHistoryResp { Code = ResultCode.NotLoggedIn },
+        LeaveRoomReq => new LeaveRoomResp { Code = ResultCode.NotLoggedIn },
+        GameOverReq => new GameOverResp { Code = ResultCode.NotLoggedIn },
+        _ => new HeartResp { Code = ResultCode.NotLoggedIn },
+    };
+
+    private bool HasEnded(Session session, TimeSpan now)
+    {
+        if (now - session.LastHeard >= MaxSilence)
+            session.Close();
+        if (!session.IsClosed)
+            return false;
+        if (players.GetValueOrDefault(session.Uid) == session)
+            players.Remove(session.Uid);
+        return true;
+    }
+
+    private LoginResp LogIn(Session session, LoginReq request)
+    {
+        if (request.Uid != session.Uid || !logins.Accepts(request.Uid, request.Token))
+            return new LoginResp { Code = ResultCode.TokenNotFound, Msg = "unknown or expired token" };
+
+        var previous = players.GetValueOrDefault(session.Uid);
+        if (previous is null && players.Count >= MaxPlayers)
+            return new LoginResp { Code = ResultCode.Refused, Msg = "the server is full" };
+        if (previous != session)
+            previous?.Close();
+
+        players[session.Uid] = session;
+        session.IsLoggedIn = true;
+        var isGaming = rooms.Of(session.Uid) is BattleRoom battle && battle.IsPlaying(session.Uid);
+        return new LoginResp { Code = ResultCode.Success, Heart = HeartSeconds, IsGaming = isGaming };
+    }
+
+    private void Serve(Session session, IMessage message)
+    {
+        var room = rooms.Of(session.Uid);
+        switch (message)
+        {
+            case MatchReq request:
+                // The client never says that it has left a battle, but it asks for no match while in one.
+                room?.Vacate(session.Uid);
+                matchmaker.Enqueue(session, request, clock.Now);
+                break;
+            case MatchCancelReq:
+                // A match that is already made stands: its reply went first, and the client may yet join.
+                matchmaker.Cancel(session);
+                session.Send(new MatchCancelResp { Code = ResultCode.Success });
+                break;
+            case LeaveRoomReq:
+                room?.Vacate(session.Uid);
+                session.Send(new LeaveRoomResp { Code = ResultCode.Success, Uid = session.Uid });
+                break;
+            default:
+                if (room?.TryServe(session, message, clock.Now) != true && WithoutRoom(message) is { } reply)
+                    session.Send(reply);
+                break;
+        }
+    }
+
+    private static IMessage? WithoutRoom(IMessage request) => request switch
+    {
+        JoinRoomReq => new JoinRoomResp { Code = ResultCode.NotFound, Msg = "no room to join" },
+        ReconnectReq => new ReconnectResp { Code = ResultCode.NotFound, Msg = "no battle to rejoin" },
+        // Any other code would throw the client out of whatever screen it has reached.
+        GetHistoryReq => new GetHistoryResp { Code = ResultCode.Success },
+        _ => null,
+    };
+}
