@@ -58,7 +58,7 @@ public class SystemTests
         }
 
         var scene = SceneManager.Load("map");
-        Assert.All(worlds, each => Assert.Equal(["map", "nest"], each.Query().ToArray().Select(each.NameOf)));
+        Assert.All(worlds, each => Assert.Equal(["nest"], each.Query().ToArray().Select(each.NameOf)));
 
         var bird = world.Instantiate(world.Singleton<Nest>().Bird);
         world.Add(bird, new Translation(Vec3.Up));
@@ -100,7 +100,7 @@ public class SystemTests
     [UpdateBefore<Egg>, UpdateBefore<Ant>]
     private sealed class Hen : Recorder;
 
-    [UpdateBefore<Bee>]
+    [UpdateBefore<Ant>]
     private sealed class Faulty : EntitySystem
     {
         protected override void OnUpdate() => throw new InvalidOperationException();

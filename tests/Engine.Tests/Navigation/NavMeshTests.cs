@@ -4,8 +4,6 @@ namespace SquadBattle.Engine.Tests.Navigation;
 
 public sealed class NavMeshTests : IDisposable
 {
-    private const float AgentRadius = 0.5f;
-
     private static readonly Vec3 Anywhere = Vec3.One * 100;
 
     private readonly TestApp app = new(("map.yaml", """
@@ -55,10 +53,10 @@ public sealed class NavMeshTests : IDisposable
         var boxes = Enumerable.Range(0, 14).Select(_ => new NavShape
         {
             Center = Point().XZ,
-            Size = new Vec2(random.Next(1, 9), random.Next(1, 4)),
+            Size = new Vec2(random.Next(2, 10), random.Next(1, 5)),
             Yaw = onGrid ? random.Next(2) * 90 : random.Next(180),
         }).ToArray();
-        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 80 }], Obstacles = boxes });
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 80 }], Obstacles = boxes, AgentRadii = [0] });
         var brute = new BruteForce(boxes);
 
         for (int round = 0; round < 150; round++)
@@ -66,9 +64,12 @@ public sealed class NavMeshTests : IDisposable
             var (from, to) = (Point(), Point());
             var nearest = query.Locate(from, Vec3.One * 0.8f);
             float expected = brute.DistanceToFreeGround(from.XZ, 0.8f);
-            if (nearest.IsValid && float.IsFinite(expected))
-                Assert.InRange(Vec3.Distance(from, nearest.Position), expected - 0.1f, expected + 0.01f);
             Assert.True(nearest.IsValid || !float.IsFinite(expected));
+            if (nearest.IsValid)
+            {
+                Assert.False(brute.Inside(nearest.Position.XZ));
+                Assert.InRange(Vec3.Distance(from, nearest.Position), 0, MathF.Min(expected, 1.132f) + 0.002f);
+            }
 
             Assert.NotEqual(PathStatus.Failed, Find(from, to));
             var legs = path.Zip(path.Skip(1)).ToList();
@@ -85,7 +86,7 @@ public sealed class NavMeshTests : IDisposable
     private PathStatus Find(Vec3 from, Vec3 to, int areaMask = NavMesh.AllAreas) =>
         query.FindPath(query.Locate(from, Anywhere, 0, areaMask), query.Locate(to, Anywhere, 0, areaMask), areaMask, path);
 
-    /// <summary>Knows only the boxes, each grown by the agent's radius.</summary>
+    /// <summary>Knows only the boxes.</summary>
     private sealed class BruteForce
     {
         private const float Slack = 0.005f;
@@ -95,9 +96,8 @@ public sealed class NavMeshTests : IDisposable
 
         public BruteForce(NavShape[] shapes)
         {
-            boxes = [.. shapes.Select(s => (Mat4.From(s.Center.OnGround, Quat.Euler(0, s.Yaw, 0)).Inverse, s.Size / 2 + Vec2.One * AgentRadius))];
-            corners = [.. shapes.SelectMany(s =>
-                new NavShape { Center = s.Center, Yaw = s.Yaw, Size = s.Size + Vec2.One * 2 * AgentRadius }.Outline(Mat4.Identity))];
+            boxes = [.. shapes.Select(s => (Mat4.From(s.Center.OnGround, Quat.Euler(0, s.Yaw, 0)).Inverse, s.Size / 2))];
+            corners = [.. shapes.SelectMany(shape => shape.Outline(Mat4.Identity))];
         }
 
         /// <summary>A line along the seam of two touching boxes enters neither, so both of its sides are tried too.</summary>
@@ -129,7 +129,7 @@ public sealed class NavMeshTests : IDisposable
             return open.Min(node => node.Length);
         }
 
-        private bool Inside(Vec2 point, float slack = Slack) => boxes.Exists(box => Enters(box, point, point, slack));
+        public bool Inside(Vec2 point, float slack = Slack) => boxes.Exists(box => Enters(box, point, point, slack));
 
         private static bool Enters((Mat4 ToLocal, Vec2 Half) box, Vec2 from, Vec2 to, float slack = Slack)
         {

@@ -1,0 +1,50 @@
+using SquadBattle.Engine.Mathematics;
+using SquadBattle.Engine.Storage;
+using SquadBattle.Framework.Save;
+
+namespace SquadBattle.Framework.Tests.Save;
+
+public sealed class SaveDataTests : IDisposable
+{
+    private readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void Changes_after_the_last_frame_survive_a_restart_beside_what_was_stored()
+    {
+        Preferences.SetString("GameSaveData-a", """{"old":true}""");
+        SaveDataManager.It.ChangeData(@"a\b/c", 6);
+        new AutoSaveData<int>("coins", 5).Value++;
+        new AutoSaveDic<CanSaveVector3>("places/all", new()).Set("home", new CanSaveVector3(Vec3.Up));
+        app.Restart();
+
+        Assert.Equal("""{"old":true,"b":{"c":6}}""", Preferences.GetString("GameSaveData-a"));
+        Assert.Equal(6, new AutoSaveData<int>("coins", 5).Value);
+        Assert.Equal(Vec3.Up, new AutoSaveDic<CanSaveVector3>("places/all", new()).Get("home").ToVector3());
+    }
+
+    [Fact]
+    public void A_damaged_segment_costs_that_segment_only()
+    {
+        Preferences.SetString("GameSaveData-torn", """{"n":""");
+        Preferences.SetString("GameSaveData-whole", """{"n":2}""");
+
+        Assert.Equal((9, 2), (new AutoSaveData<int>("torn/n", 9).Value, new AutoSaveData<int>("whole/n", 9).Value));
+        Assert.Contains("torn", Assert.Single(app.Errors));
+    }
+
+    [Fact]
+    public void Observers_hear_every_assignment_last_added_first()
+    {
+        var heard = "";
+        var data = new ObservableData<int>("key");
+        data.AddObserver(_ => heard += "a");
+        data.AddObserver(args => heard += ((ObservableData<int>)args.arg!).Value);
+        data.Value = data.Value = 1;
+        data.RemoveAllObserver();
+        data.Value = 2;
+
+        Assert.Equal("1a1a", heard);
+    }
+}
