@@ -1,4 +1,13 @@
+global using SquadBattle.Battle.battlefield.areas;
+global using SquadBattle.Battle.battlefield.avoidance;
+global using SquadBattle.Battle.battlefield.game_over;
+global using SquadBattle.Battle.battlefield.items;
+global using SquadBattle.Battle.battlefield.locomotion;
+global using SquadBattle.Battle.battlefield.maps;
 global using SquadBattle.Battle.battlefield.motion;
+global using SquadBattle.Battle.battlefield.poison_circle;
+global using SquadBattle.Battle.battlefield.sprites;
+global using SquadBattle.Battle.battlefield.towers;
 global using SquadBattle.Battle.combat.buffs;
 global using SquadBattle.Battle.combat.death;
 global using SquadBattle.Battle.combat.objects;

@@ -7,6 +7,8 @@ public interface IAnalytics
 
     void send_gameover_report() { }
 
+    void gameover_info(Dictionary<string, string> entries) { }
+
     void cmd_error(Dictionary<string, string> entries) { }
 
     void socket_error(SeverceType service, string message, string detail) { }

@@ -1,3 +1,5 @@
+using SquadBattle.Engine.UI;
+
 namespace SquadBattle.Battle.ports;
 
 /// <summary>The small map of the HUD.</summary>

@@ -28,7 +28,7 @@ public sealed class map_area_buffAuthoring : Authoring
     {
         var box = area_box.of_size(Owner.LocalScale);
         conversion.World.Add(entity, new map_area_buff { unique_id = unique_id, gap = gap, aabb = box });
-        utility.add_create_objects_buffer(entity, [buff_prefab], conversion);
+        utility.add_create_objects_buffer(conversion, entity, [buff_prefab]);
     }
 
     public override void Validate(ContentReport report) => report.Expect(gap > 0, this, "a gap of 0 spawns on every tick");

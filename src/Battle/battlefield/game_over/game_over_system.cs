@@ -26,7 +26,7 @@ public sealed partial class game_over_system : EntitySystem
 
     protected override void OnUpdate()
     {
-        if (BattleCreator.Instance is not { game_started: true } battle)
+        if (BattleCreator.Instance is not { game_started: true })
             return;
 
         foreach (var entity in Query<battle_state>())
@@ -35,16 +35,16 @@ public sealed partial class game_over_system : EntitySystem
         switch (config.game_mode)
         {
             case game_mode.tower_defense_2:
-                check_tower_defense(battle.battle_timer);
+                check_tower_defense(BattleCreator.battle_timer);
                 break;
             case game_mode.free_battle:
-                check_free_battle(battle.battle_timer);
+                check_free_battle(BattleCreator.battle_timer);
                 break;
             case game_mode.battle_royal:
-                check_battle_royal(battle.battle_timer);
+                check_battle_royal(BattleCreator.battle_timer);
                 break;
             case game_mode.boss_battle:
-                check_boss_battle(battle.battle_timer);
+                check_boss_battle(BattleCreator.battle_timer);
                 break;
         }
     }
@@ -66,7 +66,7 @@ public sealed partial class game_over_system : EntitySystem
     {
         await Wait.NextFrame();
         if (!World.IsDisposed)
-            BattleCreator.Instance.ReportGameover(result);
+            BattleCreator.ReportGameover(result);
     }
 
     private static void analytic_gameover(bool local_win, float battle_time, float average_fps)

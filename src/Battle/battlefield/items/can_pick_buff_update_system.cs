@@ -16,7 +16,7 @@ public sealed class can_pick_buffAuthoring : Authoring
 
     public override void Convert(Entity entity, Conversion conversion)
     {
-        utility.add_create_objects_buffer(entity, [buff_prefab], conversion);
+        utility.add_create_objects_buffer(conversion, entity, [buff_prefab]);
         conversion.World.Add(entity, new can_pick_buff { pick_distance = pick_distance });
     }
 
@@ -54,7 +54,7 @@ public sealed class can_pick_buff_update_system : EntitySystem
         foreach (var role in Buffer<team_self_role_buffer>(team))
             roles.Add(role.role_e);
 
-        var random = new deterministic_random(map_spawns.fixed_seed + (uint)BattleCreator.Instance.battle_timer);
+        var random = new deterministic_random(map_spawns.fixed_seed + (uint)BattleCreator.battle_timer);
         var source = map_spawns.source(World, item) with { targets = CollectionsMarshal.AsSpan(roles) };
         BattleUnitCreator.create_objects(EndOfStep, source, map_spawns.first_index(World, item), ref random);
     }

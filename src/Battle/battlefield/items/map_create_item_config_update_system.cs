@@ -22,7 +22,7 @@ public sealed class map_create_item_config_update_system : EntitySystem
             .Without<destroy_component>();
         foreach (var point in pending)
         {
-            float time = BattleCreator.Instance.battle_timer;
+            float time = BattleCreator.battle_timer;
             if (Get<map_item_create_config>(point).create_time < time)
                 drop(point, BattleCreator.Instance.received_battle_config_data.random_seed + (uint)MathF.Ceiling(time));
         }

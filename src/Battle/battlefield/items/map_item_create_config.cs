@@ -33,6 +33,6 @@ public sealed class map_create_item_configAuthoring : Authoring
             create_count = create_count,
             can_create_repeat = can_create_repeat,
         });
-        utility.add_create_objects_buffer(entity, all_prefabs, conversion);
+        utility.add_create_objects_buffer(conversion, entity, all_prefabs);
     }
 }

@@ -26,10 +26,10 @@ public sealed partial class neutral_item_spawn_system : EntitySystem
         if (!max_count_limit_is_computed)
         {
             max_count_limit_is_computed = true;
-            apply_caps(next_seed, battle.battle_timer);
+            apply_caps(next_seed, BattleCreator.battle_timer);
         }
 
-        中立队伍角色随机创建(Get<team_info>(neutral_teamQ.FirstOrNull), battle.battle_timer);
+        中立队伍角色随机创建(Get<team_info>(neutral_teamQ.FirstOrNull), BattleCreator.battle_timer);
     }
 
     /// <summary>Gives new points consecutive seeds, and returns the next one.</summary>

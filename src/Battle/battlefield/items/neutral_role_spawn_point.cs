@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SquadBattle.Battle.battlefield.items;
 
 /// <summary>A place of the map at which, once in a battle, things may appear for the neutral team.</summary>
@@ -38,11 +40,11 @@ public sealed class neutral_spawn_pointAuthoring : Authoring
     public float firstSpawnTime;
     public float rangeRadius;
 
-    public IEnumerable<FixedString64WithWeight> prefabs => ValueWithWeightUtil.ParseFrom<string>(prefabDesc)
-        .Select(entry => new FixedString64WithWeight(entry.value, entry.weight));
+    public IEnumerable<FixedString64WithWeight> prefabs => ValueWithWeightUtil.ParseFrom(prefabDesc, name => name)
+        .Select(entry => new FixedString64WithWeight(entry.value, entry.count));
 
-    public IEnumerable<IntWithWeight> counts => ValueWithWeightUtil.ParseFrom<int>(countDesc)
-        .Select(entry => new IntWithWeight(entry.value, entry.weight));
+    public IEnumerable<IntWithWeight> counts => ValueWithWeightUtil.ParseFrom(countDesc, text => int.Parse(text, CultureInfo.InvariantCulture))
+        .Select(entry => new IntWithWeight(entry.value, entry.count));
 
     public override void Convert(Entity entity, Conversion conversion)
     {

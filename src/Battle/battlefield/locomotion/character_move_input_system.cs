@@ -1,7 +1,7 @@
 namespace SquadBattle.Battle.battlefield.locomotion;
 
 /// <summary>Moves the roles by their steering, and turns them toward their wanted facing.</summary>
-[UpdateInGroup<FixedStepGroup>, UpdateAfter<character_avoid_steering_system>, UpdateBefore<BuildPhysicsSystem>]
+[UpdateInGroup<FixedStepGroup>, UpdateAfter<character_avoid_steering_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class character_move_input_system : EntitySystem
 {
     protected override void OnUpdate()

@@ -1,3 +1,5 @@
+using SquadBattle.Engine.UI;
+
 namespace SquadBattle.Battle.battlefield.maps;
 
 /// <summary>One entry of the list of maps.</summary>

@@ -23,7 +23,7 @@ public sealed class poision_circleAuthoring : Authoring
         foreach (var config in poision_circle_step_config_datas)
         {
             conversion.World.AddBuffer<poision_circle_step>(entity).Add(config.step);
-            utility.add_create_objects_buffer(entity, config.entries, conversion);
+            utility.add_create_objects_buffer(conversion, entity, config.entries);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class poision_circle_damage_system : EntitySystem
 
     protected override void OnUpdate()
     {
-        if (BattleCreator.Instance is not { game_started: true, GameRealStarted: true })
+        if (BattleCreator.Instance is not { game_started: true } || !BattleCreator.GameRealStarted)
             return;
 
         foreach (var circle in Query<poision_circle_state, poision_circle_step, LocalToWorld>())

@@ -14,7 +14,7 @@ public sealed class poision_circle_update_system_logic : EntitySystem
             return;
 
         poision_circleE = Query<poision_circle_state, poision_circle_step, LocalToWorld>().FirstOrNull;
-        if (!poision_circleE.IsNull && BattleCreator.Instance.GameRealStarted)
+        if (!poision_circleE.IsNull && BattleCreator.GameRealStarted)
             毒圈update(ref Get<poision_circle_state>(poision_circleE), Buffer<poision_circle_step>(poision_circleE));
     }
 

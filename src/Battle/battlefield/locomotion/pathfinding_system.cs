@@ -1,0 +1,83 @@
+namespace SquadBattle.Battle.battlefield.locomotion;
+
+/// <summary>
+/// Keeps a path for every walking role. The path's end follows the role's goal on every tick; its corners are only
+/// searched anew at the role's own interval.
+/// </summary>
+[UpdateInGroup<FixedStepGroup>, UpdateBefore<character_avoid_steering_system>]
+public sealed class pathfinding_system : EntitySystem
+{
+    /// <summary>The most corners that a path keeps.</summary>
+    public const int MaxPathSize = 128;
+
+    /// <summary>How far from a point walkable ground is looked for.</summary>
+    public static readonly Vec3 nav_location_extents = new(20, 20, 20);
+
+    /// <summary>Logs why searches fail.</summary>
+    public static bool debug;
+
+    private readonly List<Vec3> corners = [];
+
+    /// <summary>The world's one mesh query, which the other systems borrow.</summary>
+    public NavMeshQuery query { get; } = new();
+
+    protected override void OnUpdate()
+    {
+        bool is_logic_world = World.is_logic();
+        var roles = walkers.of(World).Without<team_death>().With<nav_waypoint_component>();
+        foreach (var row in roles.Rows<navmesh_agent_component, common_state_component>())
+        {
+            ref var agent = ref row.First;
+            if (is_logic_world)
+                agent.destination_expect = utility.remove_accuracy_2(agent.destination_expect);
+
+            var destination = locate(agent.destination_expect, agent);
+            if (destination.IsValid)
+                move_path_end(row.Entity, ref agent, destination.Position);
+
+            agent.timer -= row.Second.delta_time;
+            if (agent.timer > 0)
+                continue;
+
+            agent.timer = agent.seek_interval;
+            search(row.Entity, ref agent, destination);
+        }
+    }
+
+    private NavLocation locate(Vec3 point, in navmesh_agent_component agent) =>
+        query.Locate(point, nav_location_extents, (int)agent.agent_type_id, (int)agent.area_mask);
+
+    private void move_path_end(Entity role, ref navmesh_agent_component agent, Vec3 destination)
+    {
+        agent.destination_valid = destination;
+        var path = Buffer<nav_waypoint_component>(role);
+        if (path.IsEmpty)
+            path.Add(new(destination));
+        else
+            path[^1] = new(destination);
+    }
+
+    /// <summary>A failed search leaves the old path in place.</summary>
+    private void search(Entity role, ref navmesh_agent_component agent, NavLocation destination)
+    {
+        var position = Get<LocalToWorld>(role).Position;
+        var start = locate(position, agent);
+        if (query.FindPath(start, destination, (int)agent.area_mask, corners) == PathStatus.Failed)
+        {
+            if (debug)
+                Log.Error($"{role} has no path: {explain(start, position, destination, agent.destination_expect)}");
+            return;
+        }
+
+        var path = Buffer<nav_waypoint_component>(role);
+        path.Clear();
+        for (int i = 0; i < Math.Min(corners.Count, MaxPathSize); i++)
+            path.Add(new(corners[i]));
+        agent.current_waypoint_index = 1;
+    }
+
+    private static string explain(NavLocation start, Vec3 position, NavLocation destination, Vec3 goal) =>
+        !start.IsValid ? $"it stands off the mesh, at {position}"
+        : !destination.IsValid ? $"its destination {goal} is off the mesh"
+        : "the search failed";
+}

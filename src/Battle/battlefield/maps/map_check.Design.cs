@@ -1,0 +1,89 @@
+namespace SquadBattle.Battle.battlefield.maps;
+
+// The faults that let a battle run, but spoil it: it ends at once, or never, or a part of the map does nothing.
+internal sealed partial class map_check
+{
+    private void check_design()
+    {
+        if (all<map_infoAuthoring>() is not [var settings])
+            return;
+
+        var info = settings.map_info_component;
+        bool has_unlimited_lives = info.team_revive_count is 0 or map_info_component.unlimited_lives;
+        bool is_royal = map.mode == game_mode.battle_royal;
+        report.Expect(has_unlimited_lives != is_royal, settings, "team_revive_count must be 0 in all modes but battle royale");
+        report.Expect(info.map_player_count is > 0 and <= BattleCreator.MAX_PLAYER_COUNT, settings, "too many seats, or none");
+        report.Expect(info.neutral_alliance_id > Math.Max(info.map_player_count, 2), settings, "players use the neutral alliance");
+        if (map.mode == game_mode.free_battle)
+            report.Expect(info.given_score_on_leader_death > 0, settings, "given_score_on_leader_death must be above 0");
+
+        expect(all<poision_circleAuthoring>().Count == (is_royal ? 1 : 0), "a battle royale, and no other map, has one circle");
+        expect(has_its_cores(), "tower defense needs a core for alliances 1 and 2, a boss battle one hostile core, others none");
+        check_neutral_team(info);
+        check_names();
+        expect_distinct<tower_spawn_pointAuthoring>("unique_index", tower => tower.tower_spawn_point_component.unique_index);
+        expect_distinct<sprite_spawnerAuthoring>("unique_id", spawner => spawner.sprite_spawner_component.unique_id);
+        expect_distinct<speed_up_areaAuthoring>("unique_id", strip => strip.speed_up_area.unique_id);
+        foreach (var item in all<can_pick_buffAuthoring>().Where(item => !item.Owner.IsTemplate))
+            report.Error(item.Source, "a pick-up placed on the map stays drawn when it is taken: drop it instead");
+    }
+
+    private bool has_its_cores()
+    {
+        int[] owners =
+        [
+            .. all<tower_spawn_pointAuthoring>().Select(point => point.tower_spawn_point_component)
+                .Where(point => point.is_alliance_core)
+                .Select(point => point.alliance_id)
+                .Order(),
+        ];
+        return map.mode switch
+        {
+            game_mode.tower_defense_2 => owners is [1, 2],
+            game_mode.boss_battle => owners is [not 1],
+            _ => owners is [],
+        };
+    }
+
+    private void check_neutral_team(map_info_component info)
+    {
+        var teams = all<neutral_teamAuthoring>();
+        expect(teams.Count > 0 || all<neutral_spawn_pointAuthoring>().Count == 0, "neutral spawn points need a neutral team");
+        int last_tower_id = info.map_player_count + all<tower_spawn_pointAuthoring>().Count;
+        foreach (var team in teams)
+        {
+            var ids = team.GetComponent<unit_config_in_map>()?.ti ?? default;
+            report.Expect(team.GetComponent<team_authoring>() is not null, team, "the neutral team needs team_authoring");
+            report.Expect(ids.team_id > last_tower_id, team, $"unit_config_in_map needs a team_id above {last_tower_id}");
+            report.Expect(ids.alliance_id == info.neutral_alliance_id, team, "it must be of the neutral alliance");
+        }
+    }
+
+    /// <summary>Whatever is found by name must be in the pool.</summary>
+    private void check_names()
+    {
+        expect_pooled(map, role_physic_shape_system.template_names);
+        foreach (var spawner in all<sprite_spawnerAuthoring>())
+            expect_pooled(spawner, sprite_spawner_system.sprite_template_name);
+        foreach (var point in all<neutral_spawn_pointAuthoring>())
+            expect_pooled(point, point.prefabs.Select(prefab => prefab.value));
+        foreach (var point in all<tower_spawn_pointAuthoring>())
+        {
+            expect_pooled(point, point.tower_prefab_name, point.role_prefab_name);
+            if (template_named(point.tower_prefab_name)?.GetComponent<ResourceTowerFlagAuthoring>() is { } tower)
+                expect_pooled(tower, tower.leader_prefab_names);
+        }
+    }
+
+    private void expect_pooled(ContentItem user, params IEnumerable<string> names)
+    {
+        foreach (string name in names)
+            report.Expect(template_named(name) is not null, user, $"the pool has no template named '{name}'");
+    }
+
+    private void expect_distinct<T>(string field, Func<T, int> value_of) where T : ContentItem
+    {
+        foreach (var twin in all<T>().GroupBy(value_of).SelectMany(same => same.Skip(1)))
+            report.Error(twin.Source, $"{field} {value_of(twin)} is used twice");
+    }
+}
