@@ -77,4 +77,11 @@ public struct team_state_component : IComponent
     public float team_energy_convert;
 
     public void SetTeamEnergy(int energy) => team_energy = Math.Min(team_energy_max, Math.Max(0, energy));
+
+    /// <summary>Income, scaled for this team, goes into the purse and counts toward unlocking cards.</summary>
+    public void earn_white_sprites(float count)
+    {
+        white_sprite_count += sprite_param * count;
+        white_sprite_total += sprite_param * count;
+    }
 }

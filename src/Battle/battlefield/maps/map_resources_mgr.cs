@@ -113,7 +113,7 @@ public sealed class map_resources_mgr : SceneComponent
     {
         report.Expect(map_Resources.Length > 0, this, "map_Resources needs at least one map");
         report.Expect(map_Resources.CountBy(map => map.guid).All(same => same.Value == 1), this, "two maps share a guid");
-        var pool = Owner.Root.GetComponentInChildren<SubScene>(includeInactive: true)?.Owner;
+        var pool = find_pool(Owner)?.Owner;
         foreach (var map in map_Resources)
             map_check.report_problems(map, pool, report);
     }
@@ -121,11 +121,15 @@ public sealed class map_resources_mgr : SceneComponent
     protected override void OnWake()
     {
         Instance = this;
-        prefab_pool = SceneManager.Find<SubScene>(includeInactive: true);
+        prefab_pool = find_pool(Owner);
         unload_prefabs();
         foreach (var map in map_Resources)
             map_table.Add(map.guid, map);
     }
+
+    /// <summary>The one sub-scene of the manager's own scene.</summary>
+    private static SubScene? find_pool(SceneObject branch) =>
+        branch.Parent is { } parent ? find_pool(parent) : branch.GetComponentInChildren<SubScene>(includeInactive: true);
 
     private void On_map_scene_loaded() => SceneManager.ActiveScene = SceneManager.FindScene(current_map!.scene_name)!;
 
