@@ -1,7 +1,7 @@
 namespace SquadBattle.Battle.battlefield.motion;
 
 /// <summary>Spins objects. Roles are spun where they are moved, since stuns and death stop them.</summary>
-[UpdateInGroup<FixedStepGroup>, UpdateBefore<PhysicsStepSystem>]
+[UpdateInGroup<FixedStepGroup>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class rotating_system : EntitySystem
 {
     protected override void OnUpdate()

@@ -1,7 +1,7 @@
 namespace SquadBattle.Battle.battlefield.motion;
 
 /// <summary>Moves objects at a constant velocity in their own frame, so that one which also spins flies a curve.</summary>
-[UpdateInGroup<FixedStepGroup>, UpdateAfter<rotating_system>, UpdateBefore<PhysicsStepSystem>]
+[UpdateInGroup<FixedStepGroup>, UpdateAfter<rotating_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class translating_system : EntitySystem
 {
     protected override void OnUpdate()
