@@ -21,6 +21,11 @@ public sealed class pathfinding_system : EntitySystem
     /// <summary>The world's one mesh query, which the other systems borrow.</summary>
     public NavMeshQuery query { get; } = new();
 
+    /// <summary>The nearest point within the box that the role can walk on, at height 0.</summary>
+    public bool try_find_ground(in navmesh_agent_component agent, Vec3 point, Vec3 extents, out Vec3 ground) =>
+        utility.get_valid_position_on_navmesh(
+            point, query, (int)agent.agent_type_id, (int)agent.area_mask, extents, out ground);
+
     protected override void OnUpdate()
     {
         bool is_logic_world = World.is_logic();

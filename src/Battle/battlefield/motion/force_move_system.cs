@@ -8,7 +8,7 @@ public sealed class force_move_system : EntitySystem
     /// <summary>Seconds. Speeds are found by dividing by the time left.</summary>
     public const float shortest_time = 0.01f;
 
-    private const float ground_search_extent = 4.5f;
+    private static readonly Vec3 ground_extents = new(4.5f, 4.5f, 4.5f);
 
     protected override void OnUpdate()
     {
@@ -49,7 +49,7 @@ public sealed class force_move_system : EntitySystem
             next = goal;
 
         ref var agent = ref Get<navmesh_agent_component>(role);
-        if (agent.try_find_ground(next, ground_search_extent, out var ground))
+        if (World.GetSystem<pathfinding_system>().try_find_ground(agent, next, ground_extents, out var ground))
             position = ground;
         if (move.look_at_target && direction != Vec3.Zero)
             Get<Rotation>(role).Value = Quat.LookRotation(direction);

@@ -1,11 +1,11 @@
 namespace SquadBattle.Battle.battlefield.motion;
 
 /// <summary>Flies the roles that have been knocked back, dead ones too, and sets them down on walkable ground.</summary>
-[UpdateInGroup<FixedStepGroup>, UpdateBefore<PhysicsBuildSystem>]
+[UpdateInGroup<FixedStepGroup>, UpdateAfter<nav_agent_heading_set_system>, UpdateBefore<PhysicsBuildSystem>]
 [UpdateBefore<character_avoid_steering_system>, UpdateBefore<set_role_ltw_after_all_move_system>]
 public sealed class hit_away_system : EntitySystem
 {
-    private const float ground_search_extent = 5;
+    private static readonly Vec3 ground_extents = new(5, 5, 5);
 
     protected override void OnUpdate()
     {
@@ -30,7 +30,7 @@ public sealed class hit_away_system : EntitySystem
         }
     }
 
-    private static void take_off(ref hit_away_component flight, Vec3 position, float lightness, in navmesh_agent_component agent)
+    private void take_off(ref hit_away_component flight, Vec3 position, float lightness, in navmesh_agent_component agent)
     {
         var outward = ((position - flight.point) with { Y = 0 }).Normalized;
         var direction = flight.hit_away_style == hit_away_style.explosion && outward != Vec3.Zero ? outward : flight.direction;
@@ -42,7 +42,8 @@ public sealed class hit_away_system : EntitySystem
         var reach = flight.power * lightness * flight.force;
         var landing = position
             + new Vec3((float)(direction.X * reach), (float)(direction.Y * reach), (float)(direction.Z * reach));
-        flight.destination = agent.try_find_ground(landing, ground_search_extent, out var ground) ? ground : position;
+        var paths = World.GetSystem<pathfinding_system>();
+        flight.destination = paths.try_find_ground(agent, landing, ground_extents, out var ground) ? ground : position;
     }
 
     /// <summary>Fast at first and slower toward the end, so the arc peaks after a third of the time.</summary>

@@ -4,7 +4,8 @@ namespace SquadBattle.Battle.combat.death;
 /// Marks the teams that have no role left. Part of what their dead left behind returns to their purse, another part
 /// goes to the team that made the last kill, and every player is told.
 /// </summary>
-[UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>, UpdateAfter<die_system>]
+[UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>]
+[UpdateAfter<die_system>, UpdateBefore<role_main_skill_system>]
 public sealed class team_die_system : EntitySystem
 {
     private static readonly Vec3 text_lift = new(0, 7, 0);
