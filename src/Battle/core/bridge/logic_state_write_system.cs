@@ -48,7 +48,7 @@ public sealed class logic_state_write_system : EntitySystem
         ref readonly var agent = ref Get<navmesh_agent_component>(role);
         entry.state = Get<role_state_component>(role);
         entry.ltw = Get<LocalToWorld>(role).Value;
-        entry.set_buffs(Buffer<buff_component>(role));
+        entry.carry_buffs(Buffer<buff_component>(role));
         entry.destination_expect = agent.destination_expect;
         entry.destination_valid = agent.destination_valid;
         entry.avoid_steering = agent.avoid_steering;

@@ -38,7 +38,7 @@ public struct role_data_container
     [UnscopedRef]
     public readonly ReadOnlySpan<buff_component> buffs => first_buffs[..buff_count];
 
-    public void set_buffs(ReadOnlySpan<buff_component> all)
+    public void carry_buffs(ReadOnlySpan<buff_component> all)
     {
         buff_count = Math.Min(all.Length, max_buffs);
         all[..buff_count].CopyTo(first_buffs);
