@@ -136,7 +136,7 @@ public sealed class die_system : EntitySystem
         foreach (var player in players)
         {
             ref var team = ref Get<team_state_component>(player);
-            team.white_sprite_count += sprites / players.Count * team.sprite_param;
+            team.white_sprite_count += sprites / players.Length * team.sprite_param;
         }
     }
 

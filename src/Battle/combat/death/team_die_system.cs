@@ -86,13 +86,13 @@ public sealed class team_die_system : EntitySystem
     private void share_among_players(int alliance_id, float sprites)
     {
         var players = BattleCreator.player_teams_of(alliance_id);
-        if (players.Count == 0)
+        if (players.Length == 0)
             Log.Error($"all_player_team_in_alliance_logic_world没有阵营{alliance_id}");
 
         foreach (var player in players)
         {
             ref var team = ref Get<team_state_component>(player);
-            team.white_sprite_count += MathF.Ceiling(MathF.Ceiling(sprites / players.Count) * team.sprite_param);
+            team.white_sprite_count += MathF.Ceiling(MathF.Ceiling(sprites / players.Length) * team.sprite_param);
         }
     }
 
