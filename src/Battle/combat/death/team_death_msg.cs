@@ -26,14 +26,14 @@ internal readonly record struct team_death_msg(
     private string text(bool by_tower)
     {
         if (!by_tower && killer_name.Length == 0)
-            return LanguageConfig.Instance.Format(perished_text, colour_of(death_team_info), death_name);
+            return LanguageConfig.It.Format(perished_text, colour_of(death_team_info), death_name);
 
-        var news = LanguageConfig.Instance.Format(
+        var news = LanguageConfig.It.Format(
             defeated_text, colour_of(killer_team_info), killer_name, colour_of(death_team_info), death_name);
         var bounty = (int)MathF.Ceiling(drop_sprite_count);
         return drop_sprite_count == 0
             ? news
-            : news + LanguageConfig.Instance.Format(by_tower ? shared_bounty_text : bounty_text, bounty);
+            : news + LanguageConfig.It.Format(by_tower ? shared_bounty_text : bounty_text, bounty);
     }
 
     /// <summary>RRGGBBAA: the texts supply the '#'.</summary>
