@@ -58,5 +58,5 @@ public static class tower_creation
     }
 
     private static void give_name(World world, Entity team, int text_id) =>
-        world.Add(team, new player_name_component { player_name = LanguageConfig.It.Get(text_id) });
+        world.Add(team, new player_name_component { player_name = LanguageConfig.It.Get(text_id) ?? "" });
 }
