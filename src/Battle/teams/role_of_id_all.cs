@@ -24,7 +24,7 @@ public struct role_of_id_all
             data[i].y = count;
     }
 
-    readonly int index_of(int role_id)
+    private readonly int index_of(int role_id)
     {
         for (var i = 0; i < pair_count; i++)
         {
@@ -45,6 +45,6 @@ public struct role_of_id_all
     [System.Runtime.CompilerServices.InlineArray(pair_count)]
     public struct pairs
     {
-        id_and_value first;
+        private id_and_value first;
     }
 }

@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.teams;
 
-/// <summary>Keeps every living team's books: enemies near, leader, ranges, head counts, army value and prices.</summary>
+/// <summary>Keeps each living team's books: enemies near, leader, ranges, head counts, worth and prices.</summary>
 [UpdateInGroup<FixedStepGroup>(Band.First), UpdateAfter<BeginOfStepSystem>, UpdateInWorld(TargetWorld.logic)]
 public sealed class team_state_update_system : EntitySystem
 {
@@ -8,10 +8,10 @@ public sealed class team_state_update_system : EntitySystem
     public const float min_detect_range = 7;
 
     /// <summary>With each such amount of army value, prices rise by their base once more.</summary>
-    const float price_band_width = 200;
-    const int highest_price_band = 6;
+    private const float price_band_width = 200;
+    private const int highest_price_band = 6;
 
-    EntityQuery living_teams =>
+    private EntityQuery living_teams =>
         Query<team_state_component, team_leader_referece, team_self_role_buffer, teampool_other_alliance>()
             .Without<team_death>();
 
@@ -21,7 +21,7 @@ public sealed class team_state_update_system : EntitySystem
         tower队伍状态更新();
     }
 
-    void 玩家队伍状态更新()
+    private void 玩家队伍状态更新()
     {
         var teams = living_teams.With<card_config_component>().With<team_self_role_position_slot_sorted>()
             .Without<tower_component>()
@@ -37,7 +37,7 @@ public sealed class team_state_update_system : EntitySystem
         }
     }
 
-    void tower队伍状态更新()
+    private void tower队伍状态更新()
     {
         foreach (var team in living_teams.WithAny<tower_component, resource_tower>())
         {
@@ -56,7 +56,7 @@ public sealed class team_state_update_system : EntitySystem
     }
 
     /// <summary>The pools are refilled late in the tick, so this sees those of the tick before.</summary>
-    void note_enemies(Entity team, ref team_state_component state)
+    private void note_enemies(Entity team, ref team_state_component state)
     {
         var enemies = Buffer<teampool_other_alliance>(team);
         state.has_enemies_in_range = !enemies.IsEmpty;
@@ -66,7 +66,7 @@ public sealed class team_state_update_system : EntitySystem
             state.enemies_in_range_team_id_layer |= 1u << enemy.data.team_id;
     }
 
-    void find_leader(Entity team, ref team_state_component state)
+    private void find_leader(Entity team, ref team_state_component state)
     {
         var slots = Buffer<team_self_role_position_slot_sorted>(team);
         var leader = Entity.Null;
@@ -82,16 +82,16 @@ public sealed class team_state_update_system : EntitySystem
         reference.value = leader;
     }
 
-    static void set_ranges(ref team_state_component state)
+    private static void set_ranges(ref team_state_component state)
     {
-        var radius = state.self_roles_shape_radius >= min_detect_range ? state.self_roles_shape_radius : min_detect_range;
-        state.detected_range = radius + 4;
+        var radius = state.self_roles_shape_radius;
+        state.detected_range = (radius >= min_detect_range ? radius : min_detect_range) + 4;
         state.back_range = state.detected_range + 2;
         state.teleport_role_back_range = state.detected_range + 20;
     }
 
     /// <summary>Roles without a slot, such as summons, count for half their cost.</summary>
-    void count_army(Entity team, ref team_state_component state)
+    private void count_army(Entity team, ref team_state_component state)
     {
         var roles = Buffer<team_self_role_buffer>(team);
         state.self_role_count_in_team = Buffer<team_self_role_position_slot_sorted>(team).Count;
@@ -112,7 +112,7 @@ public sealed class team_state_update_system : EntitySystem
         state.self_role_sprite_cost_count_all = utility.remove_accuracy_2(all);
     }
 
-    void set_prices(Entity team, ref team_state_component state)
+    private void set_prices(Entity team, ref team_state_component state)
     {
         var band = 1;
         while (band < highest_price_band && state.self_role_sprite_cost_count_all >= band * price_band_width)
@@ -123,7 +123,7 @@ public sealed class team_state_update_system : EntitySystem
             card.purchase_cost = card.purchase_cost_from_prefab * band;
     }
 
-    int worth_of_living(ReadOnlySpan<team_self_role_buffer> roles)
+    private int worth_of_living(ReadOnlySpan<team_self_role_buffer> roles)
     {
         var worth = 0;
         foreach (var role in roles)
@@ -135,7 +135,7 @@ public sealed class team_state_update_system : EntitySystem
     }
 
     /// <summary>A tower sees as far as its first skill reaches.</summary>
-    float reach_of(Entity tower)
+    private float reach_of(Entity tower)
     {
         var skills = BufferOrEmpty<role_main_skill_state_buffer>(tower);
         var bonus = Get<role_state_component>(tower).main_skill_range_ratio_offset;

@@ -5,7 +5,7 @@ public sealed class AIConfigMgr
 {
     public const string folder = "aiconfigs";
 
-    static AIConfigMgr? _instance;
+    private static AIConfigMgr? _instance;
 
     public static AIConfigMgr instance
     {

@@ -1,15 +1,15 @@
 namespace SquadBattle.Battle.teams.ai;
 
-/// <summary>What a computer team does besides walking: it goes home, casts its squad spells and buys soldiers.</summary>
+/// <summary>What a computer team does besides walking: it goes home, casts squad spells and buys soldiers.</summary>
 public sealed class ai_orders(World world, ai_snapshot snapshot)
 {
     /// <summary>A team that is needed farther away than this goes home instead of walking.</summary>
-    const float back_home_distance = 50;
-    const float blink_distance = 5;
-    const float seconds_before_first_purchase = 2;
-    const float seconds_between_purchases = 0.5f;
+    private const float back_home_distance = 50;
+    private const float blink_distance = 5;
+    private const float seconds_before_first_purchase = 2;
+    private const float seconds_between_purchases = 0.5f;
 
-    readonly List<int> affordable_role_ids = [];
+    private readonly List<int> affordable_role_ids = [];
 
     public void ai_back_home(in ai_leader leader)
     {
@@ -18,10 +18,12 @@ public sealed class ai_orders(World world, ai_snapshot snapshot)
             return;
         if (world.TryGet(target, out tower_component tower) && !tower.is_alliance_core)
             return;
-        if (!can_cast_way_home(leader.entity) || leader.distance_to(leader.agent.destination_expect) <= back_home_distance)
+        if (!can_cast_way_home(leader.entity)
+            || leader.distance_to(leader.agent.destination_expect) <= back_home_distance)
             return;
 
-        world.Get<role_wantto_release_skill_index_component>(leader.entity).skill_id = squad_spell_templates.back_home_id;
+        ref var wish = ref world.Get<role_wantto_release_skill_index_component>(leader.entity);
+        wish.skill_id = squad_spell_templates.back_home_id;
         leader.ai.backhome_tick = snapshot.battle_timer;
         leader.stand_still();
     }
@@ -73,7 +75,7 @@ public sealed class ai_orders(World world, ai_snapshot snapshot)
     }
 
     /// <summary>Outside tower defense no leader has the skill, and must walk.</summary>
-    bool can_cast_way_home(Entity leader)
+    private bool can_cast_way_home(Entity leader)
     {
         var has_skill = false;
         foreach (ref readonly var skill in world.Buffer<role_main_skill_state_buffer>(leader))
@@ -87,7 +89,7 @@ public sealed class ai_orders(World world, ai_snapshot snapshot)
         return has_skill;
     }
 
-    void wish_spell(Entity team, Entity leader, int spell_id)
+    private void wish_spell(Entity team, Entity leader, int spell_id)
     {
         ref var wish = ref world.Get<team_wantto_release_squad>(team);
         wish.skill_id = spell_id;

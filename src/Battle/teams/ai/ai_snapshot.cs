@@ -1,15 +1,15 @@
 namespace SquadBattle.Battle.teams.ai;
 
-/// <summary>What the computer's teams may aim at in this tick, gathered once for all of them and in a fixed order.</summary>
+/// <summary>What the computer's teams may aim at in this tick, gathered once and in a fixed order.</summary>
 public sealed class ai_snapshot(World world)
 {
     /// <summary>Seconds for which a team waits after casting the way home.</summary>
-    const float backhome_skill_time = 1.2f;
+    private const float backhome_skill_time = 1.2f;
 
     /// <summary>A team whose leader resists this much magic is meant to be unbeatable, and is never a target.</summary>
-    const float immortal_resistance = 0.999f;
+    private const float immortal_resistance = 0.999f;
 
-    readonly List<(int key, Entity e)> keyed = [];
+    private readonly List<(int key, Entity e)> keyed = [];
 
     public float battle_timer { get; private set; }
 
@@ -31,21 +31,21 @@ public sealed class ai_snapshot(World world)
 
     public List<Entity> sort_boss { get; } = [];
 
-    EntityQuery team_q => world.Query<team_state_component, LocalToWorld, team_unique_id, team_info>()
+    private EntityQuery team_q => world.Query<team_state_component, LocalToWorld, team_unique_id, team_info>()
         .With<card_config_component>()
         .With<team_leader_referece>()
         .Without<team_death>()
         .Without<neutral_common_team>();
 
-    EntityQuery all_sprite => present<sprite_component>().Without<sprite_fly_to_team_component>();
+    private EntityQuery all_sprite => present<sprite_component>().Without<sprite_fly_to_team_component>();
 
-    EntityQuery all_sprite_spawner => present<sprite_spawner_component>();
+    private EntityQuery all_sprite_spawner => present<sprite_spawner_component>();
 
-    EntityQuery all_chest_role => present<chest_role_sign>().With<role_unique_id>();
+    private EntityQuery all_chest_role => present<chest_role_sign>().With<role_unique_id>();
 
-    EntityQuery all_map_good_buff => present<can_pick_buff>();
+    private EntityQuery all_map_good_buff => present<can_pick_buff>();
 
-    EntityQuery all_boss => present<boss_role_sign>().With<role_unique_id>();
+    private EntityQuery all_boss => present<boss_role_sign>().With<role_unique_id>();
 
     public void take()
     {
@@ -65,10 +65,10 @@ public sealed class ai_snapshot(World world)
 
     public bool is_going_home(in ai_team_state ai) => battle_timer - ai.backhome_tick < backhome_skill_time;
 
-    EntityQuery present<T>() where T : struct, IComponent =>
+    private EntityQuery present<T>() where T : struct, IComponent =>
         world.Query<T, LocalToWorld>().Without<destroy_component>();
 
-    void list_teams()
+    private void list_teams()
     {
         all_team_e.Clear();
         all_importal_tower_team.Clear();
@@ -85,7 +85,7 @@ public sealed class ai_snapshot(World world)
             all_team_e.Add(spawner);
     }
 
-    void fill<T>(List<Entity> list, EntityQuery query, Func<T, int> key_of) where T : struct, IComponent
+    private void fill<T>(List<Entity> list, EntityQuery query, Func<T, int> key_of) where T : struct, IComponent
     {
         list.Clear();
         foreach (var (_, entity) in sorted(query, key_of))
@@ -93,7 +93,7 @@ public sealed class ai_snapshot(World world)
     }
 
     /// <summary>The result is valid until the next call.</summary>
-    List<(int key, Entity e)> sorted<T>(EntityQuery query, Func<T, int> key_of) where T : struct, IComponent
+    private List<(int key, Entity e)> sorted<T>(EntityQuery query, Func<T, int> key_of) where T : struct, IComponent
     {
         keyed.Clear();
         foreach (var entity in query)

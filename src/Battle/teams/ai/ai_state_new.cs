@@ -3,10 +3,10 @@ namespace SquadBattle.Battle.teams.ai;
 /// <summary>Decides, tick by tick, what a computer team is about and where its leader walks for it.</summary>
 public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
 {
-    const int counter_entry = (int)ai_state_type.counter - 1;
-    const float seconds_between_interrupts = 1;
+    private const int counter_entry = (int)ai_state_type.counter - 1;
+    private const float seconds_between_interrupts = 1;
 
-    readonly ai_target_selection selection = new(world, snapshot);
+    private readonly ai_target_selection selection = new(world, snapshot);
 
     public void run(in ai_leader leader)
     {
@@ -37,7 +37,7 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
     }
 
     /// <summary>Once outside the circle, the leader thinks of nothing else until it is halfway to the centre.</summary>
-    bool flees_poison(in ai_leader leader)
+    private bool flees_poison(in ai_leader leader)
     {
         if (!leader.ai.runPoisonCircle)
         {
@@ -50,7 +50,7 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
         }
 
         var circle = snapshot.poision_data;
-        if (leader.distance_to(circle.current_center) >= 0.5f * circle.current_ratio * circle.init_radius)
+        if (leader.distance_to(circle.current_center) >= 0.5f * circle.current_radius)
         {
             leader.move_to(circle.current_center);
             return true;
@@ -61,17 +61,18 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
         return false;
     }
 
-    int weight_of(in ai_state_property_buffer property, in ai_leader leader)
+    private int weight_of(in ai_state_property_buffer property, in ai_leader leader)
     {
         if (property.check_self_hpPercent > 0 && leader.role.hp_ratio <= property.check_self_hpPercent)
             return 0;
         return (int)(snapshot.battle_timer < property.level2 ? property.power.X : property.power.Y);
     }
 
-    void look_for_something_to_defend(in ai_leader leader)
+    private void look_for_something_to_defend(in ai_leader leader)
     {
         var target = select_for(leader, counter_entry);
-        if (!world.TryGet(target, out LocalToWorld place) || leader.distance_to(place.Position) <= leader.team.detected_range)
+        if (!world.TryGet(target, out LocalToWorld place)
+            || leader.distance_to(place.Position) <= leader.team.detected_range)
             return;
 
         leader.ai.ai_state_type = ai_state_type.counter;
@@ -81,7 +82,7 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
     }
 
     /// <summary>A draw that comes to nothing leaves the timer run out, so the next tick draws again.</summary>
-    void draw_state(in ai_leader leader, ReadOnlySpan<ai_state_property_buffer> properties)
+    private void draw_state(in ai_leader leader, ReadOnlySpan<ai_state_property_buffer> properties)
     {
         Span<int> weights = stackalloc int[properties.Length];
         for (var k = 0; k < weights.Length; k++)
@@ -89,7 +90,8 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
 
         var drawn = RandomUtil.GetRandomResult(weights, ref leader.random);
         var patience = leader.random.next_float();
-        if (drawn < 0 || (leader.ai.ai_state_type == ai_state_type.counter && patience < properties[drawn].wait_counter))
+        var is_defending = leader.ai.ai_state_type == ai_state_type.counter;
+        if (drawn < 0 || (is_defending && patience < properties[drawn].wait_counter))
             return;
 
         var target = select_for(leader, drawn);
@@ -101,10 +103,10 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
         leader.ai.target_entity = target;
     }
 
-    Entity select_for(in ai_leader leader, int entry) =>
+    private Entity select_for(in ai_leader leader, int entry) =>
         selection.ai_select_result(world.Buffer<ai_selector_buffer>(leader.entity)[entry], leader, out _);
 
-    void approach_target(in ai_leader leader)
+    private void approach_target(in ai_leader leader)
     {
         var target = leader.ai.target_entity;
         if (!world.TryGet(target, out LocalToWorld place))
@@ -118,7 +120,7 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
     }
 
     /// <summary>Within this distance of its target the leader keeps the goal that it has.</summary>
-    float close_enough(in ai_leader leader, Entity target) => leader.ai.ai_state_type switch
+    private float close_enough(in ai_leader leader, Entity target) => leader.ai.ai_state_type switch
     {
         ai_state_type.attack or ai_state_type.push_tower or ai_state_type.attack_boss =>
             0.5f * leader.team.detected_range,
@@ -128,11 +130,11 @@ public sealed partial class ai_state_new(World world, ai_snapshot snapshot)
         _ => float.NegativeInfinity,
     };
 
-    float? holding_radius_of(Entity target) =>
+    private float? holding_radius_of(Entity target) =>
         world.TryGet(target, out time_capture_component point) ? 0.8f * point.range : null;
 
     /// <summary>A sprite that can be fetched without leaving the capture point.</summary>
-    Vec3? sprite_around(Entity target, Vec3 center)
+    private Vec3? sprite_around(Entity target, Vec3 center)
     {
         var radius = holding_radius_of(target) ?? 5;
         foreach (var sprite in snapshot.sorted_sprite_arr)

@@ -4,7 +4,7 @@ namespace SquadBattle.Battle.teams.ai;
 public sealed partial class ai_state_new
 {
     /// <summary>Finds the strongest enemy team whose detection circle touches ours.</summary>
-    static readonly ai_selector_buffer selector_circle_player = new()
+    private static readonly ai_selector_buffer selector_circle_player = new()
     {
         player = true,
         other_alliance = true,
@@ -13,7 +13,7 @@ public sealed partial class ai_state_new
         select = ai_select_type.last,
     };
 
-    void reconsider(in ai_leader leader, ReadOnlySpan<ai_state_property_buffer> properties)
+    private void reconsider(in ai_leader leader, ReadOnlySpan<ai_state_property_buffer> properties)
     {
         ref readonly var property = ref properties[(int)leader.ai.ai_state_type - 1];
         if (leader.ai.circle_intersect_tick > 0)
@@ -30,7 +30,7 @@ public sealed partial class ai_state_new
             turn_on_stronger_team(leader, property, properties[0].time);
     }
 
-    bool ai_complete_result(in ai_state_property_buffer property, in ai_leader leader)
+    private bool ai_complete_result(in ai_state_property_buffer property, in ai_leader leader)
     {
         var target = leader.ai.target_entity;
         if (!world.Exists(target) || world.Has<destroy_component>(target) || world.Has<team_death>(target))
@@ -44,13 +44,13 @@ public sealed partial class ai_state_new
                 && leader.role.hp_ratio <= foe.hp_ratio - property.less_than_target_hp_percent);
     }
 
-    bool is_captured_for(int alliance_id, Entity target) =>
+    private bool is_captured_for(int alliance_id, Entity target) =>
         world.TryGet(target, out time_capture_component point)
         && point.capture_tick >= point.capture_time
         && world.TryGet(target, out team_info owner)
         && owner.alliance_id == alliance_id;
 
-    bool is_in_own_base(Entity target)
+    private bool is_in_own_base(Entity target)
     {
         if (!world.TryGet(target, out team_info side) || !world.TryGet(target, out LocalToWorld place))
             return false;
@@ -63,12 +63,12 @@ public sealed partial class ai_state_new
         return false;
     }
 
-    bool is_reached_and_calm(in ai_leader leader, Entity target) =>
+    private bool is_reached_and_calm(in ai_leader leader, Entity target) =>
         world.TryGet(target, out team_state_component other)
         && !other.has_enemies_in_range
         && distance_to(leader, target) < leader.team.detected_range;
 
-    bool is_under_immortal_tower(in ai_leader leader)
+    private bool is_under_immortal_tower(in ai_leader leader)
     {
         foreach (var tower in snapshot.all_importal_tower_team)
         {
@@ -79,7 +79,7 @@ public sealed partial class ai_state_new
         return false;
     }
 
-    void turn_on_stronger_team(in ai_leader leader, in ai_state_property_buffer property, int seconds)
+    private void turn_on_stronger_team(in ai_leader leader, in ai_state_property_buffer property, int seconds)
     {
         var foe = selection.ai_select_result(selector_circle_player, leader, out var costMoreThan);
         var chance = snapshot.battle_timer > property.level2 ? property.percent4.W : property.percent4.Y;
@@ -92,19 +92,21 @@ public sealed partial class ai_state_new
         leader.ai.target_entity = foe;
     }
 
-    bool gives_up_pursuit(in ai_leader leader, in ai_state_property_buffer property)
+    private bool gives_up_pursuit(in ai_leader leader, in ai_state_property_buffer property)
     {
         var target = leader.ai.target_entity;
-        if (!world.TryGet(target, out team_state_component other) || distance_to(leader, target) <= attack_reach(leader))
+        if (!world.TryGet(target, out team_state_component other)
+            || distance_to(leader, target) <= attack_reach(leader))
             return false;
 
         var weariness = (int)leader.ai.follow_tick * property.follow4.W;
         return leader.random.next_float() < leader.chance_against(other, property.follow4.XYZ) + weariness;
     }
 
-    float distance_to(in ai_leader leader, Entity team) => leader.distance_to(world.Get<LocalToWorld>(team).Position);
+    private float distance_to(in ai_leader leader, Entity team) =>
+        leader.distance_to(world.Get<LocalToWorld>(team).Position);
 
-    float attack_reach(in ai_leader leader)
+    private float attack_reach(in ai_leader leader)
     {
         foreach (ref readonly var skill in world.Buffer<role_main_skill_state_buffer>(leader.entity))
         {

@@ -12,13 +12,13 @@ public sealed class ai_state_property
     /// <summary>Seconds until the next draw.</summary>
     public int time;
 
-    /// <summary>When positive, the state is drawn only while the leader has more than this share of its health.</summary>
+    /// <summary>When positive, the state is drawn only while the leader's share of health is above this.</summary>
     public float check_self_hpPercent;
 
     /// <summary>The chance that a team which is defending goes on doing so when this state is drawn.</summary>
     public float wait_counter;
 
-    /// <summary>The chance, each second, of turning on a stronger team nearby: y in the first phase, w in the second.</summary>
+    /// <summary>The chance, each second, of turning on a stronger team nearby: y in phase one, w in two.</summary>
     public Vec4 percent4;
 
     /// <summary>

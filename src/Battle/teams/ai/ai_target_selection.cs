@@ -1,10 +1,10 @@
 namespace SquadBattle.Battle.teams.ai;
 
-/// <summary>Finds the target that a selector asks for: it gathers candidates, tests them, sorts them and picks one.</summary>
+/// <summary>Finds the target that a selector asks for: it gathers, tests and sorts candidates, and picks one.</summary>
 public sealed class ai_target_selection(World world, ai_snapshot snapshot)
 {
-    readonly List<Entity> gathered = [];
-    readonly List<ai_sort_container> passed = [];
+    private readonly List<Entity> gathered = [];
+    private readonly List<ai_sort_container> passed = [];
 
     /// <summary>Null when no candidate passes. Tests and picks by chance draw from the leader's generator.</summary>
     /// <param name="costMoreThan">The target is a team, and ours is not much weaker.</param>
@@ -26,7 +26,7 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
     }
 
     /// <summary>What is of two wanted kinds is gathered twice, and so doubles its chance in a random pick.</summary>
-    void gather(in ai_selector_buffer selector, int own_team_id)
+    private void gather(in ai_selector_buffer selector, int own_team_id)
     {
         gathered.Clear();
         foreach (var candidate in snapshot.all_team_e)
@@ -58,28 +58,30 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
     }
 
     // The team tests come first: every team costs its draw, whatever the other tests say of it.
-    bool passes(in ai_selector_buffer selector, in ai_leader leader, Entity candidate, Vec3 position) =>
+    private bool passes(in ai_selector_buffer selector, in ai_leader leader, Entity candidate, Vec3 position) =>
         passes_as_team(selector, leader, candidate, position)
         && is_of_wanted_alliance(selector, leader, candidate)
         && is_hurt_enough(selector, candidate)
-        && is_safe_from_poison(position)
+        && (!snapshot.battle_royal || snapshot.poision_data.is_safe(position))
         && (!selector.core || !world.TryGet(candidate, out tower_component tower) || tower.is_alliance_core);
 
-    bool passes_as_team(in ai_selector_buffer selector, in ai_leader leader, Entity candidate, Vec3 position)
+    private bool passes_as_team(in ai_selector_buffer selector, in ai_leader leader, Entity candidate, Vec3 position)
     {
         if (!world.Has<team_state_component>(candidate))
             return true;
 
         ref readonly var other = ref world.Get<team_state_component>(candidate);
-        if (selector.need_cost_compare && leader.random.next_float() >= leader.chance_against(other, selector.cost_compare))
+        if (selector.need_cost_compare
+            && leader.random.next_float() >= leader.chance_against(other, selector.cost_compare))
             return false;
-        if (selector.has_enemies_in_range_time > 0 && other.has_enemies_in_range_tick <= selector.has_enemies_in_range_time)
+        if (selector.has_enemies_in_range_time > 0
+            && other.has_enemies_in_range_tick <= selector.has_enemies_in_range_time)
             return false;
         return !selector.circle_intersect
             || leader.distance_to(position) <= other.detected_range + leader.team.detected_range;
     }
 
-    bool is_of_wanted_alliance(in ai_selector_buffer selector, in ai_leader leader, Entity candidate)
+    private bool is_of_wanted_alliance(in ai_selector_buffer selector, in ai_leader leader, Entity candidate)
     {
         if (!world.TryGet(candidate, out team_info side))
             return false;
@@ -88,20 +90,15 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
         return side.alliance_id == leader.side.alliance_id ? selector.same_alliance : selector.other_alliance;
     }
 
-    bool is_hurt_enough(in ai_selector_buffer selector, Entity candidate) =>
-        selector.hpPercent is not (> 0 and < 1)
-        || !world.TryGet(world.GetOrDefault<team_leader_referece>(candidate).value, out role_state_component their_leader)
-        || their_leader.hp_ratio < selector.hpPercent;
-
-    bool is_safe_from_poison(Vec3 position)
+    private bool is_hurt_enough(in ai_selector_buffer selector, Entity candidate)
     {
-        var circle = snapshot.poision_data;
-        return !snapshot.battle_royal
-            || circle.total_timer == 0
-            || Vec3.Distance(circle.current_center, position) <= circle.current_ratio * circle.init_radius;
+        var their_leader = world.GetOrDefault<team_leader_referece>(candidate).value;
+        return selector.hpPercent is not (> 0 and < 1)
+            || !world.TryGet(their_leader, out role_state_component state)
+            || state.hp_ratio < selector.hpPercent;
     }
 
-    ai_sort_container describe(Entity candidate, float distance) => new(
+    private ai_sort_container describe(Entity candidate, float distance) => new(
         candidate,
         distance,
         world.TryGet(candidate, out sprite_component sprite)
@@ -110,10 +107,10 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
         world.TryGet(candidate, out time_capture_component point) ? progress_of(point) : 0,
         world.GetOrDefault<resource_tower>(candidate).give_one_sprite_interval_timer);
 
-    static float progress_of(in time_capture_component point) =>
+    private static float progress_of(in time_capture_component point) =>
         point.capture_time == 0 ? 1 : Scalar.Clamp01(point.capture_tick / point.capture_time);
 
-    int pick(ai_select_type select, ref deterministic_random random)
+    private int pick(ai_select_type select, ref deterministic_random random)
     {
         if (select == ai_select_type.random_front)
             random.next_state();
@@ -126,7 +123,7 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
         };
     }
 
-    static Comparison<ai_sort_container> comparison_for(ai_sort_type sort) => sort switch
+    private static Comparison<ai_sort_container> comparison_for(ai_sort_type sort) => sort switch
     {
         ai_sort_type.cost => compare_by_cost,
         ai_sort_type.capture => compare_by_capture,
@@ -134,16 +131,18 @@ public sealed class ai_target_selection(World world, ai_snapshot snapshot)
         _ => compare_by_dis,
     };
 
-    static int compare_by_dis(ai_sort_container x, ai_sort_container y) => x.distance.CompareTo(y.distance);
+    private static int compare_by_dis(ai_sort_container x, ai_sort_container y) => x.distance.CompareTo(y.distance);
 
-    static int compare_by_cost(ai_sort_container x, ai_sort_container y) => x.cost_count.CompareTo(y.cost_count);
+    private static int compare_by_cost(ai_sort_container x, ai_sort_container y) =>
+        x.cost_count.CompareTo(y.cost_count);
 
-    static int compare_by_capture(ai_sort_container x, ai_sort_container y) =>
+    private static int compare_by_capture(ai_sort_container x, ai_sort_container y) =>
         x.capture_progress.CompareTo(y.capture_progress);
 
-    static int compare_by_give(ai_sort_container x, ai_sort_container y) => x.give_sprite.CompareTo(y.give_sprite);
+    private static int compare_by_give(ai_sort_container x, ai_sort_container y) =>
+        x.give_sprite.CompareTo(y.give_sprite);
 
     /// <summary>A candidate that has passed, with every key by which it may be sorted.</summary>
-    readonly record struct ai_sort_container(
+    private readonly record struct ai_sort_container(
         Entity e, float distance, float cost_count, float capture_progress, float give_sprite);
 }

@@ -7,17 +7,18 @@ namespace SquadBattle.Battle.teams.ai;
 [UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic)]
 public sealed class team_ai_system : EntitySystem
 {
-    ai_snapshot snapshot = null!;
-    ai_state_new choose_state = null!;
-    ai_orders orders = null!;
+    private ai_snapshot snapshot = null!;
+    private ai_state_new choose_state = null!;
+    private ai_orders orders = null!;
 
-    EntityQuery leaders => Query<is_team_leader, ai_team_state, navmesh_agent_component, team_info>()
+    private EntityQuery leaders => Query<is_team_leader, ai_team_state, navmesh_agent_component, team_info>()
         .With<role_wantto_release_skill_index_component>()
         .With<auto_select_skill_component>()
         .With<role_main_skill_state_buffer>()
         .Without<time_freeze>();
 
-    EntityQuery teams => Query<team_wantto_release_squad, squad_spell_state, team_leader_referece, team_state_component>()
+    private EntityQuery teams => Query<team_wantto_release_squad, squad_spell_state, team_leader_referece>()
+        .With<team_state_component>()
         .Without<team_death>()
         .Without<time_freeze>();
 
@@ -46,7 +47,7 @@ public sealed class team_ai_system : EntitySystem
     /// <summary>The facing for a walk from one point to another; identity when they coincide.</summary>
     public static Quat dir_quaternion(Vec3 start, Vec3 end) => Quat.LookRotation((end - start).XZ.OnGround);
 
-    void act()
+    private void act()
     {
         foreach (var entity in leaders)
         {

@@ -7,12 +7,12 @@ namespace SquadBattle.Battle.teams.cards;
 [UpdateAfter<team_claim_sprite_system>, UpdateAfter<die_system>, UpdateAfter<team_die_system>]
 public sealed class cardinfo_update_system : EntitySystem
 {
-    const int price_change_text = 60211;
-    const float tip_seconds = 2;
+    private const int price_change_text = 60211;
+    private const float tip_seconds = 2;
 
-    float last_additional_cost = 1;
+    private float last_additional_cost = 1;
 
-    EntityQuery teams => Query<card_config_component, team_state_component>();
+    private EntityQuery teams => Query<card_config_component, team_state_component>();
 
     protected override void OnUpdate()
     {
@@ -23,7 +23,7 @@ public sealed class cardinfo_update_system : EntitySystem
         状态同步到UI();
     }
 
-    void 修改卡牌状态()
+    private void 修改卡牌状态()
     {
         foreach (var team in teams)
         {
@@ -36,7 +36,7 @@ public sealed class cardinfo_update_system : EntitySystem
         }
     }
 
-    void 状态同步到UI()
+    private void 状态同步到UI()
     {
         foreach (var team in teams.With<local_team_sign_singleton>())
         {
@@ -46,15 +46,16 @@ public sealed class cardinfo_update_system : EntitySystem
         }
     }
 
-    static bool covers(float sprites, int amount) => amount <= 0 || (int)sprites >= amount;
+    private static bool covers(float sprites, int amount) => amount <= 0 || (int)sprites >= amount;
 
-    void announce_price_change(float additional_cost)
+    private void announce_price_change(float additional_cost)
     {
         if (additional_cost == last_additional_cost)
             return;
 
         last_additional_cost = additional_cost;
         var percent = (additional_cost * 100).ToString(CultureInfo.InvariantCulture) + "%";
-        Ports.system_tips.show_tips(LanguageConfig.It.Format(price_change_text, percent), tip_seconds, tips_type.bottom);
+        var text = LanguageConfig.It.Format(price_change_text, percent);
+        Ports.system_tips.show_tips(text, tip_seconds, tips_type.bottom);
     }
 }

@@ -1,12 +1,12 @@
 namespace SquadBattle.Battle.teams.cards;
 
-/// <summary>Applies the tick's energy and cooldown events. Each is clamped as it lands, so their order matters.</summary>
+/// <summary>Applies the tick's energy and cooldown events. Each is clamped as it lands, so order matters.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateBefore<pre_buff_reaction_system>, UpdateInWorld(TargetWorld.logic)]
 public sealed class change_energy_system : EntitySystem
 {
-    readonly List<change_role_energy_data> role_events = [];
-    readonly List<change_team_energy_data> team_events = [];
-    readonly List<set_team_squad_cd_data> cooldown_events = [];
+    private readonly List<change_role_energy_data> role_events = [];
+    private readonly List<change_team_energy_data> team_events = [];
+    private readonly List<set_team_squad_cd_data> cooldown_events = [];
 
     protected override void OnUpdate()
     {
@@ -22,7 +22,7 @@ public sealed class change_energy_system : EntitySystem
             apply(change);
     }
 
-    List<T> take<T>(List<T> events) where T : struct, IComponent
+    private List<T> take<T>(List<T> events) where T : struct, IComponent
     {
         events.Clear();
         foreach (var holder in Query<T>())
@@ -33,7 +33,7 @@ public sealed class change_energy_system : EntitySystem
         return events;
     }
 
-    void apply(change_role_energy_data change)
+    private void apply(change_role_energy_data change)
     {
         if (!Has<role_state_component>(change.entity))
             return;
@@ -42,7 +42,7 @@ public sealed class change_energy_system : EntitySystem
         role.energy = Math.Min(role.energy_max, Math.Max(0, role.energy + change.energy));
     }
 
-    void apply(change_team_energy_data change)
+    private void apply(change_team_energy_data change)
     {
         if (!Has<team_state_component>(change.entity))
             return;
@@ -51,7 +51,7 @@ public sealed class change_energy_system : EntitySystem
         team.SetTeamEnergy(team.team_energy + change.energy);
     }
 
-    void apply(set_team_squad_cd_data change)
+    private void apply(set_team_squad_cd_data change)
     {
         foreach (ref var spell in BufferOrEmpty<squad_spell_state>(change.entity))
         {
@@ -62,9 +62,9 @@ public sealed class change_energy_system : EntitySystem
         }
     }
 
-    static int compare_role(change_role_energy_data x, change_role_energy_data y) =>
+    private static int compare_role(change_role_energy_data x, change_role_energy_data y) =>
         x.source_unique_id.CompareTo(y.source_unique_id);
 
-    static int compare_team(change_team_energy_data x, change_team_energy_data y) =>
+    private static int compare_team(change_team_energy_data x, change_team_energy_data y) =>
         x.source_unique_id.CompareTo(y.source_unique_id);
 }

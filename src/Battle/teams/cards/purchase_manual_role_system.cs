@@ -7,7 +7,7 @@ public sealed class purchase_manual_role_system : EntitySystem
 {
     protected override void OnUpdate() => 购买士兵();
 
-    void 购买士兵()
+    private void 购买士兵()
     {
         var teams = Query<want_to_purchase_role_input, team_state_component, card_config_component, team_info>()
             .With<team_unique_id>()
@@ -21,7 +21,7 @@ public sealed class purchase_manual_role_system : EntitySystem
         }
     }
 
-    void grant(Entity team, in want_to_purchase_role_input wish)
+    private void grant(Entity team, in want_to_purchase_role_input wish)
     {
         // No button offers the hero's card, but a peer's input may name anything.
         foreach (ref readonly var card in Buffer<card_config_component>(team))
@@ -35,7 +35,7 @@ public sealed class purchase_manual_role_system : EntitySystem
         Log.Error($"想创建的card_id={wish.purchase_role_id}找不到");
     }
 
-    void buy(Entity team, in card_config_component card, Vec3 position)
+    private void buy(Entity team, in card_config_component card, Vec3 position)
     {
         ref var purse = ref Get<team_state_component>(team).white_sprite_count;
         if (purse < card.purchase_cost)

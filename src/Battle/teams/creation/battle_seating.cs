@@ -3,9 +3,9 @@ namespace SquadBattle.Battle.teams.creation;
 /// <summary>Decides who takes each of the map's seats, in which alliance and at which spawn point.</summary>
 public static class battle_seating
 {
-    static int seat_count => BattleCreator.current_map_info.map_player_count;
+    private static int seat_count => BattleCreator.current_map_info.map_player_count;
 
-    static team_config[] fill_in_teams => BattleCreator.Instance.ai_config;
+    private static team_config[] fill_in_teams => BattleCreator.Instance.ai_config;
 
     /// <summary>Why the loaded map cannot seat this battle; null when it can.</summary>
     public static string? find_problem(battle_config config)
@@ -44,7 +44,7 @@ public static class battle_seating
         return teams;
     }
 
-    static string? find_problem(team_config team)
+    private static string? find_problem(team_config team)
     {
         if (team.player_card_config.Length == 0)
             return $"A team has no cards: {team}";
@@ -55,7 +55,7 @@ public static class battle_seating
         return null;
     }
 
-    static team_config with_one_hero(team_config team)
+    private static team_config with_one_hero(team_config team)
     {
         foreach (var (card, role) in team.player_card_config.Zip(team.role_config))
         {
@@ -65,7 +65,7 @@ public static class battle_seating
         return team;
     }
 
-    static team_config fill_in(int number, ref deterministic_random nickname_random)
+    private static team_config fill_in(int number, ref deterministic_random nickname_random)
     {
         var model = fill_in_teams[number % fill_in_teams.Length];
         return new team_config

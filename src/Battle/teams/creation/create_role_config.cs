@@ -53,5 +53,7 @@ public sealed class create_roleAuthoring : Authoring
                 || Resources.Find<role_state_componentAuthoring>(role_prefab_name) is not null,
             this,
             $"no role is named '{role_prefab_name}'");
+        report.Expect(Resources.Find<SceneObject>(squad_spell_templates.of_card(role_prefab_name)) is null, this,
+            "summoning a card's own template would overwrite that card's level");
     }
 }

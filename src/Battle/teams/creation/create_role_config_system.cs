@@ -20,7 +20,7 @@ public sealed class create_role_config_system : EntitySystem
         }
     }
 
-    create_role_input request_of(Entity carrier)
+    private create_role_input request_of(Entity carrier)
     {
         ref readonly var config = ref Get<create_role_config>(carrier);
         ref readonly var header = ref Get<common_state_component>(carrier);
@@ -41,7 +41,7 @@ public sealed class create_role_config_system : EntitySystem
         };
     }
 
-    void request_clones(in create_role_input request, ReadOnlySpan<targets_component> targets)
+    private void request_clones(in create_role_input request, ReadOnlySpan<targets_component> targets)
     {
         for (var i = 0; i < targets.Length; i++)
         {

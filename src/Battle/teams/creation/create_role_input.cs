@@ -58,7 +58,7 @@ public readonly struct compare_create_role_input : IComparer<create_role_input>
     public int Compare(create_role_input x, create_role_input y) => key_of(x).CompareTo(key_of(y));
 
     // The large source ids of the starting heroes wrap below zero, which puts them before the towers.
-    static long key_of(in create_role_input request) => unchecked(
+    private static long key_of(in create_role_input request) => unchecked(
         request.source_creator_uniqe_id * 10_000_000_000L
         + utility.HashStringWithFNV1A32(request.create_role_prefab_name));
 }

@@ -3,7 +3,7 @@ namespace SquadBattle.Battle.teams.creation;
 /// <summary>What a new role gets for being its team's leader: the controls, the energy and the squad skills.</summary>
 public static class leader_outfit
 {
-    static readonly team_energy_component default_energy = new() { team_energy_max = 10_000 };
+    private static readonly team_energy_component default_energy = new() { team_energy_max = 10_000 };
 
     public static void put_on(World world, Entity leader, int ai_config_index)
     {
@@ -20,7 +20,7 @@ public static class leader_outfit
     }
 
     /// <summary>A hero walks at an even pace, attacks only when told to, and casts only through squad spells.</summary>
-    static void hand_over_controls(World world, Entity leader)
+    private static void hand_over_controls(World world, Entity leader)
     {
         world.Add<leader_move_input>(leader);
         world.Get<role_state_component>(leader).translate_speed_parameter = 0;
@@ -28,7 +28,7 @@ public static class leader_outfit
         world.Add(leader, choice with { enable = false, only_chosen_atk = true, auto_set_enable = false });
     }
 
-    static void carry_over_energy(World world, Entity leader, ref team_state_component team)
+    private static void carry_over_energy(World world, Entity leader, ref team_state_component team)
     {
         var energy = world.TryGet(leader, out team_energy_component own) ? own : default_energy;
         var kept = (int)(energy.team_energy_convert * team.team_energy);
@@ -37,7 +37,7 @@ public static class leader_outfit
         team.team_energy_convert = energy.team_energy_convert;
     }
 
-    static void give_squad_skills(World world, Entity leader, Entity team)
+    private static void give_squad_skills(World world, Entity leader, Entity team)
     {
         foreach (var card in world.Buffer<card_config_component>(team))
             give_skills_of(world, leader, squad_spell_templates.of_card(card.role_prefab_name));
@@ -46,7 +46,7 @@ public static class leader_outfit
             give_skills_of(world, leader, squad_spell_templates.back_home);
     }
 
-    static void give_skills_of(World world, Entity leader, string spell_name)
+    private static void give_skills_of(World world, Entity leader, string spell_name)
     {
         if (!squad_spell_templates.try_find(world, spell_name, out var template))
             return;
@@ -75,14 +75,14 @@ public static class leader_outfit
         }
     }
 
-    static void charge_team_for(ref role_main_skill_base_data skill, in squad_spell_config spell)
+    private static void charge_team_for(ref role_main_skill_base_data skill, in squad_spell_config spell)
     {
         skill.squad_spell_cd = spell.cast_cooldown;
         skill.squad_spell_energy_cost = spell.team_energy;
         skill.squad_spell_id = spell.squad_spell_id;
     }
 
-    static bool spawns(in role_main_skill_base_data skill, int index) =>
+    private static bool spawns(in role_main_skill_base_data skill, int index) =>
         index == skill.create_objects_index_on_start_trace
         || index == skill.create_objects_index_on_end_trace
         || index == skill.create_objects_index_on_start_foreswing
@@ -91,7 +91,7 @@ public static class leader_outfit
         || index == skill.create_objects_index_on_channeling_complete
         || index == skill.create_objects_index_on_channeling_break;
 
-    static void make_local(World world, Entity leader, Entity team)
+    private static void make_local(World world, Entity leader, Entity team)
     {
         if (!world.is_logic())
         {

@@ -5,8 +5,8 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
 {
     public const string template_name = "team_plane";
 
-    const int blink_button = 4;
-    const int back_home_button = 5;
+    private const int blink_button = 4;
+    private const int back_home_button = 5;
 
     public Entity build_in(World world)
     {
@@ -30,7 +30,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
         return team;
     }
 
-    void add_identity(World world, Entity team)
+    private void add_identity(World world, Entity team)
     {
         var name = config.player_name;
         world.Add(team, new common_state_component
@@ -39,7 +39,12 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
             source = team,
             source_creator_unique_id = unique_id,
         });
-        world.Add(team, new team_info { team_id = config.team_id, team_entity = team, alliance_id = config.alliance_id });
+        world.Add(team, new team_info
+        {
+            team_id = config.team_id,
+            team_entity = team,
+            alliance_id = config.alliance_id,
+        });
         world.Add(team, new team_unique_id { unique_id = unique_id });
         world.Add(team, new player_name_component
         {
@@ -47,15 +52,16 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
         });
     }
 
-    void set_state(ref team_state_component state)
+    private void set_state(ref team_state_component state)
     {
+        var point = spawn_point_system.get_specific_point(config.alliance_id, config.spawn_point_index);
         state.spawn_point_index = config.spawn_point_index;
-        state.spawn_pos = spawn_point_system.get_specific_point(config.alliance_id, config.spawn_point_index).ltw.Position;
+        state.spawn_pos = point.ltw.Position;
         state.random = new deterministic_random(seed);
         state.sprite_param = 1;
     }
 
-    void add_cards(World world, Entity team)
+    private void add_cards(World world, Entity team)
     {
         var pool = world.GetSystem<prefab_pool_system>();
         var cards = world.AddBuffer<card_config_component>(team);
@@ -76,7 +82,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
         }
     }
 
-    void make_local(World world, Entity team)
+    private void make_local(World world, Entity team)
     {
         world.Add<local_team_sign_singleton>(team);
         BattleCreator.local_team_id = config.team_id;
@@ -97,7 +103,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
     }
 
     /// <summary>Gives each card its counters, its starting roles and its squad spell.</summary>
-    void bring_in_cards(World world, Entity team)
+    private void bring_in_cards(World world, Entity team)
     {
         for (var k = 0; k < config.role_config.Length; k++)
         {
@@ -109,7 +115,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
         }
     }
 
-    static void set_counters(ref team_state_component state, int k, card_config card)
+    private static void set_counters(ref team_state_component state, int k, card_config card)
     {
         state.role_of_id_all.data[k].x = card.role_id;
         state.team_role_damage_config_of_id.data[k].x = card.role_id;
@@ -117,7 +123,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
             state.team_role_damage_config_of_id.data[k].y = stats.damage;
     }
 
-    create_role_input request_for(int k)
+    private create_role_input request_for(int k)
     {
         var role = config.role_config[k];
         var ltw = Mat4.From(position, rotation);
@@ -131,7 +137,7 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
     }
 
     /// <summary>A <paramref name="role_id"/> of 0 keeps the template's.</summary>
-    void add_squad_spell(World world, Entity team, string name, int button, int role_id)
+    private void add_squad_spell(World world, Entity team, string name, int button, int role_id)
     {
         if (!squad_spell_templates.try_find(world, name, out var template))
         {
@@ -144,7 +150,8 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
             spell.role_id = role_id;
         var buttons = world.BufferOrEmpty<cast_skill_config_buffer_component>(template);
         var skills = world.BufferOrEmpty<role_main_skill_state_buffer>(template);
-        world.Buffer<squad_role_spell_id_buffer>(team).AddRange(world.BufferOrEmpty<squad_role_spell_id_buffer>(template));
+        var handed_out = world.BufferOrEmpty<squad_role_spell_id_buffer>(template);
+        world.Buffer<squad_role_spell_id_buffer>(team).AddRange(handed_out);
         world.Buffer<squad_spell_state>(team).Add(new squad_spell_state { config = spell });
         world.Buffer<cast_skill_config_buffer_component>(team).AddRange(buttons);
         world.Buffer<role_main_skill_state_buffer>(team).AddRange(skills);

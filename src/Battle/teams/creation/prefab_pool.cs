@@ -3,6 +3,18 @@ namespace SquadBattle.Battle.teams.creation;
 /// <summary>Lists the templates that a battle finds by name: teams, roles, towers, squad spells.</summary>
 public sealed class prefab_pool : Authoring
 {
+    /// <summary>The code asks for these by name.</summary>
+    private static readonly string[] required =
+    [
+        player_team_plan.template_name,
+        prefab_pool_system.fallback_role,
+        squad_spell_templates.blink,
+        squad_spell_templates.back_home,
+        sprite_spawner_system.sprite_template_name,
+        "战斗假人",
+        .. Enum.GetNames<physic_shape_enum>().Select(size => $"physic_shape_{size}"),
+    ];
+
     public List<SceneObject> pool = [];
 
     public override void Convert(Entity entity, Conversion conversion)
@@ -11,6 +23,52 @@ public sealed class prefab_pool : Authoring
         foreach (var template in pool)
             entries.Add(new prefab_pool_data { name = template.Name, prefab = conversion.TemplateOf(template) });
     }
+
+    public override void Validate(ContentReport report)
+    {
+        foreach (var name in required)
+            report.Expect(find(name) is not null, this, $"the pool lacks '{name}'");
+        report.Expect(
+            find(player_team_plan.template_name) is not { } team
+                || (team.GetComponent<team_authoring>(), team.GetComponent<player_team_flagAuthoring>()) is ({ }, { }),
+            this,
+            $"'{player_team_plan.template_name}' needs a team_authoring and a player_team_flagAuthoring");
+        foreach (var template in pool)
+        {
+            validate_squad_spell_of(template, report);
+            if (template.GetComponent<squad_spell_authoring>() is { } spell)
+                validate_hooks_of(spell, report);
+        }
+    }
+
+    private SceneObject? find(string name) => pool.Find(template => template.Name == name);
+
+    private void validate_squad_spell_of(SceneObject card, ContentReport report)
+    {
+        var name = squad_spell_templates.of_card(card.Name);
+        if (Resources.Find<squad_spell_authoring>(name) is not { } spell)
+            return;
+
+        var role_id = card.GetComponent<role_state_componentAuthoring>()?.role_state.role_id;
+        report.Expect(find(name) is not null, this, $"the pool has '{card.Name}' but lacks '{name}'");
+        report.Expect(spell.squad_config.role_id == role_id, spell, $"role_id must be the card's, {role_id}");
+    }
+
+    /// <summary>A leader takes over its team's spells' spawn entries, so equal indices would fire together.</summary>
+    private void validate_hooks_of(squad_spell_authoring spell, ContentReport report)
+    {
+        var rivals = pool.Where(other => other != spell.Owner && other.Components.Any(
+            component => component is squad_spell_authoring or team_energy_authoring));
+        foreach (var rival in rivals)
+        {
+            foreach (var index in hooks_of(spell.Owner).Intersect(hooks_of(rival)))
+                report.Error(spell.Source, $"hook {index} is also used by '{rival.Name}'");
+        }
+    }
+
+    private static IEnumerable<int> hooks_of(SceneObject template) =>
+        template.GetComponent<role_main_skillAuthoring>()?.role_main_skill_create_object_config
+            .Select(entry => entry.index) ?? [];
 }
 
 /// <summary>One template of the pool.</summary>

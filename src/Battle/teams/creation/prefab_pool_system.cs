@@ -7,8 +7,8 @@ public sealed class prefab_pool_system : EntitySystem
     /// <summary>Stands in for any template that the pool lacks.</summary>
     public const string fallback_role = "默认角色_lv1";
 
-    readonly Dictionary<string, Entity> by_name = [];
-    bool has_skins;
+    private readonly Dictionary<string, Entity> by_name = [];
+    private bool has_skins;
 
     public bool is_done { get; private set; }
 
@@ -35,7 +35,7 @@ public sealed class prefab_pool_system : EntitySystem
 
     public bool exist_in_pool(string name) => !by_name.GetValueOrDefault(name).IsNull;
 
-    /// <summary>A missing template is reported and replaced by the fallback role; null when that is missing too.</summary>
+    /// <summary>A missing template is reported and replaced by the fallback role, if there is one.</summary>
     public Entity get_prefab(string name)
     {
         if (exist_in_pool(name))

@@ -4,23 +4,23 @@ namespace SquadBattle.Battle.teams.creation;
 [UpdateInGroup<FixedStepGroup>(Band.First), UpdateBefore<BeginOfStepSystem>, UpdateInWorld(TargetWorld.logic)]
 public sealed class role_create_system : EntitySystem
 {
-    const int first_role_id = 10_001;
+    private const int first_role_id = 10_001;
 
-    static readonly Vec2[] two = [new(-1, 0), new(1, 0)];
-    static readonly Vec2[] three = [new(0, 1), new(0.5f, -0.86f), new(-0.5f, -0.86f)];
-    static readonly Vec2[] four = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
-    static readonly Vec2[] five =
+    private static readonly Vec2[] two = [new(-1, 0), new(1, 0)];
+    private static readonly Vec2[] three = [new(0, 1), new(0.5f, -0.86f), new(-0.5f, -0.86f)];
+    private static readonly Vec2[] four = [new(0, 1), new(1, 0), new(0, -1), new(-1, 0)];
+    private static readonly Vec2[] five =
         [new(0, 1), new(0.95f, 0.25f), new(0.5f, -0.86f), new(-0.5f, -0.86f), new(-0.95f, -0.25f)];
-    static readonly Vec2[] six =
+    private static readonly Vec2[] six =
         [new(0, 1), new(0.86f, 0.5f), new(-0.86f, 0.5f), new(0, -1), new(-0.86f, -0.5f), new(0.86f, -0.5f)];
 
-    readonly List<create_role_input> requests = [];
+    private readonly List<create_role_input> requests = [];
 
     // A team's leader reference is set only later in the tick, so it cannot tell of these.
-    readonly HashSet<Entity> teams_given_a_leader = [];
-    int role_unique_id_ = first_role_id;
+    private readonly HashSet<Entity> teams_given_a_leader = [];
+    private int role_unique_id_ = first_role_id;
 
-    static World prediction => world_bootstrap.Prediction_World;
+    private static World prediction => world_bootstrap.Prediction_World;
 
     protected override void OnUpdate()
     {
@@ -61,7 +61,7 @@ public sealed class role_create_system : EntitySystem
         return false;
     }
 
-    void serve(in create_role_input request)
+    private void serve(in create_role_input request)
     {
         if (request.is_purchasing && request.team_id == BattleCreator.local_team_id)
             Ports.role_card_ui.purchasing(request);
@@ -97,7 +97,7 @@ public sealed class role_create_system : EntitySystem
     /// Whether the request names the hero of a team that has none. While a team has no leader, the cards of the
     /// requested template also take the request's level.
     /// </summary>
-    bool claims_leadership(Entity team, in create_role_input request)
+    private bool claims_leadership(Entity team, in create_role_input request)
     {
         if (Exists(GetOrDefault<team_leader_referece>(team).value))
             return false;
@@ -118,7 +118,7 @@ public sealed class role_create_system : EntitySystem
         return is_hero;
     }
 
-    static bool try_find_template(World world, in create_role_input request, out Entity template)
+    private static bool try_find_template(World world, in create_role_input request, out Entity template)
     {
         template = request.create_role_type is create_role_type.create_new or create_role_type.clone
             ? world.GetSystem<prefab_pool_system>().get_prefab(request.create_role_prefab_name)
@@ -131,7 +131,7 @@ public sealed class role_create_system : EntitySystem
         return false;
     }
 
-    void link_twins(int unique_id, Entity logic_role, Entity drawn_role)
+    private void link_twins(int unique_id, Entity logic_role, Entity drawn_role)
     {
         World.Add(logic_role, new link_another_world_role { another_world_role = drawn_role });
         prediction.Add(drawn_role, new link_another_world_role { another_world_role = logic_role });

@@ -17,6 +17,6 @@ public readonly record struct role_level_stats(int hp, int damage)
         return null;
     }
 
-    static bool try_parse(string text, out float value) =>
+    private static bool try_parse(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 }

@@ -28,7 +28,7 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
         return role;
     }
 
-    void add_identity(World world, Entity role, team_info team)
+    private void add_identity(World world, Entity role, team_info team)
     {
         world.Add(role, new common_state_component
         {
@@ -42,7 +42,7 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
         world.Add(role, new role_level_component { level = request.level });
     }
 
-    static void add_signs(World world, Entity role, team_info team)
+    private static void add_signs(World world, Entity role, team_info team)
     {
         if (world.is_logic())
             world.Add<logic_world_entity>(role);
@@ -55,7 +55,7 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
     }
 
     /// <summary>What ties the role's life to a clock or to other roles.</summary>
-    void add_bonds(World world, Entity role, team_info team)
+    private void add_bonds(World world, Entity role, team_info team)
     {
         world.Add(role, new role_life_time_component
         {
@@ -68,7 +68,7 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
             world.Add(role, sharing.make_node(team.team_id, role));
     }
 
-    void place(World world, Entity role, bool is_tower)
+    private void place(World world, Entity role, bool is_tower)
     {
         var position = request.ltw.Position;
         var rotation = request.ltw.Rotation;
@@ -77,8 +77,9 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
             ref var agent = ref world.Get<navmesh_agent_component>(role);
             if (!is_tower)
             {
-                position = world_bootstrap.Logic_World.GetSystem<team_create_system>().get_valid_position(
-                    agent.agent_type_id, agent.area_mask, position + offset + team_create_system.map_max_heigh);
+                var above = position + offset + team_create_system.map_max_heigh;
+                position = world_bootstrap.Logic_World.GetSystem<team_create_system>()
+                    .get_valid_position((int)agent.agent_type_id, (int)agent.area_mask, above);
             }
 
             position = utility.remove_accuracy_2(position.XZ.OnGround);
@@ -92,7 +93,7 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
         world.Add(role, new LocalToWorld_last_frame { last_frame_ltw = Mat4.From(position, rotation) });
     }
 
-    void set_attributes(World world, Entity role, bool is_tower)
+    private void set_attributes(World world, Entity role, bool is_tower)
     {
         ref var state = ref world.Get<role_state_component>(role);
         ref var config = ref world.Get<role_state_component_config>(role);

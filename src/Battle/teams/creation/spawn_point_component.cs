@@ -39,4 +39,11 @@ public sealed class spawn_pointAuthoring : Authoring
             points.Add(new() { Value = new() { index = points.Count, ltw = ltw, alliance_id = point.alliance_id } });
         }
     }
+
+    public override void Validate(ContentReport report)
+    {
+        var map = (Owner.Parent ?? Owner).GetComponentsInChildren<map_infoAuthoring>(true).FirstOrDefault();
+        var seats = map?.map_info_component.map_player_count;
+        report.Expect(!(spawn_points.Length < seats), this, $"the map's {seats} seats need as many spawn points");
+    }
 }

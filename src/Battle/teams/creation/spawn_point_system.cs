@@ -4,10 +4,10 @@ namespace SquadBattle.Battle.teams.creation;
 [UpdateInGroup<InitializationGroup>, UpdateInWorld(TargetWorld.logic)]
 public sealed class spawn_point_system : EntitySystem
 {
-    const float min_safe_radius = 3;
+    private const float min_safe_radius = 3;
 
-    static spawn_point_data[]? points;
-    static bool mapinfo_getted;
+    private static spawn_point_data[]? points;
+    private static bool mapinfo_getted;
 
     public static bool is_done => points is not null && mapinfo_getted;
 
@@ -72,7 +72,7 @@ public sealed class spawn_point_system : EntitySystem
         return new spawn_point_data { ltw = Mat4.From(position, Quat.LookRotation(center - position)) };
     }
 
-    static spawn_point_data? first_point_of(int alliance_id)
+    private static spawn_point_data? first_point_of(int alliance_id)
     {
         foreach (var point in all_points)
         {

@@ -7,12 +7,12 @@ public sealed class team_create_system : EntitySystem
     /// <summary>Added to a place before it is dropped onto the walkable ground.</summary>
     public static readonly Vec3 map_max_heigh = new(0, 5, 0);
 
-    const int any_area = 0x7FFFFFFF;
+    private const int any_area = 0x7FFFFFFF;
 
-    static readonly Vec3 search_extents = new(30, 100, 30);
+    private static readonly Vec3 search_extents = new(30, 100, 30);
 
-    readonly NavMeshQuery navMeshQuery = new();
-    int team_uniqe_id = 1_000_001;
+    private readonly NavMeshQuery navMeshQuery = new();
+    private int team_uniqe_id = 1_000_001;
 
     /// <summary>The seed of the running battle.</summary>
     public static uint random_seed { get; set; }
@@ -39,7 +39,7 @@ public sealed class team_create_system : EntitySystem
     /// <summary>The seed of one team or role.</summary>
     public static uint draw_seed(ref deterministic_random random) => random.next_uint(10_000_000, uint.MaxValue);
 
-    void build(Entity battle, battle_config config)
+    private void build(Entity battle, battle_config config)
     {
         random_seed = config.random_seed;
         var random = new deterministic_random(random_seed);

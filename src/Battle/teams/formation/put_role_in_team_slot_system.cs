@@ -5,11 +5,11 @@ namespace SquadBattle.Battle.teams.formation;
 [UpdateAfter<BeginOfStepSystem>, UpdateBefore<team_state_update_system>]
 public sealed class put_role_in_team_slot_system : EntitySystem
 {
-    EntityQuery roles => Query<role_state_component, team_info>();
+    private EntityQuery roles => Query<role_state_component, team_info>();
 
-    EntityQuery newcomers => roles.Without<put_role_in_team_slot_system_initialized>();
+    private EntityQuery newcomers => roles.Without<put_role_in_team_slot_system_initialized>();
 
-    EntityQuery leavers => roles.With<put_role_in_team_slot_system_initialized>().With<destroy_component>();
+    private EntityQuery leavers => roles.With<put_role_in_team_slot_system_initialized>().With<destroy_component>();
 
     protected override void OnUpdate()
     {
@@ -20,7 +20,7 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         drop_vanished_roles();
     }
 
-    void 给每个新role分配排序()
+    private void 给每个新role分配排序()
     {
         foreach (var role in newcomers.With<role_in_team_position>().With<prefab_name>().With<role_unique_id>())
         {
@@ -38,7 +38,7 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         }
     }
 
-    void 把新的角色放入队伍()
+    private void 把新的角色放入队伍()
     {
         foreach (var role in newcomers)
         {
@@ -55,20 +55,20 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         }
     }
 
-    void 士兵销毁从队伍排序移除()
+    private void 士兵销毁从队伍排序移除()
     {
         foreach (var role in leavers.With<role_in_team_position>())
             strike_out(Buffer<team_self_role_position_slot_sorted>(team_of(role)), role);
     }
 
-    void 士兵销毁从队伍移除()
+    private void 士兵销毁从队伍移除()
     {
         foreach (var role in leavers)
             strike_out(Buffer<team_self_role_buffer>(team_of(role)), role);
     }
 
     /// <summary>A role that is marked in the middle of a tick is gone before this system sees the mark.</summary>
-    void drop_vanished_roles()
+    private void drop_vanished_roles()
     {
         foreach (var team in Query<team_self_role_position_slot_sorted, team_self_role_buffer>())
         {
@@ -77,9 +77,9 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         }
     }
 
-    Entity team_of(Entity role) => Get<team_info>(role).team_entity;
+    private Entity team_of(Entity role) => Get<team_info>(role).team_entity;
 
-    int order_of(Entity role)
+    private int order_of(Entity role)
     {
         var name = Get<prefab_name>(role).value;
         var own_order = Get<role_state_component>(role).order;
@@ -91,7 +91,7 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         return own_order;
     }
 
-    static void strike_out<T>(EntityBuffer<T> list, Entity role) where T : struct, IRosterEntry
+    private static void strike_out<T>(EntityBuffer<T> list, Entity role) where T : struct, IRosterEntry
     {
         for (var i = 0; i < list.Count; i++)
         {
@@ -102,7 +102,7 @@ public sealed class put_role_in_team_slot_system : EntitySystem
         }
     }
 
-    void drop_vanished<T>(EntityBuffer<T> list) where T : struct, IRosterEntry
+    private void drop_vanished<T>(EntityBuffer<T> list) where T : struct, IRosterEntry
     {
         for (var i = list.Count - 1; i >= 0; i--)
         {

@@ -4,16 +4,16 @@ namespace SquadBattle.Battle.teams.formation;
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<team_move_system>, UpdateInWorld(TargetWorld.logic)]
 public sealed class role_position_in_team_allocation_system : EntitySystem
 {
-    const int max_row = 5;
+    private const int max_row = 5;
 
     /// <summary>Smaller teams spread out as widely as this many would.</summary>
-    const int min_layout_count = 10;
+    private const int min_layout_count = 10;
 
     /// <summary>Radians from one point to the next: a full turn less the golden angle, very nearly.</summary>
-    const float angle_step = 3.8830085f;
-    const float first_angle = 1.5707964f;
+    private const float angle_step = 3.8830085f;
+    private const float first_angle = 1.5707964f;
 
-    readonly List<Vec2> points = [];
+    private readonly List<Vec2> points = [];
 
     protected override void OnUpdate()
     {
@@ -36,14 +36,14 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
         }
     }
 
-    void stand_alone(ref team_self_role_position_slot_sorted slot, ref team_state_component team)
+    private void stand_alone(ref team_self_role_position_slot_sorted slot, ref team_state_component team)
     {
         slot.relative_position_from_team = Vec3.Zero;
         Get<role_in_team_position>(slot.role_e) = default;
         team.self_roles_shape_height = 1;
     }
 
-    void lay_out(Span<team_self_role_position_slot_sorted> slots, ref team_state_component team)
+    private void lay_out(Span<team_self_role_position_slot_sorted> slots, ref team_state_component team)
     {
         var radius = Scalar.Sqrt(Math.Max(slots.Length, min_layout_count));
         team.self_roles_shape_height = 2 * radius;
@@ -68,7 +68,7 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
     }
 
     /// <summary>From the outside in, so that every point has the same area to itself.</summary>
-    void wind_spiral(int count, float radius)
+    private void wind_spiral(int count, float radius)
     {
         double reach = 2 * radius * 0.45f;
         var area_each = (float)(reach * reach) * Scalar.Pi / count;
@@ -81,10 +81,10 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
         }
     }
 
-    static int compare_team_role_deterministic_sort_value(
+    private static int compare_team_role_deterministic_sort_value(
         team_self_role_position_slot_sorted x, team_self_role_position_slot_sorted y) =>
         x.deterministic_sort_value.CompareTo(y.deterministic_sort_value);
 
     /// <summary>From the front to the rear.</summary>
-    static int compare_circle_team_pos(Vec2 x, Vec2 y) => y.Y.CompareTo(x.Y);
+    private static int compare_circle_team_pos(Vec2 x, Vec2 y) => y.Y.CompareTo(x.Y);
 }

@@ -5,17 +5,17 @@ namespace SquadBattle.Battle.teams.movement;
 [UpdateBefore<role_main_skill_system>, UpdateBefore<pathfinding_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class role_move_input_system : EntitySystem
 {
-    const float probe_distance = 0.2f;
+    private const float probe_distance = 0.2f;
 
     /// <summary>How far beyond its detection range a team without a leader lets its soldiers stray.</summary>
-    const float leaderless_margin = 7;
+    private const float leaderless_margin = 7;
 
     /// <summary>Within this distance of its goal a soldier faces as the team does.</summary>
-    const float settled_distance = 1;
+    private const float settled_distance = 1;
 
-    static readonly Vec3 probe_extents = new(0.25f, 0.25f, 0.25f);
+    private static readonly Vec3 probe_extents = new(0.25f, 0.25f, 0.25f);
 
-    EntityQuery free_walkers => Query<role_state_component, navmesh_agent_component, LocalToWorld>()
+    private EntityQuery free_walkers => Query<role_state_component, navmesh_agent_component, LocalToWorld>()
         .Without<time_freeze>()
         .Without<destroy_component>()
         .Without<hit_away_component>()
@@ -28,7 +28,7 @@ public sealed class role_move_input_system : EntitySystem
         首领移动输入驱动();
     }
 
-    void 无释放技能需求时普通士兵设置目标点()
+    private void 无释放技能需求时普通士兵设置目标点()
     {
         var soldiers = free_walkers.With<logic_world_entity>().With<role_in_team_position>().With<team_info>()
             .With<role_main_skill_state_buffer>()
@@ -40,7 +40,7 @@ public sealed class role_move_input_system : EntitySystem
         }
     }
 
-    void 首领移动输入驱动()
+    private void 首领移动输入驱动()
     {
         foreach (var leader in free_walkers.With<is_team_leader>().With<leader_move_input>())
         {
@@ -50,9 +50,9 @@ public sealed class role_move_input_system : EntitySystem
         }
     }
 
-    static bool can_walk(in role_state_component state) => !state.died && !state.cannot_translate;
+    private static bool can_walk(in role_state_component state) => !state.died && !state.cannot_translate;
 
-    void send_to_slot(Entity soldier, ref navmesh_agent_component agent)
+    private void send_to_slot(Entity soldier, ref navmesh_agent_component agent)
     {
         var team = Get<team_info>(soldier).team_entity;
         ref readonly var team_place = ref Get<LocalToWorld>(team).Value;
@@ -75,7 +75,7 @@ public sealed class role_move_input_system : EntitySystem
             : team_place.Rotation;
     }
 
-    float leash_of(Entity team)
+    private float leash_of(Entity team)
     {
         ref readonly var state = ref Get<team_state_component>(team);
         return Get<team_leader_referece>(team).value.IsNull
@@ -83,7 +83,7 @@ public sealed class role_move_input_system : EntitySystem
             : state.teleport_role_back_range;
     }
 
-    bool is_using_a_skill(Entity soldier)
+    private bool is_using_a_skill(Entity soldier)
     {
         foreach (ref readonly var skill in Buffer<role_main_skill_state_buffer>(soldier))
         {
@@ -93,7 +93,7 @@ public sealed class role_move_input_system : EntitySystem
         return false;
     }
 
-    void step_along(Entity leader, Vec3 stick)
+    private void step_along(Entity leader, Vec3 stick)
     {
         ref readonly var state = ref Get<role_state_component>(leader);
         ref var agent = ref Get<navmesh_agent_component>(leader);
@@ -109,12 +109,11 @@ public sealed class role_move_input_system : EntitySystem
     }
 
     /// <summary>A probe that enters a wall is pushed back onto the ground, so the leader slides along it.</summary>
-    Vec3 walkable_direction(Vec3 position, Vec3 stick, in navmesh_agent_component agent)
+    private Vec3 walkable_direction(Vec3 position, Vec3 stick, in navmesh_agent_component agent)
     {
-        var query = World.GetSystem<pathfinding_system>().query;
         var probe = position + stick * probe_distance;
-        var is_on_ground = utility.get_valid_position_on_navmesh(
-            probe, query, agent.agent_type_id, agent.area_mask, probe_extents, out var ground);
-        return is_on_ground ? (ground - position).XZ.OnGround.Normalized : Vec3.Zero;
+        return World.GetSystem<pathfinding_system>().try_find_ground(agent, probe, probe_extents, out var ground)
+            ? (ground - position).XZ.OnGround.Normalized
+            : Vec3.Zero;
     }
 }

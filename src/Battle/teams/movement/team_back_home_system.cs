@@ -4,7 +4,7 @@ namespace SquadBattle.Battle.teams.movement;
 [UpdateInGroup<FixedStepGroup>, UpdateBefore<role_move_input_system>, UpdateInWorld(TargetWorld.logic)]
 public sealed class team_back_home_system : EntitySystem
 {
-    readonly Dictionary<int, spawn_point_data> need_back_home_team_ids = [];
+    private readonly Dictionary<int, spawn_point_data> need_back_home_team_ids = [];
 
     protected override void OnUpdate()
     {
@@ -13,7 +13,7 @@ public sealed class team_back_home_system : EntitySystem
         need_back_home_team_ids.Clear();
     }
 
-    void 获取需要回城的队伍()
+    private void 获取需要回城的队伍()
     {
         foreach (var request in Query<team_info, back_home_component>())
         {
@@ -27,7 +27,7 @@ public sealed class team_back_home_system : EntitySystem
         }
     }
 
-    void 回城_传送队伍()
+    private void 回城_传送队伍()
     {
         var teams = Query<LocalToWorld, team_self_role_position_slot_sorted, team_info>()
             .Without<team_death>()
@@ -44,7 +44,7 @@ public sealed class team_back_home_system : EntitySystem
         }
     }
 
-    void teleport(Entity role, Vec3 position, Quat rotation)
+    private void teleport(Entity role, Vec3 position, Quat rotation)
     {
         World.place(role, position, rotation);
         if (!Has<navmesh_agent_component>(role))

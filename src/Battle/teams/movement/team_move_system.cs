@@ -6,7 +6,7 @@ public sealed class team_move_system : EntitySystem
 {
     protected override void OnUpdate() => 更新玩家队伍位置();
 
-    void 更新玩家队伍位置()
+    private void 更新玩家队伍位置()
     {
         var teams = Query<LocalToWorld, team_state_component, common_state_component, team_leader_referece>()
             .Without<team_death>()

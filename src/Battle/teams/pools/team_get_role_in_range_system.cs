@@ -5,12 +5,12 @@ namespace SquadBattle.Battle.teams.pools;
 [UpdateAfter<set_role_ltw_after_all_move_system>, UpdateAfter<buff_update_system>, UpdateAfter<PhysicsBuildSystem>]
 public sealed class team_get_role_in_range_system : EntitySystem
 {
-    static readonly selector other_teams = new() { team_filter = team_filter.other_team };
+    private static readonly selector other_teams = new() { team_filter = team_filter.other_team };
 
-    readonly List<Hit> hits = [];
-    readonly List<entity_unique_id> found = [];
+    private readonly List<Hit> hits = [];
+    private readonly List<entity_unique_id> found = [];
 
-    EntityQuery pool_owners =>
+    private EntityQuery pool_owners =>
         Query<team_pool_self_team, teampool_same_alliance_other_team, teampool_other_alliance>().Without<team_death>();
 
     protected override void OnUpdate()
@@ -20,13 +20,13 @@ public sealed class team_get_role_in_range_system : EntitySystem
     }
 
     /// <summary>Autonomous roles too: the skill system fills theirs afresh before it reads them.</summary>
-    void clear对象池()
+    private void clear对象池()
     {
         foreach (var owner in pool_owners)
             target_pools.clear(World, owner);
     }
 
-    void 获取每个队伍的战斗对象池()
+    private void 获取每个队伍的战斗对象池()
     {
         var teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
             .With<team_self_role_position_slot_sorted>();
@@ -38,14 +38,14 @@ public sealed class team_get_role_in_range_system : EntitySystem
         }
     }
 
-    void pool_own_roles(Entity team)
+    private void pool_own_roles(Entity team)
     {
         var pool = Buffer<team_pool_self_team>(team);
         foreach (ref readonly var slot in Buffer<team_self_role_position_slot_sorted>(team))
             pool.Add(entry_for(slot.role_e, team_id: 0, slot.unique_id));
     }
 
-    void find_roles_near(Entity team)
+    private void find_roles_near(Entity team)
     {
         found.Clear();
         var range = Get<team_state_component>(team).detected_range;
@@ -54,9 +54,10 @@ public sealed class team_get_role_in_range_system : EntitySystem
 
         var own = Get<team_info>(team);
         var team_bits = physics_utility.get_filter_blongsto(other_teams, own.team_id, own.alliance_id);
+        var bodies = World.GetSystem<PhysicsBuildSystem>().CollisionWorld;
         hits.Clear();
         physics_utility.get_unit_OverlapSphere(
-            World.GetSystem<PhysicsBuildSystem>().CollisionWorld, range, Get<Translation>(team).Value, hits, layer_mask.role, team_bits);
+            bodies, range, Get<Translation>(team).Value, hits, layer_mask.role, team_bits);
         foreach (var hit in hits)
         {
             if (TryGet(hit.Entity, out role_unique_id id))
@@ -65,7 +66,7 @@ public sealed class team_get_role_in_range_system : EntitySystem
         found.SortStably(utility.compare_entity_order.Instance);
     }
 
-    void pool_found_roles(Entity team)
+    private void pool_found_roles(Entity team)
     {
         var own = Get<team_info>(team);
         var allies = Buffer<teampool_same_alliance_other_team>(team);
@@ -83,7 +84,7 @@ public sealed class team_get_role_in_range_system : EntitySystem
         }
     }
 
-    selector_need_data entry_for(Entity role, int team_id, int unique_id) => new()
+    private selector_need_data entry_for(Entity role, int team_id, int unique_id) => new()
     {
         entity = role,
         position = Get<LocalToWorld>(role).Position,

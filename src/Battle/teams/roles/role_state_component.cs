@@ -101,7 +101,7 @@ public struct role_state_component : IComponent
 
     public readonly float hp_ratio => (float)hp / max_hp;
 
-    readonly float unit_cost => (float)spawn_sprite_cost / Math.Max(purchase_count, 1);
+    private readonly float unit_cost => (float)spawn_sprite_cost / Math.Max(purchase_count, 1);
 
     public readonly float get_die_sprite_return_count() => unit_cost * (die_sprite_return_ratio + 1);
 

@@ -1,10 +1,14 @@
 using System.Globalization;
+using System.Text;
 
 namespace SquadBattle.Battle.teams.roles;
 
 /// <summary>Makes a template a role: its attributes, size and skin, and all that combat expects of one.</summary>
 public class role_state_componentAuthoring : Authoring
 {
+    private const int max_name_bytes = 61;
+    private const int max_purchase_count = 10;
+
     public role_state_component role_state;
     public string skin_name = "";
     public physic_shape_enum shape;
@@ -34,7 +38,31 @@ public class role_state_componentAuthoring : Authoring
         world.Add<LocalToWorld_last_frame>(entity);
     }
 
+    public override void Validate(ContentReport report)
+    {
+        report.Expect(Encoding.UTF8.GetByteCount(Owner.Name) <= max_name_bytes, this,
+            $"a role's name may take {max_name_bytes} bytes at most");
+        report.Expect(Owner.Components.OfType<role_state_componentAuthoring>().Count() == 1, this,
+            "an object can be only one role");
+        report.Expect((GetComponent<role_main_skillAuthoring>(), GetComponent<navmesh_agentAuthoring>()) is ({ }, { }),
+            this, "a role without a skill authoring and a navigation agent is never drawn");
+        report.Expect(role_state is { max_hp: > 0, hp: > 0 }, this, "max_hp and hp must be above 0");
+        report.Expect(role_state.purchase_count is >= 0 and <= max_purchase_count, this,
+            $"purchase_count runs from 0 to {max_purchase_count}");
+        if (RolesConfig.It.GetDataByPrefabNameAndLevel(Owner.Name, 1) is { } card)
+            validate_as_card(card, report);
+    }
+
     /// <summary>Logs the number by which a buff names this skin.</summary>
     public void log_name_to_int() =>
         Log.Info(utility.HashStringWithFNV1A32(skin_name).ToString(CultureInfo.InvariantCulture));
+
+    private void validate_as_card(RolesConfig.Data card, ContentReport report)
+    {
+        report.Expect(role_state.role_id == card.ID, this, $"role_id must be {card.ID}, as in the role table");
+        report.Expect(!card.IsHero || GetComponent<team_energy_authoring>() is not null, this,
+            "a hero needs a team_energy_authoring");
+        report.Expect(card.IsHero || role_state is { order: not 0, spawn_sprite_cost: > 0 }, this,
+            "a soldier needs an order and a spawn_sprite_cost");
+    }
 }
