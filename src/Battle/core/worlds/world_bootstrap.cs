@@ -6,7 +6,8 @@ namespace SquadBattle.Battle.core;
 /// Makes the two worlds. The logic world is the lockstep simulation and ticks once for each server frame; the
 /// prediction world ticks once for each rendered frame, follows the logic world, and is the one that is drawn.
 /// </summary>
-public sealed class world_bootstrap
+/// <param name="assemblies">Where the systems are found.</param>
+public sealed class world_bootstrap(IReadOnlyList<Assembly> assemblies)
 {
     private static readonly Type[] drawing_groups =
         [typeof(PresentationGroup), typeof(AnimationGroup), typeof(LateAnimationGroup)];
@@ -18,14 +19,14 @@ public sealed class world_bootstrap
     public static List<Type> prediction_world_systems { get; private set; } = [];
     public static bool init_worlds { get; private set; }
 
-    /// <summary>Creates both worlds with every system of the application's assemblies, unless they exist.</summary>
+    /// <summary>Creates both worlds with all their systems, unless they exist.</summary>
     public void Initialize()
     {
         Instance = this;
         if (init_worlds)
             return;
 
-        GenerateSystemLists(SystemOrder.FindSystems(Application.Settings.Assemblies));
+        GenerateSystemLists(SystemOrder.FindSystems(assemblies));
         Logic_World = new World("logic_world");
         Prediction_World = new World("prediction_world");
         init_worlds = true;
@@ -75,9 +76,13 @@ public sealed class world_bootstrap
 /// <summary>Brings the worlds up for one run of the application, before any scene needs them.</summary>
 public static class Override_AutomaticWorldBootstrap
 {
-    public static void Initialize()
+    /// <param name="assemblies">Where the systems are found; by default, in all of the application's.</param>
+    public static void Initialize(IReadOnlyList<Assembly>? assemblies = null)
     {
+        if (world_bootstrap.init_worlds)
+            return;
+
         Application.AtShutdown(world_bootstrap.dispose_world);
-        new world_bootstrap().Initialize();
+        new world_bootstrap(assemblies ?? Application.Settings.Assemblies).Initialize();
     }
 }

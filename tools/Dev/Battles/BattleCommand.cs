@@ -1,0 +1,71 @@
+using System.CommandLine;
+using System.Text.Json;
+
+namespace SquadBattle.Dev.Battles;
+
+/// <summary>"battle": plays a battle between computers without a window and prints one line of JSON about it.</summary>
+public static class BattleCommand
+{
+    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+
+    public static Command Create()
+    {
+        var mode = new Option<game_mode>("--mode") { Description = "The game mode.", Required = true };
+        var seed = Number("--seed", "Decides the decks and all chance.", 1, least: 0);
+        var localTeam = Number("--local-team", "The team whose client this is.", 1, least: 1);
+        var fps = Number("--fps", "Rendered frames a second.", 30, least: 30).AcceptOnlyFromAmong("30", "60");
+        var idleFrames = Number("--idle-frames", "Extra tickless frames before the start and between ticks.", 0, 0);
+        var ticks = Number("--ticks", "Stop after this many ticks; the default is half an hour.", 36000, least: 1);
+        var roles = Number("--roles", "Keep about this many roles alive.", 0, least: 0);
+        var trace = new Option<FileInfo>("--trace")
+        {
+            Description = "Write each tick's hash to FILE and the last tick's state to FILE.state; see 'diff'.",
+            HelpName = "FILE",
+        };
+        var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
+        var command = new Command("battle", "Play a battle between computers, without a window and at full speed.")
+        {
+            mode, seed, localTeam, fps, idleFrames, ticks, roles, trace, content.AcceptExistingOnly(),
+        };
+        command.SetAction(line => Play(new BattleOptions
+        {
+            Mode = line.GetValue(mode),
+            Seed = (uint)line.GetValue(seed),
+            LocalTeam = line.GetValue(localTeam),
+            Fps = (fps_setting_enum)line.GetValue(fps),
+            IdleFrames = line.GetValue(idleFrames),
+            MaxTicks = line.GetValue(ticks),
+            Roles = line.GetValue(roles),
+            TraceFile = line.GetValue(trace)?.FullName,
+            ExtraContent = line.GetValue(content)?.FullName,
+        }));
+        return command;
+    }
+
+    private static int Play(BattleOptions options)
+    {
+        try
+        {
+            using var run = new BattleRun(options);
+            var report = run.Play();
+            Console.WriteLine(JsonSerializer.Serialize(report, Json));
+            return report.Exceptions == 0 ? 0 : 1;
+        }
+        catch (Exception problem) when (problem is BattleSetupException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return 2;
+        }
+    }
+
+    private static Option<int> Number(string name, string description, int fallback, int least)
+    {
+        var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => fallback };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens is [var given] && int.TryParse(given.Value, out int value) && value < least)
+                result.AddError($"{name} must be at least {least}.");
+        });
+        return option;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace SquadBattle.Dev.Battles;
+
+/// <summary>What came of a battle. Times and allocations are the logic world's, after a warm-up.</summary>
+public sealed record BattleReport
+{
+    /// <summary>By its mode's own rule, rather than by the limit on ticks.</summary>
+    public bool Ended { get; init; }
+
+    public int Ticks { get; init; }
+
+    /// <summary>Over the state after every tick.</summary>
+    public required string StateHash { get; init; }
+
+    public int PeakRoles { get; init; }
+
+    [JsonPropertyName("tick_ms_p50")]
+    public double MedianTick { get; init; }
+
+    [JsonPropertyName("tick_ms_p99")]
+    public double SlowTick { get; init; }
+
+    public long AllocBytesPerTick { get; init; }
+
+    public int Exceptions { get; init; }
+
+    /// <summary>Logic systems whose queries never matched.</summary>
+    public required string[] IdleSystems { get; init; }
+
+    /// <summary>The cards of each team, by team id.</summary>
+    public required string[][] Decks { get; init; }
+
+    public JsonNode? Result { get; init; }
+}

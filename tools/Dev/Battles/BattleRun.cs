@@ -1,0 +1,126 @@
+using System.Reflection;
+using System.Text.Json.Nodes;
+
+namespace SquadBattle.Dev.Battles;
+
+/// <summary>One offline battle through the real frame loop, with the simulation's systems and none that draw.</summary>
+public sealed class BattleRun : IUiRoot, IDisposable
+{
+    private const int MaxLoadingFrames = 600;
+
+    private readonly BattleOptions options;
+    private readonly HashSet<string> printed = [];
+    private int exceptions;
+    private int peakRoles;
+    private string? result;
+
+    public BattleRun(BattleOptions options)
+    {
+        this.options = options;
+        Log.Written += Note;
+        string content = AppSettings.Locate("content");
+        Application.Start(new HeadlessHost(), new AppSettings
+        {
+            Assemblies =
+                [typeof(BattleCreator).Assembly, typeof(SeverceConfig).Assembly, Assembly.Load("SquadBattle.Client")],
+            ContentFolders = options.ExtraContent is { } extra ? [content, extra] : [content],
+        });
+        Override_AutomaticWorldBootstrap.Initialize([typeof(BattleCreator).Assembly]);
+        Ports.Connect<IUiRoot>(this);
+    }
+
+    private static World Logic => world_bootstrap.Logic_World;
+
+    private static int Ticks => debug_tick_system.tick_count_current;
+
+    public BattleReport Play()
+    {
+        using var trace = new BattleTrace(Logic, options.TraceFile);
+        var config = Start();
+        var meter = TickMeter.AddTo(Logic);
+        while (BattleCreator.is_playing && Ticks < options.MaxTicks)
+        {
+            Tick();
+            trace.Record(Ticks);
+            peakRoles = Math.Max(peakRoles, Logic.Query<role_unique_id>().Count);
+            Reinforcements.TopUp(Logic, options.Roles, Ticks);
+        }
+
+        trace.WriteState();
+        // The result is reported one frame after the end.
+        Step(BattleCreator.game_over ? 2 : 0);
+        return new BattleReport
+        {
+            Ended = BattleCreator.game_over,
+            Ticks = Ticks,
+            StateHash = trace.Total,
+            PeakRoles = peakRoles,
+            MedianTick = meter.Milliseconds(0.5),
+            SlowTick = meter.Milliseconds(0.99),
+            AllocBytesPerTick = meter.BytesPerTick,
+            Exceptions = exceptions,
+            IdleSystems = [.. Logic.Systems.Where(system => system.IsIdle).Select(system => system.ToString())],
+            Decks = [.. config.team_Configs.Select(ComputerSeats.CardsOf)],
+            Result = result is null ? null : JsonNode.Parse(result),
+        };
+    }
+
+    public void ShowGameoverPanel(string result) => this.result = result;
+
+    public void Dispose()
+    {
+        Application.Shutdown();
+        Log.Written -= Note;
+    }
+
+    private static void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+            Application.Step();
+    }
+
+    private battle_config Start()
+    {
+        SceneManager.Load("battle");
+        var creator = BattleCreator.Instance;
+        creator.battle_fps = options.Fps;
+        var map = map_resources_mgr.Instance.map_Resources.OrderBy(map => map.is_test_scene)
+            .FirstOrDefault(map => map.mode == options.Mode)
+            ?? throw new BattleSetupException($"The content has no map for {options.Mode}.");
+        Finish(creator.create_battle_map_resource(map.guid));
+        Step(options.IdleFrames);
+
+        var config = ComputerSeats.Configure(creator, map, options);
+        Finish(creator.received_battle_config(config));
+        Step(options.IdleFrames);
+        creator.game_started = true;
+        return config;
+    }
+
+    private static void Finish(Task loading)
+    {
+        for (int i = 0; i < MaxLoadingFrames && !loading.IsCompleted; i++)
+            Application.Step();
+        if (!loading.IsCompletedSuccessfully)
+        {
+            string reason = loading.Exception?.GetBaseException().Message ?? "its pool or spawn points never appeared.";
+            throw new BattleSetupException($"The map did not load: {reason}");
+        }
+    }
+
+    private void Tick()
+    {
+        net_input_msg_upload_system.upload_cooldown += options.IdleFrames;
+        for (int before = Ticks; Ticks == before && BattleCreator.is_playing;)
+            Application.Step();
+    }
+
+    // A fault tends to repeat in every tick, so each is printed once.
+    private void Note(LogEntry entry)
+    {
+        if (entry.Kind == LogKind.Exception)
+            exceptions++;
+        if (entry.Kind >= LogKind.Error && printed.Add(entry.Message))
+            Console.Error.WriteLine($"tick {Ticks}: {entry}");
+    }
+}
