@@ -1,3 +1,5 @@
+using SquadBattle.Engine.Input;
+
 namespace SquadBattle.Battle.Tests.Support;
 
 /// <summary>
@@ -120,6 +122,7 @@ public sealed partial class TestBattle : IDisposable
 
     public void Dispose()
     {
+        Gamepad.VirtualStick = Vec2.Zero;
         Application.Shutdown();
         Log.Written -= Note;
     }
