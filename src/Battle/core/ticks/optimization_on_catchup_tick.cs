@@ -36,7 +36,7 @@ public static class optimization_on_catchup_tick
     private static void enter()
     {
         if (!Ports.ui.IsGlobalMaskActive)
-            Ports.ui.SetGlobalMask(true, LanguageConfig.Get(catching_up_text), 1);
+            Ports.ui.SetGlobalMask(true, LanguageConfig.It.Format(catching_up_text), 1);
         BattleCreator.set_battle_fps((int)fps_setting_enum.high);
         Log.Error("开始追帧");
     }
