@@ -102,7 +102,7 @@ public sealed class BattleLifeTests
         debug.CreateTestRole(DebugSystem.team_type.self);
         battle.Tick();
 
-        Assert.Equal(battle.Soldiers(2), [Assert.Single(battle.Named("战斗假人"))]);
+        Assert.Equal(Assert.Single(battle.Soldiers(2)), Assert.Single(battle.Named("战斗假人")));
     }
 
     private static List<ulong> Play(BattleSetup setup)

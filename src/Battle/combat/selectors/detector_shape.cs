@@ -36,7 +36,7 @@ internal static class detector_shape
         var kept = 0;
         for (var i = 0; i < hits.Count; i++)
         {
-            if (Vec3.Dot((hits[i].Position - centre).Normalized, forward) > least_cosine)
+            if (Vec3.Dot((hits[i].Point - centre).Normalized, forward) > least_cosine)
                 hits[kept++] = hits[i];
         }
 

@@ -91,7 +91,7 @@ public static class physics_utility
     private static uint get_alliance_bits(int alliance_id)
     {
         var alliances = put_alliance_team_in_hash_map_system.all_alliance_info;
-        if (alliance_id < 0 || alliance_id >= alliances.Length)
+        if (alliance_id < 0 || alliance_id >= alliances.Count)
             return 0;
 
         var bits = 0u;
