@@ -13,7 +13,8 @@ public sealed class ai_forbidden_areaAuthoring : Authoring
 {
     [Inline] public ai_forbidden_area ai_forbidden_area;
 
-    public override void Convert(Entity entity, Conversion conversion) => conversion.World.Add(entity, ai_forbidden_area);
+    public override void Convert(Entity entity, Conversion conversion) =>
+        conversion.World.Add(entity, ai_forbidden_area);
 
     public override void Validate(ContentReport report) =>
         report.Expect(ai_forbidden_area.radius > 0, this, "radius must be above 0");

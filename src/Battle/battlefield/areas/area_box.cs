@@ -10,7 +10,8 @@ public readonly record struct area_box(Vec3 Min, Vec3 Max)
     public bool contains(in Mat4 frame, Vec3 point)
     {
         var offset = point - frame.Position;
-        var local = new Vec3(Vec3.Dot(offset, frame.Right), Vec3.Dot(offset, frame.Up), Vec3.Dot(offset, frame.Forward));
+        var local = new Vec3(
+            Vec3.Dot(offset, frame.Right), Vec3.Dot(offset, frame.Up), Vec3.Dot(offset, frame.Forward));
         return Vec3.Max(Min, Vec3.Min(local, Max)) == local;
     }
 }

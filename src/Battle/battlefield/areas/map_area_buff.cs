@@ -31,5 +31,6 @@ public sealed class map_area_buffAuthoring : Authoring
         utility.add_create_objects_buffer(conversion, entity, [buff_prefab]);
     }
 
-    public override void Validate(ContentReport report) => report.Expect(gap > 0, this, "a gap of 0 spawns on every tick");
+    public override void Validate(ContentReport report) =>
+        report.Expect(gap > 0, this, "a gap of 0 spawns on every tick");
 }

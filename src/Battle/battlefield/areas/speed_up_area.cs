@@ -1,6 +1,8 @@
 namespace SquadBattle.Battle.battlefield.areas;
 
-/// <summary>A strip that changes the speed of roles on it. It comes and goes, and each time points the other way.</summary>
+/// <summary>
+/// A strip that changes the speed of roles on it. It comes and goes, and each time points the other way.
+/// </summary>
 public struct speed_up_area : IComponent
 {
     public bool enable;

@@ -32,7 +32,9 @@ public struct Neibor_Agent : IBufferElement
     public AvoidanceAgentComponent neibor_agent;
 }
 
-/// <summary>For soldiers. Never for a leader: avoidance runs in the logic world only, so it would not be predicted.</summary>
+/// <summary>
+/// For soldiers. Never for a leader: avoidance runs in the logic world only, so it would not be predicted.
+/// </summary>
 public sealed class AvoidanceAgentAuthoring : Authoring
 {
     [Inline] public AvoidanceAgentComponent avoidanceAgent;
@@ -44,5 +46,5 @@ public sealed class AvoidanceAgentAuthoring : Authoring
     }
 
     public override void Validate(ContentReport report) =>
-        report.Expect(GetComponent<navmesh_agentAuthoring>() is not null, this, "avoidance needs navmesh_agentAuthoring");
+        report.Expect(GetComponent<navmesh_agentAuthoring>() is not null, this, "it needs navmesh_agentAuthoring");
 }

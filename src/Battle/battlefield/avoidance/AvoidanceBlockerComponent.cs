@@ -12,8 +12,9 @@ public sealed class AvoidanceBlockerAuthoring : Authoring
 {
     [Inline] public AvoidanceBlockerComponent AvoidanceBlocker;
 
-    public override void Convert(Entity entity, Conversion conversion) => conversion.World.Add(entity, AvoidanceBlocker);
+    public override void Convert(Entity entity, Conversion conversion) =>
+        conversion.World.Add(entity, AvoidanceBlocker);
 
     public override void Validate(ContentReport report) =>
-        report.Expect(GetComponent<navmesh_agentAuthoring>() is not null, this, "a blocker needs navmesh_agentAuthoring");
+        report.Expect(GetComponent<navmesh_agentAuthoring>() is not null, this, "it needs navmesh_agentAuthoring");
 }

@@ -33,7 +33,11 @@ public sealed partial class AvoidanceSimulatorSystem
     /// <param name="directionOpt">Best is furthest along <paramref name="optVelocity"/>, not nearest to it.</param>
     /// <returns>The index of the first line that cannot be met, or the number of lines.</returns>
     public static int solveLines(
-        ReadOnlySpan<Line> lines, FixedFloat radius, FixedVector2 optVelocity, bool directionOpt, ref FixedVector2 result)
+        ReadOnlySpan<Line> lines,
+        FixedFloat radius,
+        FixedVector2 optVelocity,
+        bool directionOpt,
+        ref FixedVector2 result)
     {
         if (directionOpt)
             result = optVelocity * radius;
@@ -49,7 +53,9 @@ public sealed partial class AvoidanceSimulatorSystem
         return lines.Length;
     }
 
-    /// <summary>The best velocity on one line that the earlier lines allow. Without one, the result is left alone.</summary>
+    /// <summary>
+    /// The best velocity on one line that the earlier lines allow. Without one, the result is left alone.
+    /// </summary>
     public static bool solveOnLine(
         ReadOnlySpan<Line> lines,
         int lineNo,
@@ -105,7 +111,9 @@ public sealed partial class AvoidanceSimulatorSystem
         }
     }
 
-    /// <summary>The agent takes half of the change of velocity that the pair needs, and trusts the other for the rest.</summary>
+    /// <summary>
+    /// The agent takes half of the change of velocity that the pair needs, and trusts the other for the rest.
+    /// </summary>
     private static Line constraint_from(in AvoidanceAgentComponent other, in AvoidanceAgentComponent agent)
     {
         var offset = other.position_ - agent.position_;

@@ -9,7 +9,9 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
 {
     public const int max_neibors_count = 6;
 
-    /// <summary>Allies count as this many times thinner, so that a squad can stand close and pass through another.</summary>
+    /// <summary>
+    /// Allies count as this many times thinner, so that a squad can stand close and pass through another.
+    /// </summary>
     private const int ally_radius_divisor = 3;
 
     private readonly avoidance_grid grid = new();
@@ -39,7 +41,8 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     {
         foreach (var row in roles.Rows<AvoidanceBlockerComponent, navmesh_agent_component>())
         {
-            var record = new AvoidanceAgentComponent { donnot_block_same_alliance = row.First.donnot_block_same_alliance };
+            var record = default(AvoidanceAgentComponent);
+            record.donnot_block_same_alliance = row.First.donnot_block_same_alliance;
             describe(row.Entity, ref record);
             grid.add(record);
         }
@@ -58,7 +61,9 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
         record.hash_position_key = utility.HashPositionDeterministic(record.position_, PathFlockingSettings.Default);
     }
 
-    /// <summary>The neighbour search: the agent's own cell and the four beside it, not those across its corners.</summary>
+    /// <summary>
+    /// The neighbour search: the agent's own cell and the four beside it, not those across its corners.
+    /// </summary>
     private void _设_置_邻_居_(EntityQuery roles)
     {
         int row_stride = PathFlockingSettings.Default.z_offset;
@@ -69,14 +74,23 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
             neighbours.Resize(max_neibors_count);
             int found = 0;
             foreach (int offset in cell_offsets)
-                found = keep_nearest(row.First, grid.records_in(row.First.hash_position_key + offset), neighbours.Span, found);
+            {
+                var cell = grid.records_in(row.First.hash_position_key + offset);
+                found = keep_nearest(row.First, cell, neighbours.Span, found);
+            }
+
             neighbours.Resize(found);
         }
     }
 
-    /// <summary>Sorts a cell's records into the <paramref name="found"/> nearest so far, and gives their new number.</summary>
+    /// <summary>
+    /// Sorts a cell's records into the <paramref name="found"/> nearest so far, and gives their new number.
+    /// </summary>
     private static int keep_nearest(
-        in AvoidanceAgentComponent agent, ReadOnlySpan<AvoidanceAgentComponent> cell, Span<Neibor_Agent> nearest, int found)
+        in AvoidanceAgentComponent agent,
+        ReadOnlySpan<AvoidanceAgentComponent> cell,
+        Span<Neibor_Agent> nearest,
+        int found)
     {
         foreach (ref readonly var other in cell)
         {

@@ -26,5 +26,8 @@ public sealed partial class game_over_system
     private bool is_dead_for_good(Entity team) => TryGet(team, out team_death death) && !death.can_revive;
 
     private List<TeamResult> 获取结算数据_battle_royal(int ranking) =>
-        [.. results_of(teams_but_towers.With<local_team_sign_singleton>()).Select(team => team with { ranking = ranking })];
+    [
+        .. results_of(teams_but_towers.With<local_team_sign_singleton>())
+            .Select(team => team with { ranking = ranking }),
+    ];
 }

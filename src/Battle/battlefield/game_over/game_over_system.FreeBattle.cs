@@ -29,7 +29,9 @@ public sealed partial class game_over_system
         }
     }
 
-    /// <summary>One slot for each team, by id. Towers have theirs too, and a team without a name leaves an empty one.</summary>
+    /// <summary>
+    /// One slot for each team, by id. Towers have theirs too, and a team without a name leaves an empty one.
+    /// </summary>
     private void fill_standings()
     {
         CollectionsMarshal.SetCount(standings, team_q.Count);

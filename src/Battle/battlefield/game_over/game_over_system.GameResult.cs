@@ -10,7 +10,8 @@ public sealed partial class game_over_system
     /// <summary>How a battle ended.</summary>
     public sealed class GameResult()
     {
-        private static readonly JsonSerializerOptions json = new() { IncludeFields = true, Converters = { new RealNumber() } };
+        private static readonly JsonSerializerOptions json =
+            new() { IncludeFields = true, Converters = { new RealNumber() } };
 
         /// <summary>The room's id.</summary>
         public uint rid;
@@ -66,7 +67,8 @@ public sealed partial class game_over_system
     /// <summary>Readers tell real numbers from integers by their look, so a whole one keeps its ".0".</summary>
     private sealed class RealNumber : JsonConverter<float>
     {
-        public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) => reader.GetSingle();
+        public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            reader.GetSingle();
 
         public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
         {

@@ -20,7 +20,8 @@ public sealed partial class game_over_system : EntitySystem
 
     private EntityQuery team_q => Query<team_state_component>();
 
-    private EntityQuery teams_but_towers => team_q.With<team_info>().Without<tower_component>().Without<resource_tower>();
+    private EntityQuery teams_but_towers =>
+        team_q.With<team_info>().Without<tower_component>().Without<resource_tower>();
 
     protected override void OnCreate() => force_over = false;
 
@@ -93,7 +94,9 @@ public sealed partial class game_over_system : EntitySystem
         Ports.camera.system_control_set(game_over_camera_focus_pos, camera_radius);
     }
 
-    /// <summary>The first fallen core that is not of <paramref name="unless_alliance"/>, or null. The camera will go there.</summary>
+    /// <summary>
+    /// The first fallen core that is not of <paramref name="unless_alliance"/>, or null. The camera will go there.
+    /// </summary>
     private Entity find_fallen_core(int? unless_alliance = null)
     {
         foreach (var row in team_q.With<LocalToWorld>().With<team_death>().Rows<tower_component, team_info>())

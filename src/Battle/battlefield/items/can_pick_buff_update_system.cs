@@ -8,7 +8,9 @@ public struct can_pick_buff : IComponent
     public float pick_distance;
 }
 
-/// <summary>Makes a template a pick-up. Drop it at run time: one placed on the map would stay drawn when taken.</summary>
+/// <summary>
+/// Makes a template a pick-up. Drop it at run time: one placed on the map would stay drawn when taken.
+/// </summary>
 public sealed class can_pick_buffAuthoring : Authoring
 {
     public create_object_config buff_prefab = new();
@@ -34,7 +36,8 @@ public sealed class can_pick_buff_update_system : EntitySystem
 
     protected override void OnUpdate()
     {
-        var items = Query<can_pick_buff, create_object_reference_component, LocalToWorld>().Without<destroy_component>();
+        var items = Query<can_pick_buff, create_object_reference_component, LocalToWorld>()
+            .Without<destroy_component>();
         if (items.IsEmpty)
             return;
 

@@ -1,6 +1,8 @@
 namespace SquadBattle.Battle.battlefield.items;
 
-/// <summary>In battle royale, fits the pending drops to the poison circle, so that they fall where it is safe.</summary>
+/// <summary>
+/// In battle royale, fits the pending drops to the poison circle, so that they fall where it is safe.
+/// </summary>
 [UpdateInWorld(TargetWorld.logic)]
 [UpdateInGroup<FixedStepGroup>]
 [UpdateAfter<poision_circle_update_system_logic>, UpdateBefore<map_create_item_config_update_system>]

@@ -21,7 +21,8 @@ public sealed class chest_sign_authoring : ComponentAuthoring<chest_role_sign>
 {
     public override void Validate(ContentReport report)
     {
-        bool stays_put = GetComponent<move_excludeAuthoring>() is not null && GetComponent<autonomy_roleAuthoring>() is not null;
+        bool stays_put = GetComponent<move_excludeAuthoring>() is not null
+            && GetComponent<autonomy_roleAuthoring>() is not null;
         report.Expect(stays_put, this, "a chest needs move_excludeAuthoring and autonomy_roleAuthoring to stay put");
     }
 }

@@ -13,7 +13,8 @@ public sealed partial class neutral_item_spawn_system : EntitySystem
     private EntityQuery neutral_teamQ => Query<neutral_common_team, team_info, team_state_component>();
 
     private EntityQuery chest_spawn_pointQ =>
-        Query<neutral_role_spawn_point, RandomPrefabNameInis, RandomCountInis, LocalToWorld>().Without<destroy_component>();
+        Query<neutral_role_spawn_point, RandomPrefabNameInis, RandomCountInis, LocalToWorld>()
+            .Without<destroy_component>();
 
     protected override void OnCreate() => poolsystem_logic = World.GetSystem<prefab_pool_system>();
 
@@ -66,9 +67,10 @@ public sealed partial class neutral_item_spawn_system : EntitySystem
         ReadOnlySpan<RandomCountInis> counts = Buffer<RandomCountInis>(entity);
         int name_index = RandomUtil.GetRandomResult(names, static name => name.Value.weight, ref point.random);
         int count_index = RandomUtil.GetRandomResult(counts, static count => count.Value.weight, ref point.random);
-        if (name_index < 0 || count_index < 0 || counts[count_index].Value.value is not (> 0 and var count))
+        if (name_index < 0 || count_index < 0)
             return;
 
+        int count = counts[count_index].Value.value;
         var ltw = Get<LocalToWorld>(entity);
         float radius = point.rangeRadius;
         var spoke = radius > 0 ? random_direction(ref point.random) : Vec3.Zero;
@@ -115,8 +117,9 @@ public sealed partial class neutral_item_spawn_system : EntitySystem
         }
         else
         {
+            var header = map_spawns.header();
             BattleUnitCreator.create_generic(
-                EndOfStep, template.prefab, neutral, map_spawns.header(), [], position, rotation, exclude_target.none, []);
+                EndOfStep, template.prefab, neutral, header, [], position, rotation, exclude_target.none, []);
         }
     }
 }

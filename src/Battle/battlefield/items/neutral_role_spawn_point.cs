@@ -43,14 +43,21 @@ public sealed class neutral_spawn_pointAuthoring : Authoring
     public IEnumerable<FixedString64WithWeight> prefabs => ValueWithWeightUtil.ParseFrom(prefabDesc, name => name)
         .Select(entry => new FixedString64WithWeight(entry.value, entry.count));
 
-    public IEnumerable<IntWithWeight> counts => ValueWithWeightUtil.ParseFrom(countDesc, text => int.Parse(text, CultureInfo.InvariantCulture))
+    public IEnumerable<IntWithWeight> counts => ValueWithWeightUtil
+        .ParseFrom(countDesc, text => int.Parse(text, CultureInfo.InvariantCulture))
         .Select(entry => new IntWithWeight(entry.value, entry.count));
 
     public override void Convert(Entity entity, Conversion conversion)
     {
         var world = conversion.World;
-        world.Add(entity, new neutral_role_spawn_point { weight = weight, firstSpawnTime = firstSpawnTime, rangeRadius = rangeRadius });
-        world.AddBuffer<RandomPrefabNameInis>(entity).AddRange([.. prefabs.Select(name => new RandomPrefabNameInis(name))]);
+        world.Add(entity, new neutral_role_spawn_point
+        {
+            weight = weight,
+            firstSpawnTime = firstSpawnTime,
+            rangeRadius = rangeRadius,
+        });
+        var names = prefabs.Select(name => new RandomPrefabNameInis(name));
+        world.AddBuffer<RandomPrefabNameInis>(entity).AddRange([.. names]);
         world.AddBuffer<RandomCountInis>(entity).AddRange([.. counts.Select(count => new RandomCountInis(count))]);
     }
 

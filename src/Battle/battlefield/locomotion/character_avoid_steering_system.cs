@@ -30,7 +30,9 @@ public sealed class character_avoid_steering_system : EntitySystem
         }
     }
 
-    /// <summary>Avoidance agents walk round their neighbours, or back to their path when they have left the mesh.</summary>
+    /// <summary>
+    /// Avoidance agents walk round their neighbours, or back to their path when they have left the mesh.
+    /// </summary>
     private void 有避让的单位_设置方向(EntityQuery roles)
     {
         foreach (var row in roles.Rows<role_state_component, navmesh_agent_component>())

@@ -24,6 +24,9 @@ public sealed class pathfinding_test : SceneComponent
         int count = Math.Min(corners.Count, pathfinding_system.MaxPathSize);
         Log.Info($"cornerCount:{count}");
         for (int i = 0; i + 1 < count; i++)
-            Ports.debug_lines.draw_line(corners[i] + lift, corners[i + 1] + lift, i % 2 == 0 ? Color.Green : Color.Red, 1);
+        {
+            var color = i % 2 == 0 ? Color.Green : Color.Red;
+            Ports.debug_lines.draw_line(corners[i] + lift, corners[i + 1] + lift, color, seconds: 1);
+        }
     }
 }

@@ -5,7 +5,8 @@ namespace SquadBattle.Battle.battlefield.locomotion;
 /// query finds the roles of some teams and not of others.
 /// </summary>
 [UpdateInWorld(TargetWorld.logic)]
-[UpdateInGroup<FixedStepGroup>(Band.First), UpdateAfter<BeginOfStepSystem>, UpdateBefore<common_state_initialize_system>]
+[UpdateInGroup<FixedStepGroup>(Band.First)]
+[UpdateAfter<BeginOfStepSystem>, UpdateBefore<common_state_initialize_system>]
 public sealed class role_physic_shape_system : EntitySystem
 {
     /// <summary>One collider for each size, smallest first; null until the templates are there.</summary>

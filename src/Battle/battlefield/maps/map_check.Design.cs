@@ -8,24 +8,28 @@ internal sealed partial class map_check
         if (all<map_infoAuthoring>() is not [var settings])
             return;
 
-        var info = settings.map_info_component;
-        bool has_unlimited_lives = info.team_revive_count is 0 or map_info_component.unlimited_lives;
-        bool is_royal = map.mode == game_mode.battle_royal;
-        report.Expect(has_unlimited_lives != is_royal, settings, "team_revive_count must be 0 in all modes but battle royale");
-        report.Expect(info.map_player_count is > 0 and <= BattleCreator.MAX_PLAYER_COUNT, settings, "too many seats, or none");
-        report.Expect(info.neutral_alliance_id > Math.Max(info.map_player_count, 2), settings, "players use the neutral alliance");
-        if (map.mode == game_mode.free_battle)
-            report.Expect(info.given_score_on_leader_death > 0, settings, "given_score_on_leader_death must be above 0");
-
-        expect(all<poision_circleAuthoring>().Count == (is_royal ? 1 : 0), "a battle royale, and no other map, has one circle");
-        expect(has_its_cores(), "tower defense needs a core for alliances 1 and 2, a boss battle one hostile core, others none");
-        check_neutral_team(info);
+        check_settings(settings);
+        check_neutral_team(settings.map_info_component);
         check_names();
-        expect_distinct<tower_spawn_pointAuthoring>("unique_index", tower => tower.tower_spawn_point_component.unique_index);
+        expect(all<poision_circleAuthoring>().Count == (is_royal ? 1 : 0), "only battle royale has a circle, and one");
+        expect(has_its_cores(), "cores: tower defense needs those of alliances 1 and 2, a boss battle one, others none");
+        expect_distinct<tower_spawn_pointAuthoring>("unique_index", at => at.tower_spawn_point_component.unique_index);
         expect_distinct<sprite_spawnerAuthoring>("unique_id", spawner => spawner.sprite_spawner_component.unique_id);
         expect_distinct<speed_up_areaAuthoring>("unique_id", strip => strip.speed_up_area.unique_id);
         foreach (var item in all<can_pick_buffAuthoring>().Where(item => !item.Owner.IsTemplate))
             report.Error(item.Source, "a pick-up placed on the map stays drawn when it is taken: drop it instead");
+    }
+
+    private void check_settings(map_infoAuthoring settings)
+    {
+        var info = settings.map_info_component;
+        int seats = info.map_player_count;
+        bool has_unlimited_lives = info.team_revive_count is 0 or map_info_component.unlimited_lives;
+        report.Expect(has_unlimited_lives != is_royal, settings, "team_revive_count is 0, except in battle royale");
+        report.Expect(seats is > 0 and <= BattleCreator.MAX_PLAYER_COUNT, settings, "too many seats, or none");
+        report.Expect(info.neutral_alliance_id > Math.Max(seats, 2), settings, "players use the neutral alliance");
+        if (map.mode == game_mode.free_battle)
+            report.Expect(info.given_score_on_leader_death > 0, settings, "killing a leader must give a score");
     }
 
     private bool has_its_cores()
@@ -48,13 +52,14 @@ internal sealed partial class map_check
     private void check_neutral_team(map_info_component info)
     {
         var teams = all<neutral_teamAuthoring>();
-        expect(teams.Count > 0 || all<neutral_spawn_pointAuthoring>().Count == 0, "neutral spawn points need a neutral team");
+        if (all<neutral_spawn_pointAuthoring>().Count > 0)
+            expect(teams.Count > 0, "neutral spawn points need a neutral team");
         int last_tower_id = info.map_player_count + all<tower_spawn_pointAuthoring>().Count;
         foreach (var team in teams)
         {
             var ids = team.GetComponent<unit_config_in_map>()?.ti ?? default;
-            report.Expect(team.GetComponent<team_authoring>() is not null, team, "the neutral team needs team_authoring");
-            report.Expect(ids.team_id > last_tower_id, team, $"unit_config_in_map needs a team_id above {last_tower_id}");
+            report.Expect(team.GetComponent<team_authoring>() is not null, team, "it needs team_authoring");
+            report.Expect(ids.team_id > last_tower_id, team, $"its team_id must be above {last_tower_id}");
             report.Expect(ids.alliance_id == info.neutral_alliance_id, team, "it must be of the neutral alliance");
         }
     }

@@ -1,9 +1,15 @@
 namespace SquadBattle.Battle.battlefield.maps;
 
-/// <summary>Looks a map's scene over before it is played. This file holds the faults that would crash a battle.</summary>
+/// <summary>
+/// Looks a map's scene over before it is played. This file holds the faults that would crash a battle.
+/// </summary>
 internal sealed partial class map_check(map_resource map, SceneObject scene, SceneObject? pool, ContentReport report)
 {
     private readonly List<SceneObject> templates = pool?.GetComponentInChildren<prefab_pool>(true)?.pool ?? [];
+
+    private static string id_range => $"must lie in 0..{BattleCreator.MAX_TEAM_COUNT - 1}";
+
+    private bool is_royal => map.mode == game_mode.battle_royal;
 
     /// <exception cref="InvalidDataException">Lists every fault, with its file and line.</exception>
     public static void require_playable(map_resource map, SceneObject? pool)
@@ -42,7 +48,7 @@ internal sealed partial class map_check(map_resource map, SceneObject scene, Sce
             report.Expect(drop.all_prefabs.Length > 0, drop, "all_prefabs is empty");
         foreach (var unit in all<unit_config_in_map>().Where(unit => unit.GetComponent<team_authoring>() is not null))
             report.Expect(is_id(unit.ti.team_id) && is_id(unit.ti.alliance_id), unit, $"a team's ids {id_range}");
-        if (map.mode == game_mode.battle_royal)
+        if (is_royal)
             expect(all<neutral_teamAuthoring>().Count == 1, "a battle royale needs exactly one neutral team");
     }
 
@@ -50,7 +56,7 @@ internal sealed partial class map_check(map_resource map, SceneObject scene, Sce
     {
         var info = settings.map_info_component;
         int last_team_id = info.map_player_count + all<tower_spawn_pointAuthoring>().Count;
-        report.Expect(is_id(last_team_id), settings, $"seats and towers need team ids up to {last_team_id}, which {id_range}");
+        report.Expect(is_id(last_team_id), settings, $"the last tower is team {last_team_id}; ids {id_range}");
         report.Expect(is_id(info.neutral_alliance_id), settings, $"neutral_alliance_id {id_range}");
     }
 
@@ -70,8 +76,6 @@ internal sealed partial class map_check(map_resource map, SceneObject scene, Sce
         report.Expect(steps.Length > 0, circle, "the circle has no steps");
         report.Expect(steps.All(config => config.step.reduce_time > 0), circle, "every reduce_time must be above 0");
     }
-
-    private static string id_range => $"must lie in 0..{BattleCreator.MAX_TEAM_COUNT - 1}";
 
     private static bool is_id(int id) => id is >= 0 and < BattleCreator.MAX_TEAM_COUNT;
 

@@ -6,7 +6,9 @@ public struct map_info_component : IComponent
     /// <summary>The <see cref="team_revive_count"/> of a map on which nobody runs out of lives.</summary>
     public const int unlimited_lives = 9999;
 
-    /// <summary>A team's lives: the death that brings its count to this is final. Designers write 0 for no limit.</summary>
+    /// <summary>
+    /// A team's lives: the death that brings its count to this is final. Designers write 0 for no limit.
+    /// </summary>
     public int team_revive_count;
 
     /// <summary>Half the edge of the square playing area around the origin.</summary>

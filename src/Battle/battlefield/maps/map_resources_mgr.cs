@@ -21,7 +21,9 @@ public sealed class map_resources_mgr : SceneComponent
     /// <summary>The map that is loaded for a battle, if any.</summary>
     public map_resource? current_map { get; private set; }
 
-    /// <summary>The player's choice in the lobby. A stored choice that is no longer listed gives the first map.</summary>
+    /// <summary>
+    /// The player's choice in the lobby. A stored choice that is no longer listed gives the first map.
+    /// </summary>
     [Runtime]
     public map_resource current
     {
@@ -34,7 +36,7 @@ public sealed class map_resources_mgr : SceneComponent
     public map_resource get_map(uint guid) =>
         map_table.GetValueOrDefault(guid) ?? throw new InvalidDataException($"There is no map with the guid {guid}.");
 
-    /// <exception cref="InvalidDataException">The map is unknown or cannot be played; nothing has been loaded.</exception>
+    /// <exception cref="InvalidDataException">The map is unknown or unplayable; nothing was loaded.</exception>
     /// <exception cref="OperationCanceledException">It was unloaded before it had arrived.</exception>
     public async Task<int> load_map(uint map_id)
     {
@@ -112,7 +114,7 @@ public sealed class map_resources_mgr : SceneComponent
     public override void Validate(ContentReport report)
     {
         report.Expect(map_Resources.Length > 0, this, "map_Resources needs at least one map");
-        report.Expect(map_Resources.CountBy(map => map.guid).All(same => same.Value == 1), this, "two maps share a guid");
+        report.Expect(map_Resources.CountBy(map => map.guid).All(same => same.Value == 1), this, "a guid repeats");
         var pool = find_pool(Owner)?.Owner;
         foreach (var map in map_Resources)
             map_check.report_problems(map, pool, report);
@@ -128,8 +130,9 @@ public sealed class map_resources_mgr : SceneComponent
     }
 
     /// <summary>The one sub-scene of the manager's own scene.</summary>
-    private static SubScene? find_pool(SceneObject branch) =>
-        branch.Parent is { } parent ? find_pool(parent) : branch.GetComponentInChildren<SubScene>(includeInactive: true);
+    private static SubScene? find_pool(SceneObject branch) => branch.Parent is { } parent
+        ? find_pool(parent)
+        : branch.GetComponentInChildren<SubScene>(includeInactive: true);
 
     private void On_map_scene_loaded() => SceneManager.ActiveScene = SceneManager.FindScene(current_map!.scene_name)!;
 

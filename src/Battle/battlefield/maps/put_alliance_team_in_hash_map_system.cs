@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Battle.battlefield.maps;
 
 /// <summary>The ids of one alliance's teams, dead ones and towers included.</summary>
@@ -17,7 +19,7 @@ public sealed class put_alliance_team_in_hash_map_system : EntitySystem
 
     /// <summary>Empty for an alliance that there is not, such as that of things which the map made.</summary>
     public static ReadOnlySpan<int> teams_of(int alliance_id) => is_alliance(alliance_id)
-        ? System.Runtime.InteropServices.CollectionsMarshal.AsSpan(all_alliance_info[alliance_id].all_team_in_this_alliance)
+        ? CollectionsMarshal.AsSpan(all_alliance_info[alliance_id].all_team_in_this_alliance)
         : [];
 
     public static bool is_alliance(int alliance_id) => alliance_id is >= 0 and < BattleCreator.MAX_TEAM_COUNT;

@@ -1,6 +1,8 @@
 namespace SquadBattle.Battle.battlefield.maps;
 
-/// <summary>Gives something that is placed on a map the header and the team that its creator would have given it.</summary>
+/// <summary>
+/// Gives something that is placed on a map the header and the team that its creator would have given it.
+/// </summary>
 public sealed class unit_config_in_map : Authoring
 {
     public common_state_component cs;

@@ -7,7 +7,8 @@ public sealed class poision_circle_step_config_data
     public create_object_config[] create_object_configs_for_outside = [];
     public create_object_config[] create_object_configs_for_inside = [];
 
-    public create_object_config[] entries => [.. create_object_configs_for_inside, .. create_object_configs_for_outside];
+    public create_object_config[] entries =>
+        [.. create_object_configs_for_inside, .. create_object_configs_for_outside];
 }
 
 /// <summary>Places the poison circle. The entries of all its steps share one list, and so one set of indices.</summary>
@@ -31,7 +32,7 @@ public sealed class poision_circleAuthoring : Authoring
     {
         report.Expect(poision_circle_state.init_radius > 0, this, "init_radius must be above 0");
         bool is_fresh = poision_circle_state is { current_ratio: 1, total_timer: 0, step: 0, random.state: 0 };
-        report.Expect(is_fresh && poision_circle_state.current_center == Vec3.Zero, this, "set nothing but init_radius");
+        report.Expect(is_fresh && poision_circle_state.current_center == Vec3.Zero, this, "set only init_radius");
 
         float free_from = 0;
         foreach (var (number, config) in poision_circle_step_config_datas.Index())
@@ -52,6 +53,6 @@ public sealed class poision_circleAuthoring : Authoring
     private void validate_index(ContentReport report, int index)
     {
         int steps = poision_circle_step_config_datas.Count(config => config.entries.Any(entry => entry.index == index));
-        report.Expect(index == 0 || steps == 1, this, $"exactly one step must have entries of index {index}, not {steps}");
+        report.Expect(index == 0 || steps == 1, this, $"one step must have entries of index {index}, not {steps}");
     }
 }

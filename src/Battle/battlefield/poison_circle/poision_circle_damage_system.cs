@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace SquadBattle.Battle.battlefield.poison_circle;
 
-/// <summary>Keeps spawning the current step's objects for the roles on each side of the circle, neutrals aside.</summary>
+/// <summary>
+/// Keeps spawning the current step's objects for the roles on each side of the circle, neutrals aside.
+/// </summary>
 [UpdateInWorld(TargetWorld.logic)]
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<poision_circle_update_system_logic>]
 public sealed class poision_circle_damage_system : EntitySystem

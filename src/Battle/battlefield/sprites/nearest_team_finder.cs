@@ -1,6 +1,8 @@
 namespace SquadBattle.Battle.battlefield.sprites;
 
-/// <summary>The teams that may take things off the ground this tick. Of two equally near, the older one takes.</summary>
+/// <summary>
+/// The teams that may take things off the ground this tick. Of two equally near, the older one takes.
+/// </summary>
 internal sealed class nearest_team_finder
 {
     private readonly List<team_container> teams = [];
@@ -8,7 +10,8 @@ internal sealed class nearest_team_finder
     public void refresh(EntityQuery takers)
     {
         teams.Clear();
-        foreach (var row in takers.With<team_state_component>().Without<team_death>().Rows<LocalToWorld, team_unique_id>())
+        var living = takers.With<team_state_component>().Without<team_death>();
+        foreach (var row in living.Rows<LocalToWorld, team_unique_id>())
             teams.Add(new team_container(row.Entity, row.First.Position, row.Second.unique_id));
         teams.SortStably(default(compare_order_by_uniqueid));
     }

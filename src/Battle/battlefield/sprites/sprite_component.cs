@@ -14,7 +14,8 @@ public sealed class sprite_Authoring : Authoring
 {
     [Inline] public sprite_component sprite_component;
 
-    public override void Convert(Entity entity, Conversion conversion) => conversion.World.Add(entity, sprite_component);
+    public override void Convert(Entity entity, Conversion conversion) =>
+        conversion.World.Add(entity, sprite_component);
 }
 
 /// <summary>A sprite that has paid its team already, and only flies there for the eye.</summary>

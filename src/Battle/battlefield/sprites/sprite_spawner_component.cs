@@ -56,6 +56,6 @@ public sealed class sprite_spawnerAuthoring : Authoring
     public override void Validate(ContentReport report)
     {
         report.Expect(sprite_spawner_component.unique_id > 0, this, missing_id);
-        report.Expect(GetComponent<unit_config_in_map>() is not null, this, "the AI needs unit_config_in_map to see it");
+        report.Expect(GetComponent<unit_config_in_map>() is not null, this, "the AI needs unit_config_in_map here");
     }
 }

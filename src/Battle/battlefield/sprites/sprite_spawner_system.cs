@@ -26,8 +26,9 @@ public sealed class sprite_spawner_system : EntitySystem
         if (!link.init)
             listed.Add(new(sprite));
         link.init = true;
-        if (Has<destroy_component>(sprite) && listed.Span.IndexOf(new sprite_spawner_link_spawner(sprite)) is >= 0 and var at)
-            listed.RemoveAtSwapBack(at);
+        int place = Has<destroy_component>(sprite) ? listed.Span.IndexOf(new sprite_spawner_link_spawner(sprite)) : -1;
+        if (place >= 0)
+            listed.RemoveAtSwapBack(place);
     }
 
     private void restock(Entity entity, ref sprite_spawner_component spawner)
@@ -42,7 +43,8 @@ public sealed class sprite_spawner_system : EntitySystem
         }
 
         spawner.timer += DeltaTime;
-        int batch = Math.Min(spawner.sprite_count, spawner.max_sprite_count - Buffer<sprite_spawner_link_spawner>(entity).Count);
+        int room = spawner.max_sprite_count - Buffer<sprite_spawner_link_spawner>(entity).Count;
+        int batch = Math.Min(spawner.sprite_count, room);
         if (batch > 0 && spawner.timer >= spawner.time_interval)
         {
             spawner.timer = 0;
@@ -58,9 +60,9 @@ public sealed class sprite_spawner_system : EntitySystem
         for (int i = 0; i < count; i++)
         {
             var position = Get<LocalToWorld>(entity).Position + point_in_disc(ref spawner.random, spawner.radius);
-            var worth = new sprite_component { unique_id = spawner.unique_id_for_create++, count = spawner.count_each_sprite };
+            int id = spawner.unique_id_for_create++;
             var sprite = BeginOfStep.Instantiate(sprite_template);
-            BeginOfStep.Add(sprite, worth);
+            BeginOfStep.Add(sprite, new sprite_component { unique_id = id, count = spawner.count_each_sprite });
             BeginOfStep.Add(sprite, new Translation(position));
             BeginOfStep.Add(sprite, new LocalToWorld(position, Quat.Identity));
             BeginOfStep.Add(sprite, new sprite_spawner_link_sprite { spawner = entity });

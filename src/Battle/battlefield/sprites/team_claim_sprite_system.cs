@@ -62,9 +62,9 @@ public sealed class team_claim_sprite_system : EntitySystem
                 continue;
 
             EndOfStep.Add<destroy_component>(row.Entity);
-            var text = new token_text_data(Get<sprite_component>(row.Entity).count, team_position + Vec3.Up * text_height);
+            int count = Get<sprite_component>(row.Entity).count;
             if (flight.team == BattleCreator.local_team_entity_logic_world)
-                Ports.buff_text_ui.show_token_text(text);
+                Ports.buff_text_ui.show_token_text(new token_text_data(count, team_position + Vec3.Up * text_height));
         }
     }
 

@@ -1,6 +1,8 @@
 namespace SquadBattle.Battle.battlefield.towers;
 
-/// <summary>A fallen resource tower rises again at once, for the alliance that felled it and with its next role.</summary>
+/// <summary>
+/// A fallen resource tower rises again at once, for the alliance that felled it and with its next role.
+/// </summary>
 [UpdateInWorld(TargetWorld.logic)]
 [UpdateInGroup<FixedStepGroup>(Band.Last), UpdateAfter<EndOfStepSystem>]
 [UpdateBefore<team_revive_system>, UpdateBefore<leader_revive_system>]

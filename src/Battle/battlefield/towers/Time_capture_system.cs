@@ -14,7 +14,9 @@ public sealed class Time_capture_system : EntitySystem
     private readonly List<all_team_container> leaders = [];
     private readonly List<capture_invoke_mono> rings = [];
 
-    /// <summary>Owners change after all points are judged, since one point's role may stand in another's range.</summary>
+    /// <summary>
+    /// Owners change after all points are judged, since one point's role may stand in another's range.
+    /// </summary>
     private readonly List<(Entity point, int alliance_id)> new_owners = [];
 
     private static int neutral_alliance_id => BattleCreator.current_map_info.neutral_alliance_id;
@@ -55,7 +57,8 @@ public sealed class Time_capture_system : EntitySystem
     /// <summary>One point's progress.</summary>
     private void 资源塔占领进度1(Entity point)
     {
-        if (!has_one_alliance_near(point) || count_capturing_leaders(point, out var first) is not (> 0 and var count))
+        int count = count_capturing_leaders(point, out var first);
+        if (count == 0 || !has_one_alliance_near(point))
             return;
 
         ref var capture = ref Get<time_capture_component>(point);
@@ -131,7 +134,8 @@ public sealed class Time_capture_system : EntitySystem
         first = default;
         foreach (var leader in leaders)
         {
-            if (leader.team_Info.team_id == own_team || Vec3.Distance(Get<LocalToWorld>(leader.e).Position, centre) > range)
+            float distance = Vec3.Distance(Get<LocalToWorld>(leader.e).Position, centre);
+            if (leader.team_Info.team_id == own_team || distance > range)
                 continue;
             if (count++ == 0)
                 first = leader;

@@ -39,7 +39,7 @@ public sealed class ResourceTowerFlagAuthoring : Authoring
     public override void Validate(ContentReport report)
     {
         bool names_fit = leader_prefab_names.Length is > 0 and <= resource_tower.max_leader_prefab_names;
-        report.Expect(names_fit, this, $"leader_prefab_names needs 1 to {resource_tower.max_leader_prefab_names} names");
+        report.Expect(names_fit, this, $"it needs 1 to {resource_tower.max_leader_prefab_names} leader_prefab_names");
         report.Expect(resource_tower_flag.give_sprite_interval > 0, this, "give_sprite_interval must be above 0");
     }
 }

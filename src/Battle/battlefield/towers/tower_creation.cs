@@ -22,7 +22,8 @@ public static class tower_creation
                 continue;
 
             int source_id = first_unique_id * 100 + 101 * k;
-            world.Add(world.Create(), create_role_input.of(point.role_prefab_name, first_team_id + k, point.ltw, source_id));
+            var request = create_role_input.of(point.role_prefab_name, first_team_id + k, point.ltw, source_id);
+            world.Add(world.Create(), request);
         }
     }
 
@@ -33,7 +34,12 @@ public static class tower_creation
         world.Add(team, new Translation(point.ltw.Position));
         world.Add(team, new Rotation(point.ltw.Rotation));
         world.Add(team, new LocalToWorld(point.ltw));
-        world.Add(team, new common_state_component { source_creator = team, source = team, source_creator_unique_id = unique_id });
+        world.Add(team, new common_state_component
+        {
+            source_creator = team,
+            source = team,
+            source_creator_unique_id = unique_id,
+        });
         world.Add(team, new team_info { team_id = team_id, team_entity = team, alliance_id = point.alliance_id });
         world.Add(team, new team_state_component { random = random, ltw_last_frame = point.ltw });
         world.Add(team, new team_unique_id { unique_id = unique_id });

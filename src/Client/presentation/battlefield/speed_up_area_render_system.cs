@@ -1,6 +1,8 @@
 namespace SquadBattle.Client.presentation.battlefield;
 
-/// <summary>Points each drawn speed strip the way that the real one does, and parks it out of sight while it is off.</summary>
+/// <summary>
+/// Points each drawn speed strip the way that the real one does, and parks it out of sight while it is off.
+/// </summary>
 [UpdateInWorld(TargetWorld.prediction), UpdateInGroup<FixedStepGroup>]
 public sealed class speed_up_area_render_system : EntitySystem
 {
