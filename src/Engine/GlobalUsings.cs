@@ -1,3 +1,4 @@
+global using SquadBattle.Engine.Animation;
 global using SquadBattle.Engine.Assets;
 global using SquadBattle.Engine.Async;
 global using SquadBattle.Engine.Diagnostics;

@@ -40,6 +40,9 @@ public static class Application
         InputQueue.Start();
         Tweens.Start();
         UiSystem.Start();
+        FrameLoop.Add(FramePhase.Render, host.Present);
+        AtShutdown(Audio.Music.Reset);
+        AtShutdown(() => RenderQuality.Level = 0);
         Preferences.Start(settings.ProfileFolder);
     }
 

@@ -24,4 +24,11 @@ public sealed class HeadlessHost(bool keepsRealTime = false) : IHost
         else
             pacer.Wait(framesPerSecond);
     }
+
+    /// <summary>Nothing is shown. A test that wants to know what would be uses <see cref="DrawList"/> itself.</summary>
+    public void Present() { }
+
+    public void Render(Camera camera, RenderTexture target) { }
+
+    public Picture ReadPixels(RenderTexture texture) => new(texture.Width, texture.Height);
 }

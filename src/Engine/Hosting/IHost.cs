@@ -14,4 +14,12 @@ public interface IHost
     /// <summary>Returns when the next frame is due.</summary>
     /// <param name="framesPerSecond">Zero or less for no limit.</param>
     void WaitForFrame(int framesPerSecond);
+
+    /// <summary>Shows what the cameras see, with the interface over it, and keeps the music going.</summary>
+    void Present();
+
+    /// <summary>Draws one camera's picture now.</summary>
+    void Render(Camera camera, RenderTexture target);
+
+    Picture ReadPixels(RenderTexture texture);
 }

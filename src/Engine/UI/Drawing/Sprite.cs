@@ -7,7 +7,7 @@ namespace SquadBattle.Engine.UI;
 /// A picture for an image: an SVG file, a texture, or a portrait that the host renders from a model. The SVG's root
 /// gives the size with its viewBox and, to be sliced, <c>data-border="left top right bottom"</c>.
 /// </summary>
-public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite>
+public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite>, ITexture
 {
     /// <summary>A name that starts so names a model.</summary>
     public const string PortraitPrefix = "model:";
@@ -19,7 +19,7 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
     /// <summary>Where the SVG lies on disk.</summary>
     public string? File { get; private init; }
 
-    public Texture? Texture { get; private init; }
+    public RenderTexture? Texture { get; private init; }
 
     /// <summary>The model of a portrait.</summary>
     public string? Model { get; private init; }
@@ -41,7 +41,7 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
         return Portraits[name];
     }
 
-    public static Sprite From(Texture texture) =>
+    public static Sprite From(RenderTexture texture) =>
         new() { Texture = texture, Size = new Vec2(texture.Width, texture.Height) };
 
     public static Sprite Read(ContentNode node, ContentBinder binder) =>

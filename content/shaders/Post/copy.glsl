@@ -1,0 +1,6 @@
+#pragma screen
+
+#pragma fragment
+vec4 fragment() {
+  return texture(_MainTex, uv);
+}

@@ -1,0 +1,9 @@
+// A picture in the world.
+#pragma blend premultiplied
+#pragma queue ground
+instance vec4 _main_color = vec4(1.0, 1.0, 1.0, 1.0);
+
+#pragma fragment
+vec4 fragment() {
+  return texture(_MainTex, uv) * vec4(_main_color.rgb, 1.0) * _main_color.a;
+}

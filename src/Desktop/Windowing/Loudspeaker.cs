@@ -1,0 +1,81 @@
+using Raylib_cs;
+using SquadBattle.Engine.Audio;
+using Music = SquadBattle.Engine.Audio.Music;
+
+namespace SquadBattle.Desktop.Windowing;
+
+/// <summary>Plays the engine's music. Without a sound device it does nothing.</summary>
+internal sealed unsafe class Loudspeaker : IDisposable
+{
+    /// <summary>Half a second: enough to play through a slow frame.</summary>
+    private const int BufferSize = Song.SampleRate / 2;
+
+    private readonly float[] buffer = new float[BufferSize];
+    private readonly Dictionary<Song, Task<float[]>> recordings = [];
+    private AudioStream? stream;
+    private Song? song;
+    private int position;
+    private bool hasLookedForDevice;
+
+    public void Update()
+    {
+        if (song != Music.Current)
+        {
+            (song, position) = (Music.Current, 0);
+            if (stream is { } old)
+                Raylib.StopAudioStream(old);
+        }
+
+        if (song is null || Open() is not { } output)
+            return;
+        if (!recordings.TryGetValue(song, out var recording))
+            recordings[song] = recording = Task.Run(song.Synthesise);
+        if (recording.IsCompleted)
+            Feed(output, recording.Result);
+    }
+
+    public void Dispose()
+    {
+        if (stream is not { } output)
+            return;
+
+        Raylib.UnloadAudioStream(output);
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>The sound library complains at length on the console about each device that it cannot find.</summary>
+    private static bool MayHaveDevice() => !OperatingSystem.IsLinux()
+        || Directory.Exists("/dev/snd")
+        || Environment.GetEnvironmentVariable("PULSE_SERVER") is not null
+        || Directory.Exists($"{Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")}/pulse");
+
+    private AudioStream? Open()
+    {
+        if (hasLookedForDevice)
+            return stream;
+
+        hasLookedForDevice = true;
+        if (MayHaveDevice())
+            Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+            return null;
+
+        Raylib.SetAudioStreamBufferSizeDefault(BufferSize);
+        return stream = Raylib.LoadAudioStream(Song.SampleRate, sizeof(float) * 8, channels: 1);
+    }
+
+    private void Feed(AudioStream output, float[] samples)
+    {
+        Raylib.SetAudioStreamVolume(output, Music.AudibleVolume);
+        if (Raylib.IsAudioStreamProcessed(output))
+        {
+            for (int i = 0; i < BufferSize; i++, position = (position + 1) % samples.Length)
+                buffer[i] = samples[position];
+            fixed (float* data = buffer)
+                Raylib.UpdateAudioStream(output, data, BufferSize);
+        }
+
+        if (!Raylib.IsAudioStreamPlaying(output))
+            Raylib.PlayAudioStream(output);
+    }
+}

@@ -1,0 +1,110 @@
+using Raylib_cs;
+using SquadBattle.Engine.Input;
+
+namespace SquadBattle.Desktop.Windowing;
+
+/// <summary>Reports the window's mouse, keyboard and gamepad to the engine.</summary>
+internal sealed class WindowInput
+{
+    private static readonly Dictionary<KeyboardKey, Key> Meanings = MapKeys();
+
+    private readonly HashSet<KeyboardKey> held = [];
+    private Vec2 pointer;
+
+    public WindowInput()
+    {
+        if (OperatingSystem.IsLinux())
+            X11.RecordClicks();
+    }
+
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        PollMouse();
+        PollKeyboard();
+        InputQueue.MoveGamepadStick(Raylib.IsGamepadAvailable(0)
+            ? new Vec2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vec2.Zero);
+    }
+
+    private static Dictionary<KeyboardKey, Key> MapKeys()
+    {
+        var keys = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.LeftShift] = Key.Shift,
+            [KeyboardKey.RightShift] = Key.Shift,
+            [KeyboardKey.LeftControl] = Key.Control,
+            [KeyboardKey.RightControl] = Key.Control,
+        };
+        for (int digit = 0; digit <= 9; digit++)
+            keys[KeyboardKey.Zero + digit] = keys[KeyboardKey.Kp0 + digit] = Key.Digit0 + digit;
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (Enum.TryParse(key.ToString(), out KeyboardKey sameName))
+                keys[sameName] = key;
+        }
+
+        return keys;
+    }
+
+    private static void PollButton(MouseButton button, Key key)
+    {
+        if (Raylib.IsMouseButtonPressed(button) || Raylib.IsMouseButtonReleased(button))
+            InputQueue.SetKey(key, Raylib.IsMouseButtonDown(button));
+    }
+
+    private void PollMouse()
+    {
+        while (X11.Clicks.TryDequeue(out var click))
+        {
+            if (click.Button is not (1 or 3))
+                continue;
+            MovePointer(click.Position);
+            InputQueue.SetKey(click.Button == 1 ? Key.MouseLeft : Key.MouseRight, click.IsDown);
+        }
+
+        MovePointer(new Vec2(Raylib.GetMouseX(), Raylib.GetMouseY()));
+        if (!OperatingSystem.IsLinux())
+        {
+            PollButton(MouseButton.Left, Key.MouseLeft);
+            PollButton(MouseButton.Right, Key.MouseRight);
+        }
+
+        if (Raylib.GetMouseWheelMoveV().Y is not 0 and float notches)
+            InputQueue.Scroll(notches);
+    }
+
+    /// <param name="position">From the window's top left, in its own units, which may be several pixels each.</param>
+    private void MovePointer(Vec2 position)
+    {
+        float pixelsPerUnit = Raylib.GetRenderHeight() / MathF.Max(Raylib.GetScreenHeight(), 1);
+        var pixel = new Vec2(position.X + 0.5f, Raylib.GetScreenHeight() - position.Y - 0.5f) * pixelsPerUnit;
+        if (pixel != pointer)
+            InputQueue.MovePointer(pointer = pixel);
+    }
+
+    private void PollKeyboard()
+    {
+        while (Raylib.GetCharPressed() is not 0 and int character)
+            InputQueue.Type(char.ConvertFromUtf32(character));
+
+        // Presses are queued, so one that is over by now is still seen: it goes down here, and up just below.
+        while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var pressed)
+        {
+            if (!Meanings.TryGetValue(pressed, out var meaning))
+                continue;
+            if (!held.Add(pressed))
+                InputQueue.SetKey(meaning, false);
+            InputQueue.SetKey(meaning, true);
+        }
+
+        foreach (var key in held)
+        {
+            if (!Raylib.IsKeyDown(key) && held.Remove(key))
+                InputQueue.SetKey(Meanings[key], false);
+            else if (Raylib.IsKeyPressedRepeat(key))
+                InputQueue.SetKey(Meanings[key], true);
+        }
+    }
+}
