@@ -1,11 +1,13 @@
 using System.CommandLine;
 using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
+using SquadBattle.Dev.Check;
 
 var root = new RootCommand("The Squad Battle developer tool.")
 {
     BattleCommand.Create(),
     DiffCommand.Create(),
     BenchCommand.Create(),
+    CheckCommand.Create(),
 };
 return root.Parse(args).Invoke();

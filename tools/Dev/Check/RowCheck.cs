@@ -1,0 +1,40 @@
+using System.Globalization;
+using SquadBattle.Battle.config;
+using SquadBattle.Engine.Assets;
+using SquadBattle.Engine.Scenes;
+using SquadBattle.Engine.UI;
+using SquadBattle.Framework.Config;
+
+namespace SquadBattle.Dev.Check;
+
+/// <summary>The tests that a table's cells can be put to. Each failure names the table, the row and the column.</summary>
+internal readonly struct RowCheck(string table, int row, List<string> problems)
+{
+    public void Expect(string column, bool holds, string problem)
+    {
+        if (!holds)
+            problems.Add($"{table}.json: row {row}: column '{column}' {problem}");
+    }
+
+    /// <summary>Zero stands for no text.</summary>
+    public void Text(string column, int id) => Expect(column, id == 0 || LanguageConfig.It.HasKey(id), $"names no text: {id}");
+
+    public void Sprite(string column, string name, string atlas = "UI") =>
+        Expect(column, new SpriteAtlas(atlas).GetSprite(name) is not null, $"names no sprite of the atlas {atlas}: '{name}'");
+
+    public void Template(string column, string name) =>
+        Expect(column, Resources.Find<SceneObject>(name) is not null, $"names no template: '{name}'");
+
+    public void Number(string column, string text) =>
+        Expect(column, float.TryParse(text, CultureInfo.InvariantCulture, out _), $"is not a number: '{text}'");
+
+    public void Keys(string column, IEnumerable<int> keys, Func<int, bool> exists, string what)
+    {
+        foreach (int key in keys)
+            Expect(column, exists(key), $"names no {what}: {key}");
+    }
+
+    public void Awards(string column, IntArrayData? list) => Keys(column, ValuesOf(list), AwardConfig.It.HasKey, "award");
+
+    public static IEnumerable<int> ValuesOf(IntArrayData? list) => list?.oringeData.Select(entry => entry.value) ?? [];
+}

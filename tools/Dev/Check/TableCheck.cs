@@ -1,0 +1,195 @@
+using SquadBattle.Battle.battlefield.maps;
+using SquadBattle.Battle.config;
+using SquadBattle.Battle.teams.ai;
+using SquadBattle.Engine.Assets;
+using SquadBattle.Engine.Scenes;
+using SquadBattle.Framework.Config;
+
+namespace SquadBattle.Dev.Check;
+
+/// <summary>Follows the references of every table, and checks what the lobby's rules take for granted.</summary>
+internal sealed class TableCheck(List<map_resource> maps)
+{
+    private const int RankScoreItem = 10001;
+    private const int RobotRanks = 20;
+    private const int DeckSize = 4;
+
+    private readonly List<string> problems = [];
+
+    public static IEnumerable<string> LoadProblems() => new[]
+    {
+        AwardConfig.It.LoadProblem, InventoryConfig.It.LoadProblem, LanguageConfig.It.LoadProblem,
+        LevelAIConfig.It.LoadProblem, LevelConfig.It.LoadProblem, MapAwardConfig.It.LoadProblem,
+        NicknameConfig.It.LoadProblem, RolesConfig.It.LoadProblem, RoleUpgradeConfig.It.LoadProblem,
+        RoyalAwardConfig.It.LoadProblem, SkillConfig.It.LoadProblem,
+    }.OfType<string>();
+
+    public static int SeatsOf(map_resource map) => Resources.Load<SceneObject>(map.scene_name)
+        .GetComponentInChildren<map_infoAuthoring>()!.map_info_component.map_player_count;
+
+    public List<string> FindProblems()
+    {
+        Each(LanguageConfig.It, CheckText);
+        Each(RolesConfig.It, CheckRole);
+        Each(SkillConfig.It, CheckSkill);
+        Each(InventoryConfig.It, CheckItem);
+        Each(RoleUpgradeConfig.It, CheckUpgrade);
+        Each(AwardConfig.It, CheckAward);
+        Each(LevelConfig.It, CheckLevel);
+        Each(MapAwardConfig.It, CheckMapAward);
+        Each(RoyalAwardConfig.It, CheckTrack);
+        Each(LevelAIConfig.It, CheckRobots);
+        CheckCoverage();
+        return problems;
+    }
+
+    private void Each<TTable, TRow>(BConfig<TTable, TRow> table, Action<TRow, RowCheck> check)
+        where TTable : BConfig<TTable, TRow>, new()
+    {
+        foreach (var (index, row) in table.GetAllData().Index())
+            check(row, new RowCheck(table.TablePath(), index + 1, problems));
+    }
+
+    private static void CheckText(LanguageConfig.Data text, RowCheck check)
+    {
+        check.Expect("Chinese", text.Chinese is not "", "is empty");
+        check.Expect("English", text.English is not "", "is empty");
+        check.Expect("English", text.English!.Count('{') == text.Chinese!.Count('{'), "has other placeholders than the Chinese");
+    }
+
+    private static void CheckRole(RolesConfig.Data role, RowCheck check)
+    {
+        check.Expect("Index", role.Index == role.ID * 100 + role.Level, "must be ID × 100 + Level");
+        check.Keys("InventoryID", [role.InventoryID], InventoryConfig.It.HasKey, "item");
+        check.Keys("QualityID", [role.QualityID], RoleUpgradeConfig.It.HasKey, "upgrade row");
+        check.Keys("SkillIDs", role.SkillIDs, SkillConfig.It.HasKey, "skill");
+        check.Text("NameID", role.NameID);
+        check.Text("DescID", role.DescID);
+        check.Text("Target", role.Target);
+        check.Sprite("Preview", role.Preview);
+        check.Template("PrefabName", role.PrefabName);
+        check.Template("PrefabName", role.PrefabName + "_小队技能");
+        check.Template("ModelName", role.ModelName);
+        check.Number("Atk", role.Atk);
+        check.Number("Health", role.Health);
+        bool isTopLevel = role.Level >= RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards.Length;
+        check.Expect("Level", isTopLevel || RolesConfig.It.HasKey(role.Index + 1), "is upgraded to a level without a row");
+    }
+
+    private static void CheckSkill(SkillConfig.Data skill, RowCheck check)
+    {
+        check.Sprite("Icon", skill.Icon, "spell_atlas");
+        check.Text("NameID", skill.NameID);
+        check.Text("DescID", skill.DescID);
+    }
+
+    private static void CheckItem(InventoryConfig.Data item, RowCheck check)
+    {
+        check.Sprite("Icon", item.Icon);
+        check.Text("NameID", item.NameID);
+        bool isFragment = RolesConfig.It.GetData_ByInventoryID(item.ID) is not null;
+        check.Expect("Type", isFragment == (item.Type == InventoryConfig.InventoryType.RoleShip), "must be 2 exactly for a role's fragment");
+    }
+
+    private static void CheckUpgrade(RoleUpgradeConfig.Data upgrade, RowCheck check)
+    {
+        check.Expect("UpgradeNeedCards", upgrade.UpgradeNeedCards is [> 0, ..], "must begin with the unlock's fragments");
+        check.Expect("UpgradeNeedGolds", upgrade.UpgradeNeedGolds is [0, ..], "must begin with 0: unlocking is free");
+        check.Expect("UpgradeNeedGolds", upgrade.UpgradeNeedGolds.Length == upgrade.UpgradeNeedCards.Length, "must be as long as UpgradeNeedCards");
+    }
+
+    private static void CheckAward(AwardConfig.Data award, RowCheck check)
+    {
+        int[] items = [.. RowCheck.ValuesOf(award.InventoryIDs)];
+        check.Keys("InventoryIDs", items, InventoryConfig.It.HasKey, "item");
+        check.Expect("InventoryIDs", !items.Contains(RankScoreItem), "gives rank score, which only battles may");
+        check.Expect("InventoryIDs", award.Type != AwardConfig.Type.Absolute || items.Length > 0, "is empty");
+        check.Awards("RelativeAwardIDs", award.RelativeAwardIDs);
+        check.Expect("RelativeAwardIDs", !LeadsTo(award.ID, award, []), "leads back to this award");
+        check.Expect("Counts", award.Counts.Length >= (award.CountArrayType == AwardConfig.CountArrayType.RandomRange ? 2 : 1), "has too few values");
+        check.Text("OverrideNameID", award.OverrideNameID);
+        if (award.OverrideIcon is not ("" or "0"))
+            check.Sprite("OverrideIcon", award.OverrideIcon);
+    }
+
+    private static bool LeadsTo(int target, AwardConfig.Data? from, HashSet<int> seen) => RowCheck.ValuesOf(from?.RelativeAwardIDs)
+        .Any(id => id == target || seen.Add(id) && LeadsTo(target, AwardConfig.It.GetData(id), seen));
+
+    private static void CheckLevel(LevelConfig.Data level, RowCheck check)
+    {
+        check.Expect("Level", level.Level is >= 1 and < 100 && level.Level <= LevelConfig.It.Length, "must run from 1 without gaps, below 100");
+        check.Sprite("Icon", level.Icon);
+    }
+
+    private void CheckMapAward(MapAwardConfig.Data row, RowCheck check)
+    {
+        var (m1, m2, map) = (row.m1, row.m2, maps.Find(map => map.guid == row.MapGuid));
+        check.Expect("MapGuid", map is not null, $"names no map: {row.MapGuid}");
+        check.Expect("Index", row.Index == row.Level + 100 * row.MapGuid, "must be Level + 100 × MapGuid");
+        check.Expect("Trophy", map is null || m2.Trophy.Length >= SeatsOf(map), "needs a value for every seat");
+        check.Expect("Trophy", m2.Trophy.All(gain => gain >= 0), "has a negative gain");
+        check.Expect("LoseBase", m1 is { WinBase: >= 0, LoseBase: >= 0, KillTeam: >= 0, Capture: >= 0 }, "or a neighbour is negative");
+        check.Awards("AwardIDs", m1.AwardIDs);
+        check.Awards("AwardIDs_lose", m1.AwardIDs_lose);
+        IntArrayData?[] byRank =
+        [
+            m2.AwardIDs_Rank1, m2.AwardIDs_Rank2, m2.AwardIDs_Rank3, m2.AwardIDs_Rank4,
+            m2.AwardIDs_Rank5, m2.AwardIDs_Rank6, m2.AwardIDs_Rank7, m2.AwardIDs_Rank8,
+        ];
+        foreach (var (index, awards) in byRank.Index())
+            check.Awards($"AwardIDs_Rank{index + 1}", awards);
+    }
+
+    private static void CheckTrack(RoyalAwardConfig.Data step, RowCheck check)
+    {
+        var award = AwardConfig.It.GetData(step.AwardID);
+        check.Expect("Score", RoyalAwardConfig.It.GetAllData().TakeWhile(row => row != step).All(row => row.Score < step.Score), "must ascend");
+        check.Expect("AwardID", step.AwardID <= 0 || award is not null, $"names no award: {step.AwardID}");
+        check.Expect("Level", step.Level == 0 || LevelConfig.It.HasKey(step.Level), $"names no level: {step.Level}");
+        check.Text("CustomNameIDInUI", step.CustomNameIDInUI);
+        if (step.AwardShowRoleInUI <= 0)
+            return;
+
+        var role = RolesConfig.It.GetData(step.AwardShowRoleInUI, 1);
+        check.Expect("AwardShowRoleInUI", role is not null, $"names no role: {step.AwardShowRoleInUI}");
+        if (role is not null && RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards is [var unlock, ..])
+        {
+            bool unlocks = award is { InventoryIDs.RT: IntArrayData.DataType.All, Counts: [_, ..] }
+                && award.InventoryIDs.GetResult((min, _) => min).GetValueOrDefault(role.InventoryID) * award.Counts.Min() >= unlock;
+            check.Expect("AwardID", unlocks, "must be of mode All and give the fragments that unlock the role");
+        }
+    }
+
+    private void CheckRobots(LevelAIConfig.Data robots, RowCheck check)
+    {
+        check.Expect("heros", robots.can_use_heros.Length > 0, "is empty");
+        check.Expect("soldiers", robots.can_use_soldiers.Length >= DeckSize - 1, "needs three or more");
+        check.Keys("heros", robots.can_use_heros, id => RolesConfig.It.GetData(id, 1)?.IsHero == true, "hero");
+        check.Keys("soldiers", robots.can_use_soldiers, id => RolesConfig.It.GetData(id, 1)?.IsHero == false, "soldier");
+        check.Expect("levelMin", robots.levelMin.Length == DeckSize && robots.levelMax.Length == DeckSize, "and levelMax need four values");
+        int top = robots.levelMax.Select(bound => bound - 1).Concat(robots.levelMin).DefaultIfEmpty().Max();
+        check.Keys("levelMax", robots.can_use_heros.Concat(robots.can_use_soldiers).Select(id => id * 100 + top), RolesConfig.It.HasKey, "role row");
+
+        bool isReadable = robots.ai_config.All(entry => entry.Split(',') is [var map, var ai] && int.TryParse(map, out _) && int.TryParse(ai, out _));
+        check.Expect("ai_config", isReadable, "needs entries of the form 'map guid,AI index'");
+        foreach (var map in isReadable ? maps : [])
+        {
+            var indexes = LevelAIConfig.It.GetAiConfigIndexByMap(robots.ai_config, map.guid);
+            check.Expect("ai_config", indexes.Count > 0, $"has no entry for map {map.guid}");
+            check.Keys("ai_config", indexes, index => Resources.LoadAll<ai_difficult>().Any(ai => ai.index == index), "AI difficulty");
+        }
+    }
+
+    private void CheckCoverage()
+    {
+        problems.AddRange(
+            from map in maps
+            from level in LevelConfig.It.GetAllData()
+            where !MapAwardConfig.It.HasKey(level.Level + 100 * (int)map.guid)
+            select $"Json/MapAwardConfig.json: no row for map {map.guid} at level {level.Level}");
+        problems.AddRange(
+            from rank in Enumerable.Range(1, RobotRanks)
+            where LevelAIConfig.It.GetDataByRankLevel(rank).Count == 0
+            select $"Json/Level_AI.json: no row for rank level {rank}");
+    }
+}
