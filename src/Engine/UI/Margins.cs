@@ -10,6 +10,8 @@ public readonly record struct Margins(float Left, float Top, float Right, float 
     /// <summary>What the margins take from the width and from the height.</summary>
     public Vec2 Total => new(Left + Right, Top + Bottom);
 
+    public static Margins operator *(Margins m, float k) => new(m.Left * k, m.Top * k, m.Right * k, m.Bottom * k);
+
     public static Margins Read(ContentNode node, ContentBinder binder) =>
         From([.. node.OneOrMany.Select(item => item.Number)]) ?? throw node.Error("expected 1, 2 or 4 numbers");
 

@@ -8,6 +8,9 @@ public static class UiGeometry
     public static Vec2 With(this Vec2 v, Axis axis, float value) =>
         axis == Axis.Horizontal ? v with { X = value } : v with { Y = value };
 
+    /// <summary>The axis that a movement mostly follows.</summary>
+    public static Axis MainAxis(this Vec2 v) => MathF.Abs(v.X) > MathF.Abs(v.Y) ? Axis.Horizontal : Axis.Vertical;
+
     /// <summary>The anchor's point as fractions from the bottom left; the middle of an axis that it fills.</summary>
     public static Vec2 Point(this Anchor anchor) => anchor switch
     {

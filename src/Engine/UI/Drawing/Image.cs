@@ -60,7 +60,7 @@ public sealed class Image : Graphic
     private Rect AreaIn(Rect bounds)
     {
         if (!KeepAspect || Sprite is null)
-            return bounds;
+            return ((Sprite?.Bleed ?? default) * -BorderScale).Inset(bounds);
         var size = Sprite.Size * MathF.Min(bounds.Width / Sprite.Size.X, bounds.Height / Sprite.Size.Y);
         return new Rect(bounds.Center - size / 2, size);
     }

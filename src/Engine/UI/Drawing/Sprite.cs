@@ -5,7 +5,7 @@ namespace SquadBattle.Engine.UI;
 
 /// <summary>
 /// A picture for an image: an SVG file, a texture, or a portrait that the host renders from a model. The SVG's root
-/// gives the size with its viewBox and, to be sliced, <c>data-border="left top right bottom"</c>.
+/// gives the size with its viewBox and may give <c>data-border</c> and <c>data-bleed</c>, written like margins.
 /// </summary>
 public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite>, ITexture
 {
@@ -28,6 +28,9 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
 
     /// <summary>The frame that does not stretch.</summary>
     public Margins Border { get; private init; }
+
+    /// <summary>The part of the border that is drawn outside the image's rectangle: room for a shadow.</summary>
+    public Margins Bleed { get; private init; }
 
     internal bool IsSliced => Border != default;
 
@@ -59,8 +62,8 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
                 Size = Numbers(svg["viewBox"] ?? "") is [_, _, > 0 and var width, > 0 and var height]
                     ? new Vec2(width, height)
                     : throw new FormatException("the root needs a viewBox"),
-                Border = Margins.From(Numbers(svg["data-border"] ?? "0"))
-                    ?? throw new FormatException("data-border needs 1, 2 or 4 numbers"),
+                Border = ReadMargins(svg, "data-border"),
+                Bleed = ReadMargins(svg, "data-bleed"),
             };
         }
         catch (Exception problem) when (problem is XmlException or FormatException)
@@ -68,6 +71,9 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
             throw new ContentException(new ContentSource(path, 1), problem.Message);
         }
     }
+
+    private static Margins ReadMargins(XmlReader svg, string attribute) =>
+        Margins.From(Numbers(svg[attribute] ?? "0")) ?? throw new FormatException($"{attribute} needs 1, 2 or 4 numbers");
 
     private static float[] Numbers(string text) =>
     [

@@ -50,7 +50,7 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
         set => ScrollTo(Axis.Vertical, value);
     }
 
-    protected ScrollView? Outer => Owner.Parent?.GetComponentInParents<ScrollView>();
+    private ScrollView? Outer => Owner.Parent?.GetComponentInParents<ScrollView>();
 
     private Vec2 Freedom => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
@@ -101,7 +101,7 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
 
     /// <summary>Whether a drag that begins so is this view's own.</summary>
     protected virtual bool Keeps(PointerEvent eventData) =>
-        MathF.Abs(eventData.Delta.X) > MathF.Abs(eventData.Delta.Y) ? Horizontal : Vertical;
+        eventData.Delta.MainAxis() == Axis.Horizontal ? Horizontal : Vertical;
 
     protected override void OnDisable() => (isDragging, handedTo, Velocity) = (false, null, Vec2.Zero);
 
