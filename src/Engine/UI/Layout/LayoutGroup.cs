@@ -21,7 +21,7 @@ public abstract class LayoutGroup : LayoutController, ILayoutContent
         {
             var child = Owner.Children[i];
             if (UiLayout.TakesPart(child) && child.GetComponent<LayoutItem>() is not { Ignore: true })
-                items.Add(child.GetRect());
+                items.Add(Pinned(child.GetRect()));
         }
 
         return items;
@@ -41,5 +41,13 @@ public abstract class LayoutGroup : LayoutController, ILayoutContent
         var bounds = Rect.Bounds;
         var room = Padding.Inset(bounds);
         item.PlaceEdge(axis, axis == Axis.Horizontal ? room.X + distance : room.Max.Y - distance - item.Height, bounds);
+    }
+
+    /// <summary>A child that stretched with the group would grow each time the group was fitted round it.</summary>
+    private static UiRect Pinned(UiRect item)
+    {
+        if (item.AnchorMin != item.AnchorMax)
+            (item.Size, item.AnchorMax) = (item.Bounds.Size, item.AnchorMin);
+        return item;
     }
 }

@@ -1,0 +1,159 @@
+using SquadBattle.Engine.Diagnostics;
+using static SquadBattle.Engine.Hosting.HeadlessPlayer;
+
+namespace SquadBattle.Engine.Tests.UI;
+
+public sealed class PointerTests
+{
+    private const string ListWithButton = """
+        - name: view
+          inherits: kit/vertical_list
+          components: { ui_rect: { anchor: bottom_left, size: 400 } }
+          children:
+            - name: content
+              children:
+                - { name: button, components: { ui_rect: { size: 200 }, button: {} } }
+                - name: strip
+                  inherits: kit/horizontal_list
+                  components: { ui_rect: { anchor: center, size: 200 } }
+                  children: [{ name: content, children: [{ components: { ui_rect: { size: [2000, 100] } } }] }]
+                - { name: below, components: { ui_rect: { size: 536 }, button: {} } }
+        """;
+
+    [Fact]
+    public void A_press_holds_the_pointer_until_it_is_released()
+    {
+        using var screen = new TestScreen("- { name: pad, components: { ui_rect: { anchor: bottom_left, size: 100 } } }");
+        var heard = new List<string>();
+        var relay = screen["pad"].AddComponent<PointerRelay>();
+        foreach (var type in Enum.GetValues<PointerEventType>())
+            relay.On(type, _ => heard.Add(type.ToString()));
+
+        Press(new Vec2(50, 50));
+        MoveTo(new Vec2(53, 50));
+        Release();
+        Assert.Equal("Enter Down PrepareDrag Up Click", string.Join(' ', heard));
+
+        heard.Clear();
+        Hold(Key.MouseLeft);
+        MoveTo(new Vec2(500, 50));
+        MoveTo(new Vec2(50, 50));
+        Release();
+        Assert.Equal("Down PrepareDrag Exit BeginDrag Drag Enter Drag Up EndDrag", string.Join(' ', heard));
+    }
+
+    [Theory]
+    [InlineData("{}", "{}", 1)]
+    [InlineData("{}", "{ image: {} }", 1)]
+    [InlineData("{}", "{ image: { blocks_pointer: true } }", 0)]
+    [InlineData("{}", "{ image: { blocks_pointer: true }, ui_group: { blocks_pointer: false } }", 1)]
+    [InlineData("{ ui_group: { interactable: false } }", "{}", 0)]
+    [InlineData("{ ui_rect: { anchor: top, size: 10 }, clip: {} }", "{}", 0)]
+    public void A_click_between_two_frames_reaches_a_button_unless_something_stops_it(string parent, string cover, int clicks)
+    {
+        using var screen = new TestScreen($$"""
+            - { components: {{parent}}, children: [{ name: button, components: { ui_rect: { size: 3000 }, button: {} } }] }
+            - { components: {{cover}} }
+            """);
+        int heard = 0;
+        screen.Get<Button>("button").Clicked += () => heard++;
+        InputQueue.MovePointer(new Vec2(960, 540));
+        InputQueue.SetKey(Key.MouseLeft, true);
+        InputQueue.SetKey(Key.MouseLeft, false);
+        screen.App.Step();
+        Assert.Equal(clicks, heard);
+    }
+
+    [Fact]
+    public void A_drag_on_a_button_scrolls_and_does_not_click()
+    {
+        using var screen = new TestScreen(ListWithButton);
+        screen.Get<Button>("button").Clicked += () => Log.Error("clicked");
+        Drag(new Vec2(200, 200), new Vec2(200, 380));
+        Assert.Equal(0.75, screen.Get<ScrollView>("view").VerticalPosition, 0.01);
+        Assert.Empty(screen.App.Errors);
+    }
+
+    [Fact]
+    public void An_inner_view_keeps_its_own_direction_and_hands_on_the_other()
+    {
+        using var screen = new TestScreen(ListWithButton);
+        var (outer, inner) = (screen.Get<ScrollView>("view"), screen.Get<ScrollView>("strip"));
+        Drag(new Vec2(300, 100), new Vec2(100, 130));
+        Assert.True(inner.HorizontalPosition > 0.05 && outer.VerticalPosition == 1);
+
+        float before = inner.HorizontalPosition;
+        Drag(new Vec2(300, 100), new Vec2(270, 300));
+        Assert.True(outer.VerticalPosition < 0.8);
+        Assert.Equal(before, inner.HorizontalPosition, 0.001);
+    }
+
+    [Fact]
+    public void Content_glides_when_flung_and_never_stays_past_an_end()
+    {
+        using var screen = new TestScreen(ListWithButton);
+        var view = screen.Get<ScrollView>("view");
+        Press(new Vec2(200, 200));
+        for (int y = 260; y <= 500; y += 60)
+            MoveTo(new Vec2(200, y));
+        Release();
+        Pause(2);
+        Assert.Equal(0, view.VerticalPosition, 0.0001);
+
+        Scroll(new Vec2(200, 200), 1);
+        Assert.Equal(0.2, view.VerticalPosition, 0.0001);
+        Scroll(new Vec2(200, 200), 50);
+        Assert.Equal(1, view.VerticalPosition, 0.0001);
+    }
+
+    [Fact]
+    public void In_a_set_the_toggle_switched_off_reports_first_and_the_last_one_stays_on()
+    {
+        using var screen = new TestScreen("""
+            - name: tabs
+              components: { toggle_set: {}, row_layout: {} }
+              children:
+                - { name: a, inherits: kit/tab, components: { toggle: { set: tabs, is_on: true } } }
+                - { name: b, inherits: kit/tab, components: { toggle: { set: tabs } } }
+            """);
+        var heard = new List<string>();
+        screen.Get<Toggle>("a").Changed += on => heard.Add($"a {on}");
+        screen.Get<Toggle>("b").Changed += on => heard.Add($"b {on}");
+        Click(screen.Get<Toggle>("b"));
+        Click(screen.Get<Toggle>("b"));
+        Assert.Equal(["a False", "b True"], heard);
+        Assert.True(screen["b"].Find("selected")!.IsActive && !screen["a"].Find("selected")!.IsActive);
+    }
+
+    [Fact]
+    public void A_slider_puts_its_handle_under_the_pointer()
+    {
+        using var screen = new TestScreen(
+            "- { name: s, inherits: kit/slider, components: { slider: { value: 10, max: 20, whole_numbers: true } } }");
+        var slider = screen.Get<Slider>("s");
+        Assert.Equal(10, slider.Value);
+        Drag(CenterOf(slider), new Vec2(960 + 106, 900));
+        Assert.Equal((15, 960 + 106), (slider.Value, screen.BoundsOf("handle").Center.X));
+    }
+
+    [Fact]
+    public void A_text_field_takes_the_keyboard_until_enter()
+    {
+        using var screen = new TestScreen(
+            "- { name: name, inherits: kit/text_field, components: { text_field: { max_length: 6 } } }");
+        var field = screen.Get<TextField>("name");
+        string? submitted = null;
+        field.Submitted += text => submitted = text;
+        Click(field);
+        Type("<b>😀好long");
+        Tap(Key.Left);
+        Tap(Key.Backspace);
+        Type("!");
+        Hold(Key.Digit1);
+        Assert.False(Keys.IsDown(Key.Digit1));
+        Tap(Key.Enter);
+        Type("ignored");
+        Assert.Equal("<b>!好", submitted);
+        Assert.Equal(["<b>!好"], Read());
+    }
+}
