@@ -37,7 +37,8 @@ public sealed class add_force_move_system : EntitySystem
             force_move_target.source_creator => header.source_creator,
             _ => Entity.Null,
         };
-        if (!try_aim(ref move, carrier, target) || !Has<LocalToWorld>(role) || !crowd_control.reaches(World, role, carrier))
+        var can_be_moved = Has<LocalToWorld>(role) && crowd_control.reaches(World, role, carrier);
+        if (!can_be_moved || !try_aim(ref move, carrier, target))
             return;
 
         // Priority alone does not displace a move of this same tick: the creator's id must be higher too.

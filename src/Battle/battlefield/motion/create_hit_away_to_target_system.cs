@@ -12,7 +12,8 @@ public sealed class create_hit_away_to_target_system : EntitySystem
     protected override void OnUpdate()
     {
         candidates.Clear();
-        foreach (var blast in Query<hit_away_config, targets_component, team_info, common_state_component>().With<LocalToWorld>())
+        var blasts = Query<hit_away_config, targets_component, team_info, common_state_component>();
+        foreach (var blast in blasts.With<LocalToWorld>())
         {
             var id = Get<common_state_component>(blast).source_creator_unique_id;
             propose(blast, id);
@@ -32,7 +33,8 @@ public sealed class create_hit_away_to_target_system : EntitySystem
     private void propose(Entity blast, int id)
     {
         var ltw = Get<LocalToWorld>(blast);
-        var blow = Get<hit_away_config>(blast).hit_away_component with { direction = ltw.Forward, point = ltw.Position };
+        var blow = Get<hit_away_config>(blast).hit_away_component;
+        (blow.direction, blow.point) = (ltw.Forward, ltw.Position);
         foreach (var target in Buffer<targets_component>(blast))
         {
             var role = target.value;
@@ -43,5 +45,6 @@ public sealed class create_hit_away_to_target_system : EntitySystem
         }
     }
 
-    private readonly record struct create_hit_away_to_entity(int source_unique_id, hit_away_component hit_away_component);
+    private readonly record struct create_hit_away_to_entity(
+        int source_unique_id, hit_away_component hit_away_component);
 }

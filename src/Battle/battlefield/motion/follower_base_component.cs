@@ -98,7 +98,8 @@ public sealed class follower_componentAuthoring : Authoring
 
     public override void Validate(ContentReport report)
     {
-        object_hook.validate(report, this, follower_base_component.create_objects_index, create_objects_on_reach_target);
+        object_hook.validate(
+            report, this, follower_base_component.create_objects_index, create_objects_on_reach_target);
         report.Expect(
             follower_base_component is not { translation_speed: 0, speed_add_per_second: 0 },
             this,

@@ -9,12 +9,13 @@ public sealed class follower_system : EntitySystem
     {
         var followers = Query<follower_base_component, Translation, Rotation>();
         foreach (var entity in followers.able_to_spawn().With<targets_component>())
-            run(entity, ref Get<follower_base_component>(entity));
+            follower移动(entity, ref Get<follower_base_component>(entity));
 
         object_pose.publish(World, followers);
     }
 
-    private void run(Entity entity, ref follower_base_component follower)
+    /// <summary>One object's tick.</summary>
+    private void follower移动(Entity entity, ref follower_base_component follower)
     {
         var references = new motion_references(
             World, entity, follower.anchor_type_source_creator, follower.anchor_type_target);
@@ -62,14 +63,16 @@ public sealed class follower_system : EntitySystem
         destroy_follow.target => !references.target.exists,
         destroy_follow.source => !references.source.exists,
         destroy_follow.source_creator => !references.source_creator.exists,
-        destroy_follow.any => !(references.target.exists && references.source.exists && references.source_creator.exists),
+        destroy_follow.any =>
+            !(references.target.exists && references.source.exists && references.source_creator.exists),
         _ => false,
     };
 
     private void mark_for_removal(Entity entity) => EndOfStep.Add(
         entity, new destroy_component { source_creator = entity, source_team = Get<team_info>(entity).team_entity });
 
-    private void start(Entity entity, ref follower_base_component follower, in motion_references references, Entity followed)
+    private void start(
+        Entity entity, ref follower_base_component follower, in motion_references references, Entity followed)
     {
         follower.init = true;
         follower.speed = follower.translation_speed;
@@ -79,7 +82,7 @@ public sealed class follower_system : EntitySystem
         follower.path_style_offset = follower.random.next_int(10000, 99999);
 
         if (follower.end_position_type != use_transform_type.none)
-            follower.end_pos = references.point(follower.end_position_type) + first_end_offset(ref follower, references);
+            choose_end_point(ref follower, references);
         if (references.lacks(follower.end_position_type))
             mark_for_removal(entity);
         if (TryGet(followed, out role_shape_component shape))
@@ -100,28 +103,32 @@ public sealed class follower_system : EntitySystem
         follower.random_for_create_potential = new deterministic_random(header.random_seed);
     }
 
-    private static Vec3 first_end_offset(ref follower_base_component follower, in motion_references references)
+    private static void choose_end_point(ref follower_base_component follower, in motion_references references)
     {
         var offset = references.offset(follower.end_position_offset_base_direction, follower.end_position_offset);
         var scatter = follower.end_position_offset_random_radius_range;
-        if (follower.end_position_offset_base_direction == direction_type.none || scatter.Y == 0)
-            return offset;
+        if (follower.end_position_offset_base_direction != direction_type.none && scatter.Y != 0)
+        {
+            var angle = 2 * (follower.random.next_float() * Scalar.Pi);
+            var radius = follower.random.next_float(scatter.X, scatter.Y);
+            offset += new Vec3(radius * Scalar.Cos(angle), 0, radius * Scalar.Sin(angle));
+        }
 
-        var angle = 2 * (follower.random.next_float() * Scalar.Pi);
-        var radius = follower.random.next_float(scatter.X, scatter.Y);
-        return offset + new Vec3(radius * Scalar.Cos(angle), 0, radius * Scalar.Sin(angle));
+        follower.end_pos = references.point(follower.end_position_type) + offset;
     }
 
-    private void track(ref follower_base_component follower, in reference_pose followed, in motion_references references)
+    private void track(
+        ref follower_base_component follower, in reference_pose followed, in motion_references references)
     {
         // The exact origin is taken for a pose that has not been written yet.
         var end = followed.ltw.Position == Vec3.Zero ? follower.end_pos : followed.ltw.Position;
         if (follower.end_position_use_role_shape && TryGet(followed.entity, out role_shape_component shape))
             end -= shape.get_radius() * (end - follower.start_pos).Normalized;
-        follower.end_pos = end + references.offset(follower.end_position_offset_base_direction, follower.end_position_offset);
+        var offset = references.offset(follower.end_position_offset_base_direction, follower.end_position_offset);
+        follower.end_pos = end + offset;
     }
 
-    /// <summary>Advances along the straight line, and returns the position with the path's arc or wobble added.</summary>
+    /// <summary>Advances along the straight line, and returns the position with the arc or wobble added.</summary>
     private Vec3 step(Entity entity, ref follower_base_component follower, float distance)
     {
         var way = follower.end_pos - follower.orginal_position;
@@ -164,9 +171,14 @@ public sealed class follower_system : EntitySystem
     }
 
     private static void turn(
-        ref Quat rotation, ref follower_base_component follower, in motion_references references, Vec3 heading, float dt)
+        ref Quat rotation,
+        ref follower_base_component follower,
+        in motion_references references,
+        Vec3 heading,
+        float dt)
     {
-        follower.s_end_forward = references.rotation(follower.end_rotation_type, follower.end_rotation_offset, heading).Forward;
+        var by_rule = references.rotation(follower.end_rotation_type, follower.end_rotation_offset, heading);
+        follower.s_end_forward = by_rule.Forward;
         var wanted = Quat.LookRotation(follower.s_end_forward);
         var degrees = follower.s_rotation_speed * dt;
         rotation = utility.angle(rotation.Forward, follower.s_end_forward) <= degrees

@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.battlefield.motion;
 
-/// <summary>Flies the roles that have been knocked back, dead ones too, and sets them down on walkable ground.</summary>
+/// <summary>Flies the knocked-back roles, dead ones too, and sets them down on walkable ground.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<nav_agent_heading_set_system>, UpdateBefore<PhysicsBuildSystem>]
 [UpdateBefore<character_avoid_steering_system>, UpdateBefore<set_role_ltw_after_all_move_system>]
 public sealed class hit_away_system : EntitySystem
@@ -30,10 +30,12 @@ public sealed class hit_away_system : EntitySystem
         }
     }
 
-    private void take_off(ref hit_away_component flight, Vec3 position, float lightness, in navmesh_agent_component agent)
+    private void take_off(
+        ref hit_away_component flight, Vec3 position, float lightness, in navmesh_agent_component agent)
     {
         var outward = ((position - flight.point) with { Y = 0 }).Normalized;
-        var direction = flight.hit_away_style == hit_away_style.explosion && outward != Vec3.Zero ? outward : flight.direction;
+        var is_radial = flight.hit_away_style == hit_away_style.explosion && outward != Vec3.Zero;
+        var direction = is_radial ? outward : flight.direction;
 
         var power = Vec3.Distance(flight.point, position) / (double)flight.radius;
         flight.power = double.IsNaN(power) ? 1 : Math.Clamp(power, 0, 1);

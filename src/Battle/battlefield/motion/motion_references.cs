@@ -13,10 +13,10 @@ internal readonly struct motion_references
     public motion_references(World world, Entity entity, anchor_type creator_anchor, anchor_type target_anchor)
     {
         ref var header = ref world.Get<common_state_component>(entity);
-        var first_target = world.BufferOrEmpty<targets_component>(entity) is [var first, ..] ? first.value : Entity.Null;
+        var targets = world.BufferOrEmpty<targets_component>(entity);
         source = reference_pose.of(world, header.source);
         source_creator = reference_pose.of(world, header.source_creator, creator_anchor);
-        target = reference_pose.of(world, first_target, target_anchor);
+        target = reference_pose.of(world, targets.IsEmpty ? Entity.Null : targets[0].value, target_anchor);
         inherited = header.inherit_position_info;
     }
 

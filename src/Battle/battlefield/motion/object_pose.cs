@@ -8,7 +8,12 @@ internal static class object_pose
     {
         foreach (var row in objects.With<LocalToWorld>().Rows<Translation, Rotation>())
             world.Get<LocalToWorld>(row.Entity) = new LocalToWorld(row.First.Value, row.Second.Value);
+        同步子物体位置(world, objects);
+    }
 
+    /// <summary>Brings the children along.</summary>
+    private static void 同步子物体位置(World world, EntityQuery objects)
+    {
         foreach (var row in objects.With<LinkedEntity>().Rows<Translation, Rotation>())
         {
             foreach (var linked in world.Buffer<LinkedEntity>(row.Entity))

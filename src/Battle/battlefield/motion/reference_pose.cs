@@ -13,6 +13,7 @@ internal readonly record struct reference_pose(Entity entity, bool exists, Mat4 
             return new(entity, true, own.Value);
 
         ref var skin = ref world.Get<skin_anchor_ltw>(entity);
-        return new(entity, true, skin.data_copied_from_animation ? skin.skin_anchor_ltw_data.ltw_of(anchor) : own.Value);
+        var ltw = skin.data_copied_from_animation ? skin.skin_anchor_ltw_data.ltw_of(anchor) : own.Value;
+        return new(entity, true, ltw);
     }
 }

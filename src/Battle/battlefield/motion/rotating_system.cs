@@ -6,13 +6,29 @@ public sealed class rotating_system : EntitySystem
 {
     protected override void OnUpdate()
     {
-        foreach (var row in Query<Rotation>().Without<role_state_component>().Rows<Rotation, rotating_component>())
-            row.First.Value = row.Second.turn(row.First.Value, step_of(row.Entity));
-
-        foreach (var row in Query<LocalToWorld>().Without<role_state_component>().Rows<Rotation, local_rotating_component>())
-            row.First.Value = row.Second.turn(row.First.Value, Get<LocalToWorld>(row.Entity).Value, step_of(row.Entity));
+        var objects = Query<Rotation>().Without<role_state_component>();
+        旋转(objects);
+        本地旋转(objects.With<LocalToWorld>());
     }
 
+    /// <summary>About their own axes.</summary>
+    private void 旋转(EntityQuery objects)
+    {
+        foreach (var row in objects.Rows<Rotation, rotating_component>())
+            row.First.Value = row.Second.turn(row.First.Value, step_of(row.Entity));
+    }
+
+    /// <summary>About the axes of their world matrices.</summary>
+    private void 本地旋转(EntityQuery objects)
+    {
+        foreach (var row in objects.Rows<Rotation, local_rotating_component>())
+        {
+            var axes = Get<LocalToWorld>(row.Entity).Value;
+            row.First.Value = row.Second.turn(row.First.Value, axes, step_of(row.Entity));
+        }
+    }
+
+    /// <summary>Scenery has no header, so nothing freezes it.</summary>
     private float step_of(Entity entity) =>
         Has<common_state_component>(entity) ? Get<common_state_component>(entity).delta_time : DeltaTime;
 }

@@ -10,16 +10,18 @@ public sealed class set_start_transform_system : EntitySystem
         var unplaced = Query<set_start_transform_component, Translation, Rotation>().Without<Initialized>();
         foreach (var entity in unplaced.With<common_state_component>().With<targets_component>())
         {
-            place(entity, Get<set_start_transform_component>(entity));
+            set_start_transform初始化(entity, Get<set_start_transform_component>(entity));
             EndOfStep.Add<Initialized>(entity);
         }
 
         object_pose.publish(World, unplaced);
     }
 
-    private void place(Entity entity, in set_start_transform_component start)
+    /// <summary>Places one object.</summary>
+    private void set_start_transform初始化(Entity entity, in set_start_transform_component start)
     {
-        var references = new motion_references(World, entity, start.anchor_type_source_creator, start.anchor_type_target);
+        var references = new motion_references(
+            World, entity, start.anchor_type_source_creator, start.anchor_type_target);
         if (start.init_position_type != use_transform_type.none)
         {
             Get<Translation>(entity).Value = references.point(start.init_position_type)
@@ -35,7 +37,7 @@ public sealed class set_start_transform_system : EntitySystem
     public struct Initialized : IComponent;
 }
 
-/// <summary>Where an object starts and which way it faces. A choice that is left out means the source, not none.</summary>
+/// <summary>Where an object starts and how it faces. A choice that is left out means the source, not none.</summary>
 public struct set_start_transform_component : IComponent
 {
     public use_transform_type init_position_type;

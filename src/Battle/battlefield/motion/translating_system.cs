@@ -1,12 +1,13 @@
 namespace SquadBattle.Battle.battlefield.motion;
 
-/// <summary>Moves objects at a constant velocity in their own frame, so that one which also spins flies a curve.</summary>
+/// <summary>Moves objects at a constant velocity in their own frame: one that also spins flies a curve.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<rotating_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class translating_system : EntitySystem
 {
     protected override void OnUpdate()
     {
-        foreach (var entity in Query<translating_component, common_state_component, Translation, Rotation>().With<LocalToWorld>())
+        var objects = Query<translating_component, common_state_component, Translation, Rotation>();
+        foreach (var entity in objects.With<LocalToWorld>())
         {
             var rotation = Get<Rotation>(entity).Value;
             var velocity = rotation * Get<translating_component>(entity).local_speed;

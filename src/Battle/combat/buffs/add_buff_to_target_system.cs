@@ -12,15 +12,41 @@ public sealed class add_buff_to_target_system : EntitySystem
 {
     private const int first_transmitted_id = 9000;
 
+    private readonly List<create_buff_to_entity> unloaded = [];
     private readonly List<create_buff_to_entity> commands = [];
 
     protected override void OnUpdate()
     {
-        commands.Clear();
+        遍历buff配置实体();
+        处理伤害传递链接();
+        给目标添加buff();
+    }
+
+    /// <summary>Turns the carriers into commands.</summary>
+    private void 遍历buff配置实体()
+    {
+        unloaded.Clear();
         var carriers = Query<buff_config_list, targets_component, common_state_component, team_info>();
         foreach (var carrier in carriers.With<LocalToWorld>())
             unload(carrier);
+    }
 
+    /// <summary>Copies damage to the other members of its target's group.</summary>
+    private void 处理伤害传递链接()
+    {
+        commands.Clear();
+        foreach (ref readonly var command in CollectionsMarshal.AsSpan(unloaded))
+        {
+            if (TryGet(command.target, out damage_transmit_node_component node) && transmits(command.buff_component))
+                send_to_group(command, node);
+            else
+                commands.Add(command);
+        }
+    }
+
+    /// <summary>Stacks the buffs onto their roles.</summary>
+    private void 给目标添加buff()
+    {
         commands.SortStably(new utility.compare_create_buff_to_entity());
         foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
         {
@@ -41,7 +67,7 @@ public sealed class add_buff_to_target_system : EntitySystem
             for (var place = 0; place < targets.Count; place++)
             {
                 if (can_receive(targets[place].value, entries[entry].buff_component.buff_property_target, carrier))
-                    send(make_command(carrier, entries[entry], entry, targets, place));
+                    unloaded.Add(make_command(carrier, entries[entry], entry, targets, place));
             }
         }
 
@@ -58,14 +84,15 @@ public sealed class add_buff_to_target_system : EntitySystem
     {
         ref var header = ref Get<common_state_component>(carrier);
         var target = targets[place].value;
-        var delivery = entry.buff_config_data;
+        var to_target = entry.buff_config_data.buff_target_on_add_type == buff_target_on_add_type.target;
+        var from_source = entry.buff_config_data.source_type == direction_on_init_source_type.source;
 
         var buff = entry.buff_component;
         buff.random = new deterministic_random(header.random_seed);
         buff.buff_targets_count = targets.Count;
         load_damage(ref buff, header, target);
 
-        var source = delivery.source_type == direction_on_init_source_type.source ? header.source : header.source_creator;
+        var source = from_source ? header.source : header.source_creator;
         buff.position_on_init = Get<LocalToWorld>(Has<LocalToWorld>(source) ? source : carrier).Position;
         buff.direction_on_init = (Get<LocalToWorld>(target).Position - buff.position_on_init).Normalized;
         buff.source_creator = header.source_creator;
@@ -76,7 +103,7 @@ public sealed class add_buff_to_target_system : EntitySystem
         buff.deterministic_id = unchecked(place + 100 * (entry_index + 1) + creator_id * 10000);
         return new create_buff_to_entity
         {
-            target = delivery.buff_target_on_add_type == buff_target_on_add_type.target ? target : header.source_creator,
+            target = to_target ? target : header.source_creator,
             buff_component = buff,
             deterministic_id = unchecked(place + creator_id * 1000000 * (entry_index + 1)),
         };
@@ -120,16 +147,8 @@ public sealed class add_buff_to_target_system : EntitySystem
             BufferOrEmpty<buff_component>(read));
     }
 
-    private void send(create_buff_to_entity command)
-    {
-        if (is_transmissible(command.buff_component) && TryGet(command.target, out damage_transmit_node_component node))
-            send_to_group(command, node);
-        else
-            commands.Add(command);
-    }
-
     /// <summary>The d term must add zero, because a dividing group puts its size there.</summary>
-    private static bool is_transmissible(in buff_component buff) =>
+    private static bool transmits(in buff_component buff) =>
         buff is { is_damage: true, not_transmit_this: false } && buff.init_step_modify_function
             is { modify_type: modify_type.minus_modify_value, abc_d_operator: a_b_operator.plus, value_d: 0 };
 

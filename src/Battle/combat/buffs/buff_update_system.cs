@@ -29,12 +29,16 @@ public sealed class buff_update_system : EntitySystem
 
         var roles = Query<role_state_component, buff_component, role_state_component_config, common_state_component>();
         foreach (var entity in roles.With<LocalToWorld>().With<team_info>())
-        {
-            ref var state = ref Get<role_state_component>(entity);
-            var hp_before = state.hp;
-            var lethal_blow = Buffer<buff_component>(entity).IsEmpty ? death_info.Null : run_buffs(entity);
-            settle_health(ref state, hp_before, lethal_blow);
-        }
+            角色属性buff计算_(entity);
+    }
+
+    /// <summary>One role's turn.</summary>
+    private void 角色属性buff计算_(Entity entity)
+    {
+        ref var state = ref Get<role_state_component>(entity);
+        var hp_before = state.hp;
+        var lethal_blow = Buffer<buff_component>(entity).IsEmpty ? death_info.Null : run_buffs(entity);
+        settle_health(ref state, hp_before, lethal_blow);
     }
 
     /// <summary>Returns the blow that took the last of the role's health, if one did.</summary>

@@ -21,7 +21,9 @@ internal readonly ref struct buffed_role
         config = ref world.Get<role_state_component_config>(role);
 
         var own_team = world.Get<team_info>(role).team_entity;
-        team = ref world.Has<team_state_component>(own_team) ? ref world.Get<team_state_component>(own_team) : ref no_team;
+        team = ref world.Has<team_state_component>(own_team)
+            ? ref world.Get<team_state_component>(own_team)
+            : ref no_team;
     }
 
     /// <summary>The present value of the buff's property.</summary>

@@ -3,7 +3,7 @@ namespace SquadBattle.Battle.combat.buffs;
 /// <summary>The rule that stuns, roots, forced moves and knock-backs share.</summary>
 public static class crowd_control
 {
-    /// <summary>Whether the target is a role that the carrier may control. Immunity does not shut friends out.</summary>
+    /// <summary>Whether the target is a role that the carrier may control. Immunity lets friends in.</summary>
     public static bool reaches(World world, Entity target, Entity carrier) =>
         world.Has<role_state_component>(target)
         && (!world.Get<role_state_component>(target).control_immune

@@ -59,7 +59,8 @@ public static partial class utility
         }
     }
 
-    private static double reduce_damage(double damage, in buff_component buff, in role_state_component role, Vec3 facing)
+    private static double reduce_damage(
+        double damage, in buff_component buff, in role_state_component role, Vec3 facing)
     {
         if (buff.damage_type == damage_type.physic)
             damage = at_least_one((1f - role.armor_resistance) * damage);

@@ -6,10 +6,21 @@ public sealed class add_state_to_team_on_leader_death : EntitySystem
 {
     protected override void OnUpdate()
     {
-        var dead_leaders = Query<destroy_component, is_team_leader, role_state_component, role_main_skill_state_buffer>();
-        foreach (var leader in dead_leaders.With<team_info>().Without<tower_role_component>())
-            park(leader, Get<team_info>(leader).team_entity);
+        首领死亡将数据赋值给队伍();
+        更新队伍身上的首领零时存储状态();
+    }
 
+    /// <summary>Parks the state of the leaders that have just died.</summary>
+    private void 首领死亡将数据赋值给队伍()
+    {
+        var leaders = Query<is_team_leader, role_state_component, role_main_skill_state_buffer, team_info>();
+        foreach (var leader in leaders.With<destroy_component>().Without<tower_role_component>())
+            park(leader, Get<team_info>(leader).team_entity);
+    }
+
+    /// <summary>Counts the parked cooldowns down.</summary>
+    private void 更新队伍身上的首领零时存储状态()
+    {
         foreach (var team in Query<leader_cast_timer_store_on_team>())
         {
             foreach (ref var parked in Buffer<leader_cast_timer_store_on_team>(team))
@@ -22,12 +33,8 @@ public sealed class add_state_to_team_on_leader_death : EntitySystem
         EndOfStep.SetBuffer<leader_cast_timer_store_on_team>(team);
         foreach (ref readonly var skill in Buffer<role_main_skill_state_buffer>(leader))
         {
-            if (skill.data_state.skill_type == skill_type.atk)
-                continue;
-
-            EndOfStep.Append(
-                team,
-                new leader_cast_timer_store_on_team { skill_id = skill.data_state.skill_id, cd_timer = skill.cd_timer });
+            if (skill.data_state.skill_type != skill_type.atk)
+                EndOfStep.Append(team, new leader_cast_timer_store_on_team(skill.data_state.skill_id, skill.cd_timer));
         }
 
         ref var state = ref Get<role_state_component>(leader);

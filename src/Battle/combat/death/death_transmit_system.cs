@@ -8,29 +8,49 @@ public sealed class death_transmit_system : EntitySystem
     protected override void OnUpdate()
     {
         if (BattleCreator.Instance?.received_battle_config_data.game_mode == game_mode.battle_royal)
-            link_soldiers_to_leaders();
+        {
+            var unlinked = Query<role_state_component, team_info>()
+                .Without<royal_battle_death_transmit_receiver_init>().Without<is_team_leader>();
+            给所有没有被关联上它的首领的士兵添加一个关联_没有buffer的单位(unlinked);
+            给所有没有被关联上它的首领的士兵添加一个关联_已有buffer的单位(unlinked);
+        }
 
+        遍历death_transmit_receiver();
+    }
+
+    /// <summary>Links the ordinary soldiers to their leader.</summary>
+    private void 给所有没有被关联上它的首领的士兵添加一个关联_没有buffer的单位(EntityQuery unlinked)
+    {
+        foreach (var soldier in unlinked.Without<death_transmit_receiver_component>())
+        {
+            if (try_link(soldier, out var link))
+                EndOfStep.Append(soldier, link);
+        }
+    }
+
+    /// <summary>Links the summoned ones, whose summoner stays their first sender.</summary>
+    private void 给所有没有被关联上它的首领的士兵添加一个关联_已有buffer的单位(EntityQuery unlinked)
+    {
+        foreach (var soldier in unlinked.With<death_transmit_receiver_component>())
+        {
+            if (try_link(soldier, out var link))
+                Buffer<death_transmit_receiver_component>(soldier).Add(link);
+        }
+    }
+
+    private bool try_link(Entity soldier, out death_transmit_receiver_component link)
+    {
+        link = new() { sender = GetOrDefault<team_leader_referece>(Get<team_info>(soldier).team_entity).value };
+        if (!link.sender.IsNull)
+            EndOfStep.Add<royal_battle_death_transmit_receiver_init>(soldier);
+        return !link.sender.IsNull;
+    }
+
+    private void 遍历death_transmit_receiver()
+    {
         var receivers = Query<death_transmit_receiver_component, role_state_component, role_hp_zero_counter>();
         foreach (var role in receivers.Without<destroy_component>())
             follow_senders(role);
-    }
-
-    private void link_soldiers_to_leaders()
-    {
-        var unlinked = Query<role_state_component, team_info>().Without<royal_battle_death_transmit_receiver_init>();
-        foreach (var soldier in unlinked.Without<is_team_leader>())
-        {
-            var leader = GetOrDefault<team_leader_referece>(Get<team_info>(soldier).team_entity).value;
-            if (leader.IsNull)
-                continue;
-
-            EndOfStep.Add<royal_battle_death_transmit_receiver_init>(soldier);
-            var link = new death_transmit_receiver_component { sender = leader };
-            if (TryGetBuffer<death_transmit_receiver_component>(soldier, out var senders))
-                senders.Add(link);
-            else
-                EndOfStep.Append(soldier, link);
-        }
     }
 
     /// <summary>The first sender that has ended decides, and its killer is credited.</summary>

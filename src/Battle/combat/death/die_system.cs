@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.death;
 
-/// <summary>Finds the roles that die in this tick, marks them for removal, books the loss and pays the killer.</summary>
+/// <summary>Marks the roles that die in this tick for removal, books the loss and pays the killer.</summary>
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>]
 [UpdateAfter<team_state_update_system>, UpdateAfter<buff_update_system>]
 public sealed class die_system : EntitySystem
@@ -12,21 +12,36 @@ public sealed class die_system : EntitySystem
 
     protected override void OnUpdate()
     {
+        单位死亡();
+        死者队伍的数据修改();
+        击杀者队伍的数据修改();
+    }
+
+    /// <summary>Finds and marks the dead.</summary>
+    private void 单位死亡()
+    {
         losses.Clear();
         kills.Clear();
-        var roles = Query<role_life_time_component, role_state_component, role_hp_zero_counter, common_state_component>()
-            .With<team_info>().With<role_unique_id>().With<LocalToWorld>().Without<destroy_component>();
+        var roles = Query<role_life_time_component, role_state_component, role_hp_zero_counter, role_unique_id>()
+            .With<common_state_component>().With<team_info>().With<LocalToWorld>().Without<destroy_component>();
         foreach (var role in roles)
         {
             if (test_for_death(role))
                 record_death(role);
         }
+    }
 
-        // Sums of floats depend on their order, so every client adds them by the dead role's id.
+    /// <summary>Books the losses. Sums of floats depend on their order, so they go by the dead role's id.</summary>
+    private void 死者队伍的数据修改()
+    {
         losses.SortStably(new compare_apply_to_team_when_role_died());
         foreach (var loss in losses)
             book_loss(loss);
+    }
 
+    /// <summary>Pays the killers, in the same order.</summary>
+    private void 击杀者队伍的数据修改()
+    {
         kills.SortStably(static (a, b) => a.role_unique_id.CompareTo(b.role_unique_id));
         foreach (var kill in kills)
             credit_kill(kill);
@@ -65,9 +80,10 @@ public sealed class die_system : EntitySystem
         if (Has<tower_role_component>(role))
             return;
 
-        var (score, sprites) = state.is_team_leader
-            ? (map.given_score_on_leader_death, map.give_sprite_count_on_leader_death)
-            : (state.get_die_score_given_count(), state.get_die_sprite_given_count() * (1 + map.given_sprite_ratio_offset));
+        var score = state.is_team_leader ? map.given_score_on_leader_death : state.get_die_score_given_count();
+        var sprites = state.is_team_leader
+            ? map.give_sprite_count_on_leader_death
+            : state.get_die_sprite_given_count() * (1 + map.given_sprite_ratio_offset);
         kills.Add(new killer_kill_role(
             killer,
             killer_team,

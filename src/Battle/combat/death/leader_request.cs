@@ -3,7 +3,7 @@ namespace SquadBattle.Battle.combat.death;
 /// <summary>How a team asks for a new leader.</summary>
 internal static class leader_request
 {
-    /// <summary>The leader appears where the team stands, in the next tick. A team without a leader card gets none.</summary>
+    /// <summary>It appears where the team stands, in the next tick. A team without a leader card gets none.</summary>
     public static void send(World world, Entity team)
     {
         foreach (var card in world.Buffer<card_config_component>(team))

@@ -9,10 +9,10 @@ public struct leader_state_store_on_team : IComponent
 }
 
 /// <summary>The cooldown of one of a dead leader's cast skills, running down on its team.</summary>
-public struct leader_cast_timer_store_on_team : IBufferElement
+public struct leader_cast_timer_store_on_team(int skill, float seconds_left) : IBufferElement
 {
-    public int skill_id;
+    public int skill_id = skill;
 
     /// <summary>Seconds left.</summary>
-    public float cd_timer;
+    public float cd_timer = seconds_left;
 }

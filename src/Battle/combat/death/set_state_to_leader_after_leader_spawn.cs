@@ -12,11 +12,12 @@ public sealed class set_state_to_leader_after_leader_spawn : EntitySystem
             EndOfStep.Add<Initialized>(leader);
             var team = Get<team_info>(leader).team_entity;
             if (Has<leader_cast_timer_store_on_team>(team))
-                restore(leader, team);
+                首领实例化之后把状态赋值给首领并清除队伍上的临时数据(leader, team);
         }
     }
 
-    private void restore(Entity leader, Entity team)
+    /// <summary>Moves the parked state from the team into the leader.</summary>
+    private void 首领实例化之后把状态赋值给首领并清除队伍上的临时数据(Entity leader, Entity team)
     {
         foreach (var parked in Buffer<leader_cast_timer_store_on_team>(team))
         {

@@ -11,11 +11,21 @@ public sealed class team_die_system : EntitySystem
     private static readonly Vec3 text_lift = new(0, 7, 0);
 
     private readonly List<Entity> fallen = [];
+    private readonly List<team_death_msg> messages = [];
     private readonly List<add_data_to_killer_team> payouts = [];
 
     protected override void OnUpdate()
     {
+        队伍死亡();
+        队伍死亡货币分配的公告();
+        队伍死亡货币给予击杀者();
+    }
+
+    /// <summary>Finds and marks the dead teams.</summary>
+    private void 队伍死亡()
+    {
         fallen.Clear();
+        messages.Clear();
         payouts.Clear();
         var teams = Query<team_state_component, team_leader_referece, team_unique_id, player_name_component>()
             .With<team_info>().With<common_state_component>().With<LocalToWorld>().Without<team_death>();
@@ -29,6 +39,18 @@ public sealed class team_die_system : EntitySystem
         fallen.SortStably(new by_unique_id(World));
         foreach (var team in fallen)
             bury(team);
+    }
+
+    /// <summary>Tells every player.</summary>
+    private void 队伍死亡货币分配的公告()
+    {
+        foreach (var message in messages)
+            message.announce(World);
+    }
+
+    /// <summary>Pays the killers.</summary>
+    private void 队伍死亡货币给予击杀者()
+    {
         foreach (var payout in payouts)
             pay_killer(payout);
     }
@@ -43,7 +65,7 @@ public sealed class team_die_system : EntitySystem
             ? map.spawn_sprite_count_on_tower_death
             : state.dark_sprite_count * map.team_death_spawn_sprite_ratio;
 
-        new team_death_msg(killer, name_of(killer), name_of(team), killer_info, own_info, drop).announce(World);
+        messages.Add(new(killer, name_of(killer), name_of(team), killer_info, own_info, drop));
         payouts.Add(new(killer_info, own_info, drop, kill_count: 1, Get<LocalToWorld>(team).Position));
 
         Get<team_leader_referece>(team).value = Entity.Null;

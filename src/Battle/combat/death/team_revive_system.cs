@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.death;
 
-/// <summary>Counts down for the dead teams that have a life left, and brings them back at the mode's spawn point.</summary>
+/// <summary>Brings the dead teams that have a life left back at the mode's spawn point, after a countdown.</summary>
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>(Band.Last), UpdateAfter<EndOfStepSystem>]
 public sealed class team_revive_system : EntitySystem
 {
@@ -21,7 +21,7 @@ public sealed class team_revive_system : EntitySystem
         foreach (var team in dead_teams)
         {
             if (Get<team_death>(team).can_revive && count_down(team))
-                revive(team, battle.received_battle_config_data.game_mode);
+                队伍复活(team, battle.received_battle_config_data.game_mode);
         }
     }
 
@@ -41,7 +41,8 @@ public sealed class team_revive_system : EntitySystem
         return seconds_left <= 0;
     }
 
-    private void revive(Entity team, game_mode mode)
+    /// <summary>Moves the team to its spawn point, lifts its death and asks for a leader.</summary>
+    private void 队伍复活(Entity team, game_mode mode)
     {
         ref var state = ref Get<team_state_component>(team);
         var point = choose_point(ref state, Get<team_info>(team).alliance_id, mode).ltw;

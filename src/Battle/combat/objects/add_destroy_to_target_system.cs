@@ -12,9 +12,10 @@ public sealed class add_destroy_to_target_system : EntitySystem
     protected override void OnUpdate()
     {
         marks.Clear();
-        foreach (var remover in Query<destroy_targets_config_component, targets_component, team_info, common_state_component>())
+        var removers = Query<destroy_targets_config_component, targets_component, team_info, common_state_component>();
+        foreach (var remover in removers)
         {
-            collect_marks(remover);
+            给目标添加删除组件(remover);
             World.Destroy(remover);
         }
 
@@ -25,8 +26,8 @@ public sealed class add_destroy_to_target_system : EntitySystem
         }
     }
 
-    /// <summary>Of several removers the highest creator id wins, and of equal ones the first.</summary>
-    private void collect_marks(Entity remover)
+    /// <summary>Notes the marks. Of several removers the highest creator id wins, of equal ones the first.</summary>
+    private void 给目标添加删除组件(Entity remover)
     {
         ref var header = ref Get<common_state_component>(remover);
         var mark = new destroy_component
@@ -39,8 +40,11 @@ public sealed class add_destroy_to_target_system : EntitySystem
         {
             if (Has<destroy_component>(target.value))
                 continue;
-            if (!marks.TryGetValue(target.value, out var held) || held.source_creator_uniqe_id < mark.source_creator_uniqe_id)
+            if (!marks.TryGetValue(target.value, out var held)
+                || held.source_creator_uniqe_id < mark.source_creator_uniqe_id)
+            {
                 marks[target.value] = mark;
+            }
         }
     }
 }

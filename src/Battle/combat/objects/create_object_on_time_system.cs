@@ -58,6 +58,8 @@ public sealed class create_object_on_timeAuthoring : Authoring
     {
         object_hook.validate(report, this, create_object_on_time.create_objects_index, create_objects);
         report.Expect(
-            create_object_on_time.invoke_time_ratio is >= 0 and <= 1, this, "invoke_time_ratio must lie between 0 and 1");
+            create_object_on_time.invoke_time_ratio is >= 0 and <= 1,
+            this,
+            "invoke_time_ratio must lie between 0 and 1");
     }
 }

@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.objects;
 
-/// <summary>Lets a creator take back every object of one kind that it has made, as a broken channel does its beam.</summary>
+/// <summary>Lets a creator take back all its objects of one kind, as a broken channel does its beam.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateBefore<selector_system>]
 public sealed class destroy_specific_created_system : EntitySystem
 {
@@ -8,16 +8,25 @@ public sealed class destroy_specific_created_system : EntitySystem
 
     protected override void OnUpdate()
     {
+        遍历配置();
+        if (commands.Count > 0)
+            遍历特殊标记的生成物();
+    }
+
+    /// <summary>Takes the commands. They vanish outright, without a mark or an on-destroy hook.</summary>
+    private void 遍历配置()
+    {
         commands.Clear();
         foreach (var command in Query<destroy_specific_created_component, common_state_component>())
         {
             commands.Add(new(creator_of(command), Get<destroy_specific_created_component>(command).unique_id));
             World.Destroy(command);
         }
+    }
 
-        if (commands.Count == 0)
-            return;
-
+    /// <summary>Marks the objects that they name.</summary>
+    private void 遍历特殊标记的生成物()
+    {
         foreach (var made in Query<specific_created_component, common_state_component>())
         {
             if (commands.Contains(new(creator_of(made), Get<specific_created_component>(made).unique_id)))

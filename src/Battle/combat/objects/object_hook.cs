@@ -9,7 +9,8 @@ internal static class object_hook
         .With<targets_exclude_component>().With<LocalToWorld>();
 
     /// <summary>Spawns for the next tick, and gives the owner a new seed so that its next firing differs.</summary>
-    public static void fire(World world, Entity owner, in spawn_source source, int index, ref deterministic_random random)
+    public static void fire(
+        World world, Entity owner, in spawn_source source, int index, ref deterministic_random random)
     {
         if (world.Buffer<create_object_reference_component>(owner).IsEmpty)
             return;

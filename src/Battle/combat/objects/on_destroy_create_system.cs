@@ -6,7 +6,8 @@ public sealed class on_destroy_create_system : EntitySystem
 {
     protected override void OnUpdate()
     {
-        foreach (var entity in Query<create_object_on_destroy_component, destroy_component, targets_component>().able_to_spawn())
+        var marked = Query<create_object_on_destroy_component, destroy_component, targets_component>();
+        foreach (var entity in marked.able_to_spawn())
         {
             ref var hook = ref Get<create_object_on_destroy_component>(entity);
             Get<common_state_component>(entity).seed_if_unseeded(ref hook.random);
