@@ -26,6 +26,13 @@ public interface IContentValue<out TSelf>
     static abstract TSelf Read(ContentNode node, ContentBinder binder);
 }
 
+/// <summary>A record inside a component or an asset that the content check asks about its own values.</summary>
+public interface IValidatedRecord
+{
+    /// <param name="place">Where its holder was written.</param>
+    void Validate(ContentReport report, ContentSource place);
+}
+
 /// <summary>A data asset that can also be a file of another format, named by its path without the extension.</summary>
 public interface IFileAsset<out TSelf> where TSelf : DataAsset
 {

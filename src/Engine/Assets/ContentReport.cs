@@ -47,6 +47,7 @@ public sealed class ContentReport(Func<int, bool> textExists)
 
     private void CheckMembers(object holder, ContentSource place)
     {
+        (holder as IValidatedRecord)?.Validate(this, place);
         foreach (var member in ContentMember.Of(holder.GetType()))
         {
             object? value = member.Get(holder);

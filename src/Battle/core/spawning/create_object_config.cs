@@ -1,7 +1,7 @@
 namespace SquadBattle.Battle.core;
 
 /// <summary>A spawn entry as designers write it.</summary>
-public sealed class create_object_config
+public sealed class create_object_config : IValidatedRecord
 {
     /// <summary>A note for designers.</summary>
     public string description = "";
@@ -47,6 +47,14 @@ public sealed class create_object_config
         created_source_root_type = created_source_root_type,
         object_Type = create_object_type,
     };
+
+    public void Validate(ContentReport report, ContentSource place)
+    {
+        // Only the logic world uses these up; in the prediction world they would pile up.
+        var is_carrier = prefab?.Components.Any(part => part is buff_config_listAuthoring or create_roleAuthoring);
+        if (is_carrier == true && to_World != create_to_world.logic_world)
+            report.Error(place, $"'{prefab!.Name}' carries buffs or a summon, so it needs 'to_World: logic_world'");
+    }
 }
 
 public static partial class utility
