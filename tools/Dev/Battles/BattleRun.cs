@@ -59,7 +59,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
             SlowTick = meter.Milliseconds(0.99),
             AllocBytesPerTick = meter.BytesPerTick,
             Exceptions = exceptions,
-            IdleSystems = [.. Logic.Systems.Where(system => system.IsIdle).Select(system => system.ToString())],
+            IdleSystems = [.. Logic.Systems.Where(IsIdle).Select(system => system.ToString())],
             Decks = [.. config.team_Configs.Select(ComputerSeats.CardsOf)],
             Result = result is null ? null : JsonNode.Parse(result),
         };
@@ -72,6 +72,9 @@ public sealed class BattleRun : IUiRoot, IDisposable
         Application.Shutdown();
         Log.Written -= Note;
     }
+
+    // Applying input takes a frame in every tick, although only humans match its queries.
+    private static bool IsIdle(EntitySystem system) => system is { IsIdle: true } and not apply_net_input_msg_system;
 
     private static void Step(int frames)
     {

@@ -2,7 +2,7 @@ namespace SquadBattle.Battle.battlefield.motion;
 
 /// <summary>Places a new object by its source, its creator or its target, before anything else sees it.</summary>
 [UpdateInGroup<FixedStepGroup>(Band.First)]
-[UpdateAfter<BeginOfStepSystem>, UpdateAfter<common_state_initialize_system>]
+[UpdateAfter<BeginOfStepSystem>, UpdateAfter<common_state_initialize_system>, UpdateAfter<squad_spell_system>]
 public sealed class set_start_transform_system : EntitySystem
 {
     protected override void OnUpdate()

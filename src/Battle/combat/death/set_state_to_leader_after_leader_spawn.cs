@@ -2,6 +2,7 @@ namespace SquadBattle.Battle.combat.death;
 
 /// <summary>Hands a new leader what the last one left on its team.</summary>
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>(Band.First), UpdateAfter<BeginOfStepSystem>]
+[UpdateBefore<squad_spell_system>]
 public sealed class set_state_to_leader_after_leader_spawn : EntitySystem
 {
     protected override void OnUpdate()

@@ -1,7 +1,7 @@
 namespace SquadBattle.Battle.combat.objects;
 
 /// <summary>Spawns periodically, at the targets that were selected in this tick, until the owner is marked.</summary>
-[UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>]
+[UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>, UpdateBefore<add_buff_to_target_system>]
 public sealed class create_object_on_time_system : EntitySystem
 {
     protected override void OnUpdate()

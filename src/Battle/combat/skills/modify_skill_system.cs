@@ -2,7 +2,7 @@ namespace SquadBattle.Battle.combat.skills;
 
 /// <summary>Uses up the carriers that take time off a skill's cooldown. A role obeys one of them in a tick.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>]
-[UpdateBefore<role_main_skill_system>, UpdateBefore<role_skill_state_machine_system>]
+[UpdateBefore<role_main_skill_system>, UpdateBefore<role_skill_state_machine_system>, UpdateAfter<team_die_system>]
 public sealed class modify_skill_system : EntitySystem
 {
     private readonly orders_by_target<modify_skill_component> orders = new();

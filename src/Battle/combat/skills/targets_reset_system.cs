@@ -2,6 +2,7 @@ namespace SquadBattle.Battle.combat.skills;
 
 /// <summary>Ages forced-target marks, and removes those that have run out or whose target is gone.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>, UpdateBefore<role_main_skill_system>]
+[UpdateAfter<modify_skill_system>]
 public sealed class targets_reset_system : EntitySystem
 {
     protected override void OnUpdate()

@@ -4,7 +4,7 @@ namespace SquadBattle.Battle.teams.ai;
 /// Plays the computer's teams. It acts only as a player could: through the leader's goal and the team's wishes to
 /// cast and to buy.
 /// </summary>
-[UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic)]
+[UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic), UpdateAfter<team_state_update_system>]
 public sealed class team_ai_system : EntitySystem
 {
     private ai_snapshot snapshot = null!;

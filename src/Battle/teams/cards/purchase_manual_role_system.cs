@@ -2,7 +2,7 @@ namespace SquadBattle.Battle.teams.cards;
 
 /// <summary>Carries out each team's wish to buy a card: it pays now, and the soldiers come in the next tick.</summary>
 [UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic)]
-[UpdateAfter<apply_net_input_msg_system>, UpdateAfter<team_ai_system>]
+[UpdateAfter<apply_net_input_msg_system>, UpdateAfter<team_ai_system>, UpdateAfter<squad_spell_system>]
 public sealed class purchase_manual_role_system : EntitySystem
 {
     protected override void OnUpdate() => 购买士兵();

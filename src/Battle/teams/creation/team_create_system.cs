@@ -23,6 +23,8 @@ public sealed class team_create_system : EntitySystem
         {
             build(battle, Get<create_battle_input>(battle).config);
             World.GetSystem<role_create_system>().Update();
+            // An idle frame before the first tick would do this; a client without one must not differ.
+            World.GetSystem<TransformSystem>().Update();
         }
     }
 

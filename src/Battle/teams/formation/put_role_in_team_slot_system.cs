@@ -2,7 +2,7 @@ namespace SquadBattle.Battle.teams.formation;
 
 /// <summary>Enters new roles in their team's two lists, and strikes out those that are going or gone.</summary>
 [UpdateInGroup<FixedStepGroup>(Band.First), UpdateInWorld(TargetWorld.logic)]
-[UpdateAfter<BeginOfStepSystem>, UpdateBefore<team_state_update_system>]
+[UpdateAfter<BeginOfStepSystem>, UpdateBefore<team_state_update_system>, UpdateAfter<common_state_initialize_system>]
 public sealed class put_role_in_team_slot_system : EntitySystem
 {
     private EntityQuery roles => Query<role_state_component, team_info>();
