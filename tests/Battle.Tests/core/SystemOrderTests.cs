@@ -9,15 +9,16 @@ public sealed class SystemOrderTests
         + "team_state_update_system team_ai_system squad_spell_system purchase_manual_role_system")]
     [InlineData("set_state_to_leader_after_leader_spawn squad_spell_system set_start_transform_system selector_system")]
     [InlineData("selector_system create_object_on_time_system add_buff_to_target_system "
-        + "add_pre_buff_reaction_to_target_system add_targets_reset_to_targets_system add_destroy_to_target_system "
-        + "pre_buff_reaction_system buff_update_system death_transmit_system die_system team_die_system "
+        + "add_pre_buff_reaction_to_target_system add_targets_reset_to_targets_system add_force_move_system "
+        + "add_destroy_to_target_system buff_update_system")]
+    [InlineData("pre_buff_reaction_system buff_update_system death_transmit_system die_system team_die_system "
         + "modify_skill_system targets_reset_system role_main_skill_system role_skill_state_machine_system")]
     [InlineData("destroy_specific_created_system selector_system on_destroy_create_system destroy_system "
         + "add_destroy_to_target_system")]
     [InlineData("role_move_input_system role_skill_state_machine_system pathfinding_system "
         + "nav_agent_heading_set_system AvoidanceSimulatorSystem hit_away_system character_avoid_steering_system "
         + "character_move_input_system force_move_system set_role_ltw_after_all_move_system team_move_system")]
-    [InlineData("add_force_move_system buff_update_system character_move_input_system PhysicsBuildSystem "
+    [InlineData("character_move_input_system PhysicsBuildSystem "
         + "team_get_role_in_range_system follower_system EndOfStepSystem end_simulation_destroy_system")]
     [InlineData("set_role_ltw_after_all_move_system poision_circle_update_system_logic poision_circle_damage_system")]
     [InlineData("EndOfStepSystem Time_capture_system ResourceTowerProduceSystem ResourceTowerOnDieSystem "

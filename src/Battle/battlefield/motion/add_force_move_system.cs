@@ -2,6 +2,7 @@ namespace SquadBattle.Battle.battlefield.motion;
 
 /// <summary>Hands the forced moves of new objects to their roles, which start moving in this same tick.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>, UpdateBefore<force_move_system>]
+[UpdateAfter<add_targets_reset_to_targets_system>]
 public sealed class add_force_move_system : EntitySystem
 {
     private readonly OrderedDictionary<Entity, create_force_move_to_entity> candidates = [];

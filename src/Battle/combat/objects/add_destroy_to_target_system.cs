@@ -5,6 +5,7 @@ namespace SquadBattle.Battle.combat.objects;
 /// stand for a whole tick: a team must see its role go, and an on-destroy hook must fire exactly once.
 /// </summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<destroy_system>]
+[UpdateAfter<add_force_move_system>, UpdateBefore<buff_update_system>]
 public sealed class add_destroy_to_target_system : EntitySystem
 {
     private readonly OrderedDictionary<Entity, destroy_component> marks = [];

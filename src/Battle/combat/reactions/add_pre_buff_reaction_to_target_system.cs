@@ -2,6 +2,7 @@ namespace SquadBattle.Battle.combat.reactions;
 
 /// <summary>Plants the reaction of every carrier on its targets, stacking it with those already there.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>, UpdateBefore<pre_buff_reaction_system>]
+[UpdateAfter<add_buff_to_target_system>]
 public sealed class add_pre_buff_reaction_to_target_system : EntitySystem
 {
     private readonly List<create_pre_buff_reaction_to_entity> handovers = [];
