@@ -69,7 +69,8 @@ public sealed class FixedPointTests
         Assert.Equal(Table(16384, i => Math.Atan2(i / 128, i % 128)), LUTAtan2.table);
         Assert.Equal(Enumerable.Range(0, 1025).Select(i => (int)(Math.Asin(i / 512.0 - 1) * 10000)), LUTAsin.table);
         Assert.Equal(3445, LUTSinCos.getIndex(Raw(-1000)));
-        Assert.Equal((1570, 57288, 17), (FixedMath.Asin(Raw(2000))._val, FixedMath.Rad2Deg._val, FixedMath.Deg2Rad._val));
+        Assert.Equal(1570, FixedMath.Asin(Raw(2000))._val);
+        Assert.Equal((57288, 17), (FixedMath.Rad2Deg._val, FixedMath.Deg2Rad._val));
 
         static IEnumerable<int> Table(int count, Func<int, double> entry) =>
             Enumerable.Range(0, count).Select(i => (int)Math.Round(entry(i) * 10000));

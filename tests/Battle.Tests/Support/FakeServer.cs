@@ -4,7 +4,7 @@ using SquadBattle.Networking.Transports;
 
 namespace SquadBattle.Battle.Tests.Support;
 
-/// <summary>The far end of the lobby socket: it gathers the client's commands into frames, on the host's clock.</summary>
+/// <summary>The far end of the lobby socket: it gathers the client's commands into frames.</summary>
 public sealed class FakeServer : SocketBase
 {
     public const uint Room = 77;
@@ -16,6 +16,7 @@ public sealed class FakeServer : SocketBase
 
     public FakeServer(int localTeam = 1)
     {
+        // Setting the configuration has the driver forget this socket at shutdown.
         NetworkDriver.Config = NetworkDriver.Config;
         NetworkDriver.SetLocalId(UidOf(localTeam));
         NetworkDriver.allSocket[SeverceType.Lobby] = new(this) { state = NetworkDriver.ConnectState.Connected };
@@ -41,8 +42,11 @@ public sealed class FakeServer : SocketBase
     };
 
     /// <summary>Hands the client a message, which its handlers get in the next rendered frame.</summary>
-    public static void Deliver(IMessage message) => NetworkDriver.OnRev(
-        SeverceType.Lobby, cliEvent.RcvMsg, AES.AesEncrypt(NetworkDriver.MsgToData(message), NetworkDriver.aes_key), null);
+    public static void Deliver(IMessage message)
+    {
+        var bytes = AES.AesEncrypt(NetworkDriver.MsgToData(message), NetworkDriver.aes_key);
+        NetworkDriver.OnRev(SeverceType.Lobby, cliEvent.RcvMsg, bytes, null);
+    }
 
     /// <summary>Delivers the next frame, with these commands.</summary>
     public void SendFrame(params IEnumerable<Cmd> commands) => Deliver(NextFrame(commands));

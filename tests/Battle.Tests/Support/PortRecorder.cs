@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace SquadBattle.Battle.Tests.Support;
 
-/// <summary>Listens at every port: notes each call, and then answers as the port does when nothing is connected.</summary>
+/// <summary>Listens at every port: notes each call, and answers as the port does by default.</summary>
 public sealed class PortRecorder
 {
     private readonly Dictionary<string, List<object?[]>> calls = [];
@@ -18,7 +18,8 @@ public sealed class PortRecorder
         {
             var listener = (Listener)DispatchProxy.Create(port.PropertyType, typeof(Listener));
             (listener.Recorder, listener.Quiet) = (this, port.GetValue(null)!);
-            typeof(Ports).GetMethod(nameof(Ports.Connect))!.MakeGenericMethod(port.PropertyType).Invoke(null, [listener]);
+            var connect = typeof(Ports).GetMethod(nameof(Ports.Connect))!.MakeGenericMethod(port.PropertyType);
+            connect.Invoke(null, [listener]);
         }
     }
 

@@ -7,7 +7,8 @@ public sealed class BattleLifeTests
 {
     private static BattleSetup Skirmish => new()
     {
-        Teams = [.. Enumerable.Range(0, 4).Select(i => BattleSetup.Computer(i, "test_hero", "test_soldier*3", "test_archer*2"))],
+        Teams = [.. Enumerable.Range(0, 4).Select(
+            difficulty => BattleSetup.Computer(difficulty, "test_hero", "test_soldier*3", "test_archer*2"))],
     };
 
     [Fact]
@@ -120,7 +121,8 @@ public sealed class BattleLifeTests
             hashes.Add(battle.Hash);
         }
 
-        Assert.Contains(battle.Logic.Query<role_state_component>().ToArray(), role => battle.State(role).damage_accumulative > 0);
+        var roles = battle.Logic.Query<role_state_component>().ToArray();
+        Assert.Contains(roles, role => battle.State(role).damage_accumulative > 0);
         return hashes;
     }
 }

@@ -150,6 +150,7 @@ public sealed class LockstepTests
         using var battle = TestBattle.Start(Online with { Teams = Online.Teams[..2] });
         var server = new FakeServer();
         var random = new deterministic_random(99991);
+        int[] numbers = [0, 1, 2, 2, 3, 13, -1, 998, 9001, 9102, 10001, int.MinValue, int.MaxValue];
         battle.TeamState(2).white_sprite_count = 2000;
         var start = battle.Position(battle.Leader(1));
 
@@ -173,14 +174,20 @@ public sealed class LockstepTests
                 TeamId = (uint)Any(),
                 MoveXFloatmul100 = Any(),
                 MoveYFloatmul100 = Any(),
-                SkillData = Maybe(new Skill { SkillId = (uint)Any(), SkillDirXFloatmul100 = Any(), SkillTargetUniqueid = Any() }),
+                SkillData = Maybe(new Skill
+                {
+                    SkillId = (uint)Any(),
+                    SkillDirXFloatmul100 = Any(),
+                    SkillDirYFloatmul100 = Any(),
+                    SkillTargetUniqueid = Any(),
+                }),
                 ParchaseRoleData = Maybe(new ParchaseRole { Id = Any(), XFloatmul100 = Any(), ZFloatmul100 = Any() }),
             }),
         };
 
         T? Maybe<T>(T part) where T : class => random.next_int(4) == 0 ? null : part;
 
-        int Any() => new[] { 0, 1, 2, 2, 3, 13, -1, 999, 9001, 9102, 10001, int.MinValue, int.MaxValue }[random.next_int(13)];
+        int Any() => numbers[random.next_int(numbers.Length)];
     }
 
     [Fact]

@@ -7,7 +7,8 @@ public sealed class StateBridgeTests
     [InlineData(6f, 0)]
     public void A_drawn_role_glides_within_the_tolerance_and_snaps_beyond_it(float gap, float left)
     {
-        using var battle = TestBattle.Start(BattleSetup.Team("test_hero"), BattleSetup.Team("test_hero", "test_soldier*1"));
+        using var battle = TestBattle.Start(
+            BattleSetup.Team("test_hero"), BattleSetup.Team("test_hero", "test_soldier*1"));
         var soldier = battle.Soldiers(2)[0];
         var drawn = battle.DrawnCopy(soldier);
         battle.Place(soldier, Vec3.Zero);
@@ -48,7 +49,8 @@ public sealed class StateBridgeTests
         var skill = battle.Drawn.Buffer<role_main_skill_state_buffer>(battle.DrawnCopy(battle.Leader(1)))[0];
         battle.Frame();
 
-        Assert.Equal((skill_state_enum.foreswing, battle.DrawnCopy(battle.Leader(2))), (skill.state, skill.target.target));
+        Assert.Equal(skill_state_enum.foreswing, skill.state);
+        Assert.Equal(battle.DrawnCopy(battle.Leader(2)), skill.target.target);
         Assert.Equal(0, logic_state_write_system.role_bridge[id].skill_start_trigger.skill_id);
     }
 

@@ -121,12 +121,13 @@ public sealed class UtilityTests
         using var battle = TestBattle.Start();
         battle.Place(battle.Leader(2), new Vec3(-27, 0, 0));
         battle.Tick(3);
-        var (enemies, center) = (new selector { alliance_filter = alliance_filter.other_alliance }, new Vec3(-30, 0, 0));
+        var enemies = new selector { alliance_filter = alliance_filter.other_alliance };
+        var (center, drawnEnemy) = (new Vec3(-30, 0, 0), battle.DrawnCopy(battle.Leader(2)));
         ulong before = battle.Hash;
 
         Assert.False(utility.has_valid_target_simple(1, enemies, center));
         Assert.Equal(battle.Leader(2), utility.select_from_physic_world(5, enemies, center, true).entity);
-        Assert.Equal(battle.DrawnCopy(battle.Leader(2)), utility.select_from_physic_world(5, enemies, center, false).entity);
+        Assert.Equal(drawnEnemy, utility.select_from_physic_world(5, enemies, center, false).entity);
         Assert.Equal(battle.Leader(2), utility.select_from_team_pool(enemies, true).entity);
         Assert.Equal(before, battle.Hash);
     }

@@ -6,7 +6,8 @@ namespace SquadBattle.Dev.Battles;
 /// <summary>"battle": plays a battle between computers without a window and prints one line of JSON about it.</summary>
 public static class BattleCommand
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
+    private static readonly JsonSerializerOptions Json =
+        new() { PropertyNamingPolicy = JsonNamingPolicy.SnakeCaseLower };
 
     public static Command Create()
     {
@@ -60,7 +61,8 @@ public static class BattleCommand
 
     private static Option<int> Number(string name, string description, int fallback, int least)
     {
-        var option = new Option<int>(name) { Description = description, HelpName = "N", DefaultValueFactory = _ => fallback };
+        var option = new Option<int>(name) { Description = description, HelpName = "N" };
+        option.DefaultValueFactory = _ => fallback;
         option.Validators.Add(result =>
         {
             if (result.Tokens is [var given] && int.TryParse(given.Value, out int value) && value < least)

@@ -3,7 +3,7 @@ namespace SquadBattle.Dev.Battles;
 /// <summary>Fills every seat of a map with one of the decks that the content gives the computer.</summary>
 public static class ComputerSeats
 {
-    /// <summary>Spreads small seeds over all 32 bits; the generator's first draws would otherwise all be tiny.</summary>
+    /// <summary>Spreads small seeds over all 32 bits; their first draws would otherwise all be tiny.</summary>
     private const uint Scatter = 2654435761;
 
     public static battle_config Configure(BattleCreator creator, map_resource map, BattleOptions options)
@@ -12,7 +12,7 @@ public static class ComputerSeats
         if (options.LocalTeam > seats)
             throw new BattleSetupException($"--local-team must be at most {seats} on this map.");
         if (creator.ai_config.Length == 0)
-            throw new BattleSetupException("The content gives the computer no decks: BattleCreator.ai_config is empty.");
+            throw new BattleSetupException("The computer has no decks: BattleCreator.ai_config is empty.");
 
         uint seed = (options.Seed + 1) * Scatter;
         var random = new deterministic_random(seed);
@@ -29,7 +29,8 @@ public static class ComputerSeats
         };
     }
 
-    public static string[] CardsOf(team_config team) => [.. team.player_card_config.Select(card => card.role_prefab_name)];
+    public static string[] CardsOf(team_config team) =>
+        [.. team.player_card_config.Select(card => card.role_prefab_name)];
 
     private static team_config Seat(team_config deck, int team, BattleOptions options) => new()
     {

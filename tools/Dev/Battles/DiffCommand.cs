@@ -13,7 +13,8 @@ public static class DiffCommand
         {
             first.AcceptExistingOnly(), second.AcceptExistingOnly(),
         };
-        command.SetAction(line => Compare(line.GetRequiredValue(first).FullName, line.GetRequiredValue(second).FullName));
+        command.SetAction(
+            line => Compare(line.GetRequiredValue(first).FullName, line.GetRequiredValue(second).FullName));
         return command;
     }
 

@@ -18,8 +18,9 @@ public sealed partial class prediction_state_read_system : EntitySystem
     protected override void OnUpdate()
     {
         int server_fps = BattleCreator.Instance.received_battle_config_data.server_fps;
-        how_many_frame_has_no_new_data = logic_state_write_system.new_data_write ? 0 : how_many_frame_has_no_new_data + 1;
-        logic_state_write_system.new_data_write = false;
+        how_many_frame_has_no_new_data++;
+        if (logic_state_write_system.new_data_write)
+            (logic_state_write_system.new_data_write, how_many_frame_has_no_new_data) = (false, 0);
         should_prediction = how_many_frame_has_no_new_data > (int)(1 / DeltaTime / server_fps);
         pos_differ_tolerance = 60 / server_fps * 2;
         read_roles();

@@ -31,6 +31,9 @@ public sealed partial class BattleCreator
             Ports.ui.BackLobby();
     }
 
+    /// <summary>Saves nothing: the socket's log is uploaded when an error occurs.</summary>
+    public static void SocketLog(string saveName) { }
+
     protected override void OnStart()
     {
         LeaveRoomRespProxy.RevMsgFunc += on_room_left;

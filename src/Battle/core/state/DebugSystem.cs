@@ -13,7 +13,7 @@ public sealed class DebugSystem : EntitySystem
     private EntityQuery teamQ => Query<team_state_component, team_info, team_unique_id>()
         .With<Translation>().With<Rotation>();
 
-    /// <summary>Puts a training dummy where the local team stands. Offline only: no other client would see it.</summary>
+    /// <summary>Puts a training dummy where the local team stands. Offline only, or clients would part.</summary>
     public void CreateTestRole(team_type team)
     {
         var teams = teamQ.ToArray();

@@ -3,7 +3,7 @@ namespace SquadBattle.Battle.core;
 // Gathering the candidates from which a selector chooses.
 public static partial class utility
 {
-    /// <summary>The aiming aids restart from this on every call, so they neither flicker nor touch logic state.</summary>
+    /// <summary>Aiming aids restart from this in every call, so they neither flicker nor touch logic state.</summary>
     private static deterministic_random aiming_random => new() { state = 0xB04CC0B4 };
 
     /// <summary>Appends those of a team's three pools that the rule's alliance and team filters admit.</summary>
@@ -26,7 +26,7 @@ public static partial class utility
             result.Add(entry.data);
     }
 
-    /// <summary>Whether any role of the teams that the rule admits, seen from the local team, is in the sphere.</summary>
+    /// <summary>Whether a team that the rule admits, seen from the local one, has a role in the sphere.</summary>
     public static bool has_valid_target_simple(float radius, in selector rule, Vec3 detect_center) =>
         can_search(radius, rule) && physics_utility.Check_Sphere(
             logic_bodies(), radius, detect_center, layer_mask.role, local_team_bits(rule));
