@@ -7,11 +7,11 @@ namespace SquadBattle.Battle.battlefield.motion;
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<destroy_system>, UpdateBefore<hit_away_system>]
 public sealed class create_hit_away_to_target_system : EntitySystem
 {
-    private readonly OrderedDictionary<Entity, create_hit_away_to_entity> candidates = [];
+    private readonly orders_by_target<hit_away_component> candidates = new();
 
     protected override void OnUpdate()
     {
-        candidates.Clear();
+        candidates.clear();
         var blasts = Query<hit_away_config, targets_component, team_info, common_state_component>();
         foreach (var blast in blasts.With<LocalToWorld>())
         {
@@ -25,11 +25,11 @@ public sealed class create_hit_away_to_target_system : EntitySystem
             });
         }
 
-        foreach (var (role, candidate) in candidates)
-            World.Add(role, candidate.hit_away_component);
+        foreach (var (role, (_, blow)) in candidates)
+            World.Add(role, blow);
     }
 
-    /// <summary>Of several blasts the highest creator id wins, and of equal ones the first.</summary>
+    /// <summary>A role in flight is not hit again.</summary>
     private void propose(Entity blast, int id)
     {
         var ltw = Get<LocalToWorld>(blast);
@@ -37,14 +37,8 @@ public sealed class create_hit_away_to_target_system : EntitySystem
         (blow.direction, blow.point) = (ltw.Forward, ltw.Position);
         foreach (var target in Buffer<targets_component>(blast))
         {
-            var role = target.value;
-            if (Has<hit_away_component>(role) || !crowd_control.reaches(World, role, blast))
-                continue;
-            if (!candidates.TryGetValue(role, out var held) || held.source_unique_id < id)
-                candidates[role] = new(id, blow);
+            if (!Has<hit_away_component>(target.value) && crowd_control.reaches(World, target.value, blast))
+                candidates.offer(target.value, id, blow);
         }
     }
-
-    private readonly record struct create_hit_away_to_entity(
-        int source_unique_id, hit_away_component hit_away_component);
 }

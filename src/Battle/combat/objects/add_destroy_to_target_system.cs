@@ -8,11 +8,11 @@ namespace SquadBattle.Battle.combat.objects;
 [UpdateAfter<add_force_move_system>, UpdateBefore<buff_update_system>]
 public sealed class add_destroy_to_target_system : EntitySystem
 {
-    private readonly OrderedDictionary<Entity, destroy_component> marks = [];
+    private readonly orders_by_target<destroy_component> marks = new();
 
     protected override void OnUpdate()
     {
-        marks.Clear();
+        marks.clear();
         var removers = Query<destroy_targets_config_component, targets_component, team_info, common_state_component>();
         foreach (var remover in removers)
         {
@@ -20,14 +20,14 @@ public sealed class add_destroy_to_target_system : EntitySystem
             World.Destroy(remover);
         }
 
-        foreach (var (target, mark) in marks)
+        foreach (var (target, (_, mark)) in marks)
         {
             if (Exists(target))
                 World.Add(target, mark);
         }
     }
 
-    /// <summary>Notes the marks. Of several removers the highest creator id wins, of equal ones the first.</summary>
+    /// <summary>Notes a mark for each target that has none yet.</summary>
     private void 给目标添加删除组件(Entity remover)
     {
         ref var header = ref Get<common_state_component>(remover);
@@ -39,13 +39,8 @@ public sealed class add_destroy_to_target_system : EntitySystem
         };
         foreach (var target in Buffer<targets_component>(remover))
         {
-            if (Has<destroy_component>(target.value))
-                continue;
-            if (!marks.TryGetValue(target.value, out var held)
-                || held.source_creator_uniqe_id < mark.source_creator_uniqe_id)
-            {
-                marks[target.value] = mark;
-            }
+            if (!Has<destroy_component>(target.value))
+                marks.offer(target.value, mark.source_creator_uniqe_id, mark);
         }
     }
 }
