@@ -49,7 +49,7 @@ public class ReviveTests
         for (int life = 0; life < 6; life++)
         {
             // A leader revive that is due at once must not add a second leader to the team's own.
-            battle.State(battle.Leader(3)).revive_time = 0;
+            battle.TeamState(3).leader_revive_time = 0;
             battle.Place(battle.Leader(3), new Vec3(15, 0, 15));
             battle.Kill(battle.Leader(2), battle.Leader(3));
             battle.Seconds(3.2f);

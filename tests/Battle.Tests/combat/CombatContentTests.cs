@@ -1,0 +1,37 @@
+namespace SquadBattle.Battle.Tests.combat;
+
+public class CombatContentTests
+{
+    [Theory]
+    [InlineData("damage needs is_debuff", "buff_property_target=hp", "init_step_modify_function=minus 5")]
+    [InlineData("no buff can change role_id", "buff_property_target=role_id", "update_step_modify_function=plus 5")]
+    [InlineData("on for ever", "buff_property_target=invisible", "buff_recover_type=remove_modified_value")]
+    [InlineData("above -1", "buff_property_target=cast_skill_speed_offset", "init_step_modify_function=minus 1")]
+    public void The_check_reports_a_buff_that_cannot_work(string problem, params string[] fields)
+    {
+        var place = new ContentSource("buff", 1);
+        var written = new MapNode(place, []);
+        foreach (string[] field in fields.Select(field => field.Split('=')))
+            written.Fields[field[0]] = new ScalarNode(place, field[1]);
+        var report = new ContentReport(_ => true);
+
+        new buff_config_listAuthoring { buff_config_list = [new ContentBinder().Read<buff_config_list>(written)] }
+            .Validate(report);
+
+        Assert.Contains(problem, Assert.Single(report.Problems));
+    }
+
+    [Fact]
+    public void The_check_passes_sound_objects_and_reports_a_carrier_that_reaches_the_drawn_world()
+    {
+        using var battle = TestBattle.Start();
+        var totem = Resources.Load<SceneObject>("test_totem").Require<create_object_on_timeAuthoring>();
+        totem.create_objects[0].to_World = default;
+        var report = new ContentReport(_ => true);
+
+        report.CheckEverything();
+
+        var found = report.Problems.Where(problem => problem.Contains("buffs.yaml") || problem.Contains("objects.yaml"));
+        Assert.Contains("'test_hit' carries buffs", Assert.Single(found));
+    }
+}
