@@ -136,7 +136,7 @@ public sealed class ObjectMotionTests : IDisposable
     [InlineData(6, 1, 16, 3)]
     [InlineData(6, 5, 8, 2)]
     [InlineData(0, 1, 0, 0)]
-    public void A_blast_throws_a_role_in_an_arc_and_it_lands_and_walks_on(float x, float mass, float lands_at, float peak)
+    public void A_blast_throws_a_role_in_an_arc_and_it_walks_on(float x, float mass, float lands_at, float peak)
     {
         battle.Place(foe, East(x));
         battle.State(foe).mass = mass;

@@ -31,7 +31,7 @@ public class CombatContentTests
 
         report.CheckEverything();
 
-        var found = report.Problems.Where(problem => problem.Contains("buffs.yaml") || problem.Contains("objects.yaml"));
+        var found = report.Problems.Where(line => line.Contains("buffs.yaml") || line.Contains("objects.yaml"));
         Assert.Contains("'test_hit' carries buffs", Assert.Single(found));
     }
 }
