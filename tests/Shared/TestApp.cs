@@ -62,7 +62,8 @@ internal sealed class TestApp : IDisposable
         int frames = 0;
         for (; !condition(); frames++)
         {
-            Assert.True(frames < maxFrames, $"Still waiting after {maxFrames} frames. Errors: {string.Join("; ", Errors)}");
+            Assert.True(
+                frames < maxFrames, $"Still waiting after {maxFrames} frames. Errors: {string.Join("; ", Errors)}");
             Application.Step();
         }
 

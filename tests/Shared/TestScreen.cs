@@ -12,7 +12,8 @@ internal sealed class TestScreen : IDisposable
     /// <param name="children">The canvas's children, as a YAML list.</param>
     public TestScreen(string children = "[]")
     {
-        string yaml = $"name: test_screen\ncomponents: {{ canvas: {{}} }}\nchildren:\n  {children.Replace("\n", "\n  ")}";
+        string yaml =
+            $"name: test_screen\ncomponents: {{ canvas: {{}} }}\nchildren:\n  {children.Replace("\n", "\n  ")}";
         App = new TestApp(new AppSettings { ContentFolders = [AppSettings.Locate("content")] }, ("screen.yaml", yaml));
         App.Host.ScreenSize = new Vec2(1920, 1080);
         Canvas = Resources.Load<SceneObject>("test_screen").Instantiate().Require<Canvas>();

@@ -11,7 +11,9 @@ public sealed class AwardConfig : BConfig<AwardConfig, AwardConfig.Data>
 
     public override string TablePath() => "Json/Awards";
 
-    /// <summary>One roll of an award, as a count for each item. Fragments of cards that the player lacks are not drawn.</summary>
+    /// <summary>
+    /// One roll of an award, as a count for each item. Fragments of cards that the player lacks are not drawn.
+    /// </summary>
     public OrderedDictionary<int, int> GetResult(Data? data)
     {
         var result = new OrderedDictionary<int, int>();

@@ -38,13 +38,16 @@ public sealed class LanguageConfig : BConfig<LanguageConfig, LanguageConfig.Data
     }
 
     public static void ChangeToNextLanguage() =>
-        UserSetLanguage(usedLanguages[(Math.Max(Array.IndexOf(usedLanguages, CurrentLanguage), 0) + 1) % usedLanguages.Length]);
+        UserSetLanguage(
+            usedLanguages[(Math.Max(Array.IndexOf(usedLanguages, CurrentLanguage), 0) + 1) % usedLanguages.Length]);
 
     public override string TablePath() => "Json/Language";
 
     /// <summary>Null for an unknown id.</summary>
     public string? Get(int ID) =>
-        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified ? GetData(ID).Chinese : GetData(ID).English;
+        language is SystemLanguage.Chinese or SystemLanguage.ChineseSimplified
+            ? GetData(ID).Chinese
+            : GetData(ID).English;
 
     /// <summary>Never throws for an unknown id, since logic systems call it in the middle of a tick.</summary>
     public string Format(int ID, params ReadOnlySpan<object?> args)
@@ -59,7 +62,8 @@ public sealed class LanguageConfig : BConfig<LanguageConfig, LanguageConfig.Data
     public string Combine(params int[] ids) => string.Join(Connect(), ids.Select(Get));
 
     /// <summary>What stands between two words.</summary>
-    public string Connect() => language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional ? "" : " ";
+    public string Connect() =>
+        language is SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional ? "" : " ";
 
     protected override string Key() => "ID";
 

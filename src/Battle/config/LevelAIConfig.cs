@@ -7,7 +7,8 @@ public sealed class LevelAIConfig : BConfig<LevelAIConfig, LevelAIConfig.Data>
 {
     public override string TablePath() => "Json/Level_AI";
 
-    public List<Data> GetDataByRankLevel(int rank_level) => [.. StrMapList.Values.Where(row => row.rank_level == rank_level)];
+    public List<Data> GetDataByRankLevel(int rank_level) =>
+        [.. StrMapList.Values.Where(row => row.rank_level == rank_level)];
 
     public List<int> GetAiConfigIndexByMap(IEnumerable<string> aiconfigs, uint map_id) =>
     [

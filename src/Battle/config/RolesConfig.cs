@@ -40,7 +40,9 @@ public sealed class RolesConfig : BConfig<RolesConfig, RolesConfig.Data>
 
     protected override Data StringToData(TableRow row) => new(row);
 
-    /// <summary>Takes the key apart from the test, since role creation asks during a tick, which must not allocate.</summary>
+    /// <summary>
+    /// Takes the key apart from the test, since role creation asks during a tick, which must not allocate.
+    /// </summary>
     private Data? First<TKey>(TKey key, Func<Data, TKey, bool> fits)
     {
         foreach (var row in StrMapList.Values)

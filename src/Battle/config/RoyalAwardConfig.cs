@@ -11,7 +11,8 @@ public sealed class RoyalAwardConfig : BConfig<RoyalAwardConfig, RoyalAwardConfi
     public List<int> GetScoreList(bool contain_not_award)
     {
         score_list.Clear();
-        score_list.AddRange(StrMapList.Values.Where(row => contain_not_award || row.AwardID > 0).Select(row => row.Score).Order());
+        score_list.AddRange(
+            StrMapList.Values.Where(row => contain_not_award || row.AwardID > 0).Select(row => row.Score).Order());
         return score_list;
     }
 

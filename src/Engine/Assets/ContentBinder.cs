@@ -123,7 +123,9 @@ public sealed class ContentBinder(SceneObject? scope = null)
         FindObject(node, target => target.Components.Any(type.IsInstanceOfType), $"object with a {type.Name}")
             .Components.First(type.IsInstanceOfType);
 
-    /// <summary>The nearest fitting object of that name or path in the same template; failing that, a template.</summary>
+    /// <summary>
+    /// The nearest fitting object of that name or path in the same template; failing that, a template.
+    /// </summary>
     private SceneObject FindObject(ContentNode node, Func<SceneObject, bool> fits, string what)
     {
         for (var around = scope; around is not null; around = around.Parent)

@@ -17,7 +17,9 @@ internal sealed class ContentIndex
 
     public SortedDictionary<string, MapNode> Documents { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Files that could not be read. They are skipped, so one typo does not take all content with it.</summary>
+    /// <summary>
+    /// Files that could not be read. They are skipped, so one typo does not take all content with it.
+    /// </summary>
     public List<ContentException> Problems { get; } = [];
 
     public MapNode? FindDocument(string name) => Documents.GetValueOrDefault(name);

@@ -4,7 +4,8 @@ using System.Reflection;
 namespace SquadBattle.Engine.Assets;
 
 /// <summary>A public field or settable property, which content may set and a clone copies.</summary>
-internal sealed record ContentMember(MemberInfo Info, Type Type, Func<object?, object?> Get, Action<object?, object?> Set)
+internal sealed record ContentMember(
+    MemberInfo Info, Type Type, Func<object?, object?> Get, Action<object?, object?> Set)
 {
     private static readonly ConcurrentDictionary<Type, ContentMember[]> Members = new();
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();

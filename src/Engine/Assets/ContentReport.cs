@@ -27,8 +27,7 @@ public sealed class ContentReport(Func<int, bool> textExists)
         {
             try
             {
-                object built = Resources.Load<object>(name);
-                foreach (var item in (built as SceneObject)?.GetComponentsInChildren<ContentItem>(true) ?? [(ContentItem)built])
+                foreach (var item in ItemsOf(Resources.Load<object>(name)))
                 {
                     CheckMembers(item, item.Source);
                     item.Validate(this);
@@ -45,6 +44,10 @@ public sealed class ContentReport(Func<int, bool> textExists)
         }
     }
 
+    private static IEnumerable<ContentItem> ItemsOf(object built) => built is SceneObject template
+        ? template.GetComponentsInChildren<ContentItem>(includeInactive: true)
+        : [(ContentItem)built];
+
     private void CheckMembers(object holder, ContentSource place)
     {
         (holder as IValidatedRecord)?.Validate(this, place);
@@ -59,7 +62,8 @@ public sealed class ContentReport(Func<int, bool> textExists)
             {
                 if (isTextId && item is int id and not 0 && !textExists(id))
                     Error(place, $"unknown text id {id} in '{member.Info.Name}'");
-                else if (item is not (null or SceneObject or ContentItem) && ContentMember.CanHoldReferences(item.GetType()))
+                else if (item is not (null or SceneObject or ContentItem)
+                    && ContentMember.CanHoldReferences(item.GetType()))
                     CheckMembers(item, place);
             }
         }

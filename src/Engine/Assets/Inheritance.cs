@@ -16,7 +16,8 @@ internal static class Inheritance
         if (own["children"] is { IsNull: false } children)
         {
             own.Fields["children"] =
-                new ListNode(children.Source, [.. children.Items.Select(child => Resolve(child.Map, index, depth + 1))]);
+                new ListNode(
+                    children.Source, [.. children.Items.Select(child => Resolve(child.Map, index, depth + 1))]);
         }
 
         MapNode? inherited = null;

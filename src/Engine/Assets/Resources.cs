@@ -71,7 +71,8 @@ public static class Resources
         if (found is SceneObject template && type.IsAssignableTo(typeof(SceneComponent)))
             return template.Components.FirstOrDefault(type.IsInstanceOfType);
 
-        bool canBeFile = type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IFileAsset<>));
+        bool canBeFile = type.GetInterfaces()
+            .Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IFileAsset<>));
         return canBeFile ? ReadFileMethod.Call(type, null, name) : null;
     }
 
@@ -83,7 +84,8 @@ public static class Resources
     {
         if (document["type"] is { } name)
             return Types.Find(typeof(DataAsset), name.Text, name);
-        return depth < 64 && document["inherits"]?.OneOrMany is [var first, ..] && Index.FindDocument(first.Text) is { } parent
+        return depth < 64 && document["inherits"]?.OneOrMany is [var first, ..]
+            && Index.FindDocument(first.Text) is { } parent
             ? TypeOf(parent, depth + 1)
             : null;
     }

@@ -79,11 +79,11 @@ public sealed class CommandBuffer(World world)
 
     private void Play(Command command)
     {
-        var target = command.Target;
+        var (target, template) = (command.Target, command.Template);
         switch (command.Verb)
         {
             case Verb.Create: world.Create(target); break;
-            case Verb.Instantiate when world.Exists(command.Template): world.Instantiate(command.Template, target); break;
+            case Verb.Instantiate when world.Exists(template): world.Instantiate(template, target); break;
             case Verb.Instantiate: world.Release(target); break;
             case Verb.Destroy: world.Destroy(target); break;
             case Verb.Enable or Verb.Disable: world.SetEnabled(target, command.Verb == Verb.Enable); break;

@@ -38,9 +38,12 @@ public sealed class Conversion
     }
 
     /// <summary>For an object to instantiate later; null gives null.</summary>
-    public Entity TemplateOf(SceneObject? template) => template is null ? Entity.Null : ConvertTemplate(World, template);
+    public Entity TemplateOf(SceneObject? template) =>
+        template is null ? Entity.Null : ConvertTemplate(World, template);
 
-    /// <summary>For an object of the branch that is being converted; null gives null, and any other its template.</summary>
+    /// <summary>
+    /// For an object of the branch that is being converted; null gives null, and any other its template.
+    /// </summary>
     public Entity EntityOf(SceneObject? target)
     {
         if (target is null || !Covers(target))
@@ -53,7 +56,8 @@ public sealed class Conversion
 
     private void CreateEntities()
     {
-        foreach (var target in root.SelfAndDescendants().Where(o => Covers(o) && o.GetComponent<Authoring>() is not null))
+        foreach (var target in root.SelfAndDescendants()
+            .Where(o => Covers(o) && o.GetComponent<Authoring>() is not null))
             EntityOf(target);
     }
 

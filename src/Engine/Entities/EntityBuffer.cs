@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace SquadBattle.Engine.Entities;
 
-/// <summary>An entity's list. Its storage is reused once the entity is gone, so do not keep it beyond the update.</summary>
+/// <summary>
+/// An entity's list. Its storage is reused once the entity is gone, so do not keep it beyond the update.
+/// </summary>
 public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 {
     private T[] items = [];

@@ -25,5 +25,7 @@ public struct Disabled : IComponent;
 /// <summary>Marks an entity that is only there to be instantiated. Queries do not see it.</summary>
 public struct Template : IComponent;
 
-/// <summary>The entities that are instantiated, disabled and destroyed with this one, which is itself the first.</summary>
+/// <summary>
+/// The entities that are instantiated, disabled and destroyed with this one, which is itself the first.
+/// </summary>
 public record struct LinkedEntity(Entity Value) : IBufferElement;

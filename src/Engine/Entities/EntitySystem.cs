@@ -109,7 +109,8 @@ public abstract class EntitySystem
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected ref T Get<T>(Entity entity) where T : struct, IComponent => ref World.Get<T>(entity);
 
-    protected bool TryGet<T>(Entity entity, out T value) where T : struct, IComponent => World.TryGet(entity, out value);
+    protected bool TryGet<T>(Entity entity, out T value) where T : struct, IComponent =>
+        World.TryGet(entity, out value);
 
     protected T GetOrDefault<T>(Entity entity) where T : struct, IComponent => World.GetOrDefault<T>(entity);
 
@@ -118,7 +119,8 @@ public abstract class EntitySystem
     protected bool TryGetBuffer<T>(Entity entity, [NotNullWhen(true)] out EntityBuffer<T>? buffer)
         where T : struct, IBufferElement => World.TryGetBuffer(entity, out buffer);
 
-    protected Span<T> BufferOrEmpty<T>(Entity entity) where T : struct, IBufferElement => World.BufferOrEmpty<T>(entity);
+    protected Span<T> BufferOrEmpty<T>(Entity entity) where T : struct, IBufferElement =>
+        World.BufferOrEmpty<T>(entity);
 
     private bool HasWork()
     {

@@ -60,7 +60,8 @@ internal static class FieldLayout
         var runs = new List<LeafField>();
         foreach (var leaf in leaves)
         {
-            if (leaf.Kind == FieldKind.Bits && runs is [.., { Kind: FieldKind.Bits } run] && run.Offset + run.Size == leaf.Offset)
+            if (leaf.Kind == FieldKind.Bits && runs is [.., { Kind: FieldKind.Bits } run]
+                && run.Offset + run.Size == leaf.Offset)
                 runs[^1] = run with { Size = run.Size + leaf.Size };
             else
                 runs.Add(leaf);
@@ -69,7 +70,9 @@ internal static class FieldLayout
         return [.. runs];
     }
 
-    /// <summary>The runtime lays out structs as it likes and has no call that tells how, so this asks a real one.</summary>
+    /// <summary>
+    /// The runtime lays out structs as it likes and has no call that tells how, so this asks a real one.
+    /// </summary>
     private static int OffsetOf(FieldInfo field)
     {
         var method = new DynamicMethod("OffsetOf", typeof(int), [], typeof(FieldLayout).Module, skipVisibility: true);

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Entities;
 
-/// <summary>A combination of data types, shared by the entities that have exactly those, and the queries it meets.</summary>
+/// <summary>
+/// A combination of data types, shared by the entities that have exactly those, and the queries it meets.
+/// </summary>
 internal sealed class Signature(TypeSet types)
 {
     public readonly TypeSet Types = types;

@@ -87,7 +87,8 @@ public sealed class StateHash(World world)
         }
 
         /// <summary>A handle without its world's id, which depends on how many battles the process has seen.</summary>
-        public long Portable(Entity entity) => entity.WorldId == world.Id ? (long)entity.Version << 32 | (uint)entity.Index : 0;
+        public long Portable(Entity entity) =>
+            entity.WorldId == world.Id ? (long)entity.Version << 32 | (uint)entity.Index : 0;
 
         public void Append(long number) => hash.Append(MemoryMarshal.AsBytes(new ReadOnlySpan<long>(in number)));
     }

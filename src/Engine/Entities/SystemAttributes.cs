@@ -13,7 +13,8 @@ public abstract class UpdateInGroupAttribute(Type group, Band band) : Attribute
 }
 
 /// <inheritdoc/>
-public sealed class UpdateInGroupAttribute<TGroup>(Band band = Band.Middle) : UpdateInGroupAttribute(typeof(TGroup), band)
+public sealed class UpdateInGroupAttribute<TGroup>(Band band = Band.Middle)
+    : UpdateInGroupAttribute(typeof(TGroup), band)
     where TGroup : SystemGroup;
 
 /// <summary>An edge counts only between two systems of the same world, group and band.</summary>

@@ -16,7 +16,9 @@ public sealed class TransformSystem : EntitySystem
         var local = TryGet(entity, out Scale scale)
             ? Mat4.From(translation, rotation, scale.Value)
             : Mat4.From(translation, rotation);
-        return TryGet(entity, out Parent parent) && Has<LocalToWorld>(parent.Value) ? Fresh(parent.Value) * local : local;
+        return TryGet(entity, out Parent parent) && Has<LocalToWorld>(parent.Value)
+            ? Fresh(parent.Value) * local
+            : local;
     }
 
     /// <summary>A parent may be younger than its child, and so not yet refreshed.</summary>

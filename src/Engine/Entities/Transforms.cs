@@ -18,7 +18,9 @@ public record struct Scale(Vec3 Value) : IComponent
 
 public record struct Parent(Entity Value) : IComponent;
 
-/// <summary>The world matrix. It follows the entity's place only when it is written or the transforms are refreshed.</summary>
+/// <summary>
+/// The world matrix. It follows the entity's place only when it is written or the transforms are refreshed.
+/// </summary>
 public record struct LocalToWorld(Mat4 Value) : IComponent
 {
     public Mat4 Value = Value;

@@ -104,7 +104,8 @@ public sealed partial class World
         return has;
     }
 
-    public T GetOrDefault<T>(Entity entity) where T : struct, IComponent => TryGet(entity, out T value) ? value : default;
+    public T GetOrDefault<T>(Entity entity) where T : struct, IComponent =>
+        TryGet(entity, out T value) ? value : default;
 
     /// <summary>Adds the component, or replaces its value.</summary>
     public ref T Add<T>(Entity entity, T value = default) where T : struct, IComponent
@@ -149,7 +150,8 @@ public sealed partial class World
     /// <summary>The component of the one entity that has it; throws unless there is exactly one.</summary>
     public ref T Singleton<T>() where T : struct, IComponent => ref Get<T>(Query<T>().Single);
 
-    public bool TryGetSingleton<T>(out T value) where T : struct, IComponent => TryGet(Query<T>().FirstOrNull, out value);
+    public bool TryGetSingleton<T>(out T value) where T : struct, IComponent =>
+        TryGet(Query<T>().FirstOrNull, out value);
 
     /// <summary>The name of the scene object that the entity, or its template, was converted from.</summary>
     public string NameOf(Entity entity) => Exists(entity) ? slots[entity.Index].Name ?? "" : "";

@@ -18,7 +18,8 @@ public record struct Rect
 
     public readonly bool Contains(Vec2 point) => point.X >= X && point.X < Max.X && point.Y >= Y && point.Y < Max.Y;
 
-    public readonly bool Overlaps(Rect other) => other.X < Max.X && X < other.Max.X && other.Y < Max.Y && Y < other.Max.Y;
+    public readonly bool Overlaps(Rect other) =>
+        other.X < Max.X && X < other.Max.X && other.Y < Max.Y && Y < other.Max.Y;
 
     /// <summary>What both cover; without area when they lie apart.</summary>
     public readonly Rect Intersect(Rect other)

@@ -14,7 +14,8 @@ internal sealed record NavCorner(NavSpot Spot, NavPoint Tip, NavPoint WallA, Nav
     {
         var line = point - Tip;
         double lengthSquared = NavPoint.Dot(line, line);
-        return lengthSquared < 0.25 || NavPoint.Cross(line, WallA) * NavPoint.Cross(line, WallB) > -0.02 * lengthSquared;
+        return lengthSquared < 0.25
+            || NavPoint.Cross(line, WallA) * NavPoint.Cross(line, WallB) > -0.02 * lengthSquared;
     }
 }
 

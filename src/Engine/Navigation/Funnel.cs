@@ -10,7 +10,9 @@ internal static class Funnel
         int leftGate = 0, rightGate = 0;
         for (int gate = 0; gate < corridor.Count; gate++)
         {
-            var (nextLeft, nextRight) = gate + 1 < corridor.Count ? Gate(corridor[gate], corridor[gate + 1]) : (end, end);
+            var (nextLeft, nextRight) = gate + 1 < corridor.Count
+                ? Gate(corridor[gate], corridor[gate + 1])
+                : (end, end);
             if (NavPoint.Side(apex, right, nextRight) >= 0)
             {
                 if (NavPoint.Side(apex, left, nextRight) > 0)

@@ -8,7 +8,9 @@ using SpatialFunction = NetTopologySuite.Operation.Overlay.SpatialFunction;
 
 namespace SquadBattle.Engine.Navigation;
 
-/// <summary>Ground minus obstacles, shrunk by each agent's radius and cut into triangles, all on a millimetre grid.</summary>
+/// <summary>
+/// Ground minus obstacles, shrunk by each agent's radius and cut into triangles, all on a millimetre grid.
+/// </summary>
 internal static class NavMeshBaker
 {
     private static readonly PrecisionModel Millimetres = new(1000);

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Navigation;
 
-/// <summary>Carves its shape out of the walkable mesh. It is meant to stand still for as long as its map is loaded.</summary>
+/// <summary>
+/// Carves its shape out of the walkable mesh. It is meant to stand still for as long as its map is loaded.
+/// </summary>
 public sealed class NavMeshObstacle : SceneComponent
 {
     [Inline] public NavShape Shape = new();

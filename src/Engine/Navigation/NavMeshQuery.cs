@@ -38,9 +38,8 @@ public sealed class NavMeshQuery
         if (!point.IsFinite || MathF.Abs(point.Y) > halfExtents.Y || NavMesh.SurfaceOf(agentType) is not { } surface)
             return default;
 
-        return surface.Nearest(NavPoint.From(point), NavPoint.From(halfExtents), areaMask, out var nearest) is { } triangle
-            ? new NavLocation(surface, triangle, nearest.ToVec2().OnGround)
-            : default;
+        var triangle = surface.Nearest(NavPoint.From(point), NavPoint.From(halfExtents), areaMask, out var nearest);
+        return triangle is null ? default : new NavLocation(surface, triangle, nearest.ToVec2().OnGround);
     }
 
     /// <summary>

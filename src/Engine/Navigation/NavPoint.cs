@@ -19,7 +19,9 @@ internal readonly record struct NavPoint(double X, double Z)
 
     public static double Cross(NavPoint a, NavPoint b) => a.X * b.Z - a.Z * b.X;
 
-    /// <summary>Positive when the point lies to the left of the way from one end to the other, seen from above.</summary>
+    /// <summary>
+    /// Positive when the point lies to the left of the way from one end to the other, seen from above.
+    /// </summary>
     public static double Side(NavPoint from, NavPoint to, NavPoint point) => Cross(to - from, point - from);
 
     public Vec2 ToVec2() => new((float)X, (float)Z);

@@ -52,7 +52,8 @@ internal sealed class NavSurface
         // Off the mesh, the nearest point is on a wall. Rings of cells are searched until none can hold a nearer one.
         var search = new WallSearch(point, halfBox, areaMask);
         var (centre, min, max) = (CellOf(point), CellOf(point - halfBox), CellOf(point + halfBox));
-        int rings = Math.Max(Math.Max(centre.X - min.X, max.X - centre.X), Math.Max(centre.Z - min.Z, max.Z - centre.Z));
+        int rings =
+            Math.Max(Math.Max(centre.X - min.X, max.X - centre.X), Math.Max(centre.Z - min.Z, max.Z - centre.Z));
         for (int ring = 0; ring <= rings && (ring - 1) * CellSize < search.Distance; ring++)
         {
             for (int x = Math.Max(min.X, centre.X - ring); x <= Math.Min(max.X, centre.X + ring); x++)
@@ -99,7 +100,8 @@ internal sealed class NavSurface
     }
 
     private static bool MayReach(NavTriangle triangle, NavPoint cellCentre) => Enumerable.Range(0, 3).All(edge =>
-        NavPoint.Cross((triangle[edge + 1] - triangle[edge]).Normalized, cellCentre - triangle[edge]) >= -CellSize * 0.71);
+        NavPoint.Cross((triangle[edge + 1] - triangle[edge]).Normalized, cellCentre - triangle[edge])
+            >= -CellSize * 0.71);
 
     private (int X, int Z) CellOf(NavPoint point) => (
         Math.Clamp((int)((point.X - origin.X) / CellSize), 0, cells.GetLength(0) - 1),

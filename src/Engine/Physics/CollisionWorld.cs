@@ -55,7 +55,9 @@ public sealed class CollisionWorld
         return scratch.Count > 0;
     }
 
-    /// <summary>Appends every body on the shape's way. Without a direction or a length it is an overlap at the start.</summary>
+    /// <summary>
+    /// Appends every body on the shape's way. Without a direction or a length it is an overlap at the start.
+    /// </summary>
     public bool CastAll(in Probe probe, Vec3 direction, float length, CollisionFilter filter, List<Hit> hits)
     {
         direction = direction.Normalized;
@@ -83,7 +85,9 @@ public sealed class CollisionWorld
     {
         var step = probe.StepTo(body.Position, body.Collider.Height, out var core);
         float distance = step.Length - body.Collider.Radius;
-        hit = distance <= probe.Radius ? new Hit(body.Entity, core - step.Normalized * body.Collider.Radius, distance) : default;
+        hit = distance <= probe.Radius
+            ? new Hit(body.Entity, core - step.Normalized * body.Collider.Radius, distance)
+            : default;
         return distance <= probe.Radius;
     }
 

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Physics;
 
-/// <summary>Takes the tick's snapshot of the colliders. Nothing is simulated, so this is the whole physics step.</summary>
+/// <summary>
+/// Takes the tick's snapshot of the colliders. Nothing is simulated, so this is the whole physics step.
+/// </summary>
 [UpdateInGroup<FixedStepGroup>]
 public sealed class PhysicsBuildSystem : EntitySystem
 {

@@ -2,7 +2,9 @@ namespace SquadBattle.Engine.Physics;
 
 /// <summary>A body that a query found.</summary>
 /// <param name="Point">The body's point nearest to the query's shape, or where a cast first touches it.</param>
-/// <param name="Distance">For a cast, how far it got; for an overlap, from the shape's core to the body's surface.</param>
+/// <param name="Distance">
+/// For a cast, how far it got; for an overlap, from the shape's core to the body's surface.
+/// </param>
 public readonly record struct Hit(Entity Entity, Vec3 Point, float Distance);
 
 /// <summary>The shape of a query: a box grown by a radius, which makes points, spheres and boxes alike.</summary>
@@ -31,7 +33,9 @@ public readonly struct Probe
     public static Probe Box(Vec3 center, Quat orientation, Vec3 halfExtents) =>
         new(center, orientation.Normalized, Vec3.Max(halfExtents, -halfExtents), 0);
 
-    /// <summary>The shortest step from the shape's core to an upright segment, and where on the segment it ends.</summary>
+    /// <summary>
+    /// The shortest step from the shape's core to an upright segment, and where on the segment it ends.
+    /// </summary>
     internal Vec3 StepTo(Vec3 foot, float height, out Vec3 onSegment)
     {
         if (halfExtents == Vec3.Zero)

@@ -115,7 +115,8 @@ internal sealed class Cloner
         return copy;
     }
 
-    private static bool HasPlainConstructor(object value) => value.GetType().GetConstructor(Type.EmptyTypes) is not null;
+    private static bool HasPlainConstructor(object value) =>
+        value.GetType().GetConstructor(Type.EmptyTypes) is not null;
 
     private static bool IsPlainRecord(object value) =>
         HasPlainConstructor(value) && value.GetType().GetCustomAttribute<SharedAttribute>() is null;

@@ -21,7 +21,9 @@ public sealed partial class SceneObject
     /// <summary>From 0 to 31; cameras and queries choose objects by it.</summary>
     public int Layer { get; set; }
 
-    /// <summary>A child that is kept only to be instantiated: it is never active and never converted with its parent.</summary>
+    /// <summary>
+    /// A child that is kept only to be instantiated: it is never active and never converted with its parent.
+    /// </summary>
     public bool IsTemplate { get; internal set; }
 
     /// <summary>The object's own switch.</summary>

@@ -52,7 +52,8 @@ public abstract class BConfig<SELF, DATA> where SELF : BConfig<SELF, DATA>, new(
     public static int[] ToIntArray(string text) => TableRow.ToInts(text);
 
     protected static IntValueWithWeight[] ToIntValueWithWeightArray(string text) =>
-        ValueWithWeightUtil.ParsePieces(text, '|', () => new IntValueWithWeight(), (entry, piece) => entry.ParseFrom(piece));
+        ValueWithWeightUtil.ParsePieces(
+            text, '|', () => new IntValueWithWeight(), (entry, piece) => entry.ParseFrom(piece));
 
     protected abstract DATA StringToData(TableRow row);
 

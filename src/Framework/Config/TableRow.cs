@@ -3,7 +3,9 @@ using System.Text.Json;
 
 namespace SquadBattle.Framework.Config;
 
-/// <summary>One row of a table file. Every cell is read from its text, whether it is a JSON string or a number.</summary>
+/// <summary>
+/// One row of a table file. Every cell is read from its text, whether it is a JSON string or a number.
+/// </summary>
 public readonly struct TableRow(JsonElement row)
 {
     public string Text(string column) => row.TryGetProperty(column, out var cell)
@@ -30,5 +32,6 @@ public readonly struct TableRow(JsonElement row)
 
     internal static int[] ToInts(string text) => text.Length == 0
         ? []
-        : Array.ConvertAll(text.Split('|'), piece => int.TryParse(piece, CultureInfo.InvariantCulture, out int n) ? n : 0);
+        : Array.ConvertAll(
+            text.Split('|'), piece => int.TryParse(piece, CultureInfo.InvariantCulture, out int n) ? n : 0);
 }

@@ -8,7 +8,8 @@ public static class ValueWithWeightUtil
 {
     /// <summary>Entries are separated by '|'.</summary>
     public static ValueWithWeight<T>[] ParseFrom<T>(string str, Func<string, T> parseFunc) =>
-        ParsePieces<ValueWithWeight<T>>(str, '|', () => new VWW_CustomParse<T>(parseFunc), (e, piece) => e.ParseFrom(piece));
+        ParsePieces<ValueWithWeight<T>>(
+            str, '|', () => new VWW_CustomParse<T>(parseFunc), (e, piece) => e.ParseFrom(piece));
 
     /// <summary>Entries are separated by ',', unlike everywhere else.</summary>
     public static T[] Parse<T, V>(string str) where T : ValueWithWeight<V>, new() =>
@@ -21,7 +22,8 @@ public static class ValueWithWeightUtil
             return null;
 
         string[] pieces = str.Split('|');
-        bool hasMode = Enum.GetNames<IntArrayData.DataType>().Contains(pieces[0].Trim(), StringComparer.OrdinalIgnoreCase);
+        bool hasMode = Enum.GetNames<IntArrayData.DataType>()
+            .Contains(pieces[0].Trim(), StringComparer.OrdinalIgnoreCase);
         return new IntArrayData
         {
             RT = hasMode ? Enum.Parse<IntArrayData.DataType>(pieces[0], ignoreCase: true) : IntArrayData.DataType.All,

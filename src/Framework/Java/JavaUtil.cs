@@ -59,7 +59,8 @@ public static class JavaUtil
     }
 
     /// <summary>Hears whether a Java operation succeeded.</summary>
-    public sealed class Callback(Action? onseccess, Action<int, string>? onfailed) : JavaProxy("com.varnok.util.ICallback")
+    public sealed class Callback(Action? onseccess, Action<int, string>? onfailed)
+        : JavaProxy("com.varnok.util.ICallback")
     {
         public Action? onSeccessAct = onseccess;
         public Action<int, string>? onFailedAct = onfailed;

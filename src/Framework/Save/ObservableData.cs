@@ -18,12 +18,14 @@ public class ObservableData<T>(string NotificationCenterKey)
         }
     }
 
-    public void AddObserver(NotificationCenter.EventHandler handler) => NotificationCenter.It.AddEventHandler(_key, handler);
+    public void AddObserver(NotificationCenter.EventHandler handler) =>
+        NotificationCenter.It.AddEventHandler(_key, handler);
 
     public void RemoveObserver(NotificationCenter.EventHandler handler) =>
         NotificationCenter.It.RemoveEventHandler(_key, handler);
 
     public void RemoveAllObserver() => NotificationCenter.It.RemoveEventHandler(_key);
 
-    public virtual void OnValueChange() => NotificationCenter.It.NotifyEvent(_key, new NotificationCenter.EventArgs(this));
+    public virtual void OnValueChange() =>
+        NotificationCenter.It.NotifyEvent(_key, new NotificationCenter.EventArgs(this));
 }

@@ -34,7 +34,9 @@ public sealed class SaveDataManager : SingleTon<SaveDataManager>
         dataStates[keys[0]] = new DataState { needSave = true };
     }
 
-    /// <summary>A basic value that is stored as another JSON type throws; a record that does not fit gives false.</summary>
+    /// <summary>
+    /// A basic value that is stored as another JSON type throws; a record that does not fit gives false.
+    /// </summary>
     public bool ReadData<T>(string key, out T? obj)
     {
         obj = default;
@@ -46,7 +48,8 @@ public sealed class SaveDataManager : SingleTon<SaveDataManager>
             obj = value.Deserialize<T>(typeof(T) == typeof(long) ? JsonSerializerOptions.Web : Mapping);
             return true;
         }
-        catch (Exception problem) when (problem is JsonException or NotSupportedException && !BasicTypes.Contains(typeof(T)))
+        catch (Exception problem) when (problem is JsonException or NotSupportedException
+            && !BasicTypes.Contains(typeof(T)))
         {
             Log.Error($"json 不能解析此类型 {typeof(T).FullName}  {problem.Message}");
             return false;

@@ -125,7 +125,8 @@ public sealed class ByteBuffer : Stream
 
     private static NotSupportedException Unsupported() => new("not implemented");
 
-    private static int RoundUp(int size) => size < 3 ? 2 : Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)size));
+    private static int RoundUp(int size) =>
+        size < 3 ? 2 : Math.Max(8, (int)BitOperations.RoundUpToPowerOf2((uint)size));
 
     private Span<byte> Append(int count)
     {

@@ -17,7 +17,8 @@ public static class FileTools
         if (marker < 0)
             Log.Error($"{path}中没有找到标致{last}");
         else
-            File.WriteAllText(path, text.Insert(text.LastIndexOf('\n', Math.Min(marker + last.Length, text.Length - 1)), $"\n{append}\n"));
+            File.WriteAllText(path, text.Insert(
+                text.LastIndexOf('\n', Math.Min(marker + last.Length, text.Length - 1)), $"\n{append}\n"));
     }
 
     public static void Replace(string path, string oldStr, string newStr)
@@ -29,7 +30,9 @@ public static class FileTools
     public static void Replace(string path, string oldStr, Func<string, string> newStrFunc) =>
         ReplaceInLines(path, oldStr, newStrFunc);
 
-    /// <summary>What stands between the two flags on each line that has both. The flags also serve as patterns.</summary>
+    /// <summary>
+    /// What stands between the two flags on each line that has both. The flags also serve as patterns.
+    /// </summary>
     public static List<string> Find(string path, string beforeFlag, string afterFlag, bool trim) =>
     [
         .. from line in Exists(path) ? File.ReadAllLines(path) : []
@@ -49,7 +52,8 @@ public static class FileTools
         string[] lines = Exists(path) ? File.ReadAllLines(path) : [];
         int changed = lines.Count(line => line.Contains(oldStr));
         if (changed > 0)
-            File.WriteAllLines(path, lines.Select(line => line.Contains(oldStr) ? line.Replace(oldStr, replacement(oldStr)) : line));
+            File.WriteAllLines(
+                path, lines.Select(line => line.Contains(oldStr) ? line.Replace(oldStr, replacement(oldStr)) : line));
         return changed;
     }
 

@@ -14,7 +14,9 @@ public sealed class GameobjectPool : SingleTon<GameobjectPool>
         PoolContent.KeepAcrossScenes();
     }
 
-    /// <summary>A reused object comes back as it was put away: inactive and under the pool. Only a new one gets the parent.</summary>
+    /// <summary>
+    /// A reused object comes back as it was put away: inactive and under the pool. Only a new one gets the parent.
+    /// </summary>
     public SceneObject Fetch(string key, SceneObject template, SceneObject? parent = null)
     {
         while (all_datas.TryGetValue(key, out var idle) && idle.TryDequeue(out var reused))

@@ -15,7 +15,9 @@ public interface IGenericType
     internal object? Held { get; set; }
 }
 
-/// <summary>Keeps a value of any type as JSON text, with the engine objects that it refers to in a list beside it.</summary>
+/// <summary>
+/// Keeps a value of any type as JSON text, with the engine objects that it refers to in a list beside it.
+/// </summary>
 [Serializable]
 public sealed class Generic<T> : IGenericType
 {
@@ -68,7 +70,8 @@ public sealed class Generic<T> : IGenericType
 
     public object? SetObject(int index) => saveObjects.ElementAtOrDefault(index);
 
-    private static bool IsEngineObject(Type type) => type == typeof(SceneObject) || type.IsAssignableTo(typeof(ContentItem));
+    private static bool IsEngineObject(Type type) =>
+        type == typeof(SceneObject) || type.IsAssignableTo(typeof(ContentItem));
 
     private static bool IsBasic(Type type) => type.IsEnum || type == typeof(string) || type == typeof(bool)
         || type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double);
@@ -131,7 +134,9 @@ public sealed class Generic<T> : IGenericType
 
     private void ReadHolder(JsonNode json, IGenericType holder)
     {
-        var named = ((string?)json[TypeMember])?.Split('&') is [var assembly, var name] ? GetCustomType(assembly, name) : null;
+        var named = ((string?)json[TypeMember])?.Split('&') is [var assembly, var name]
+            ? GetCustomType(assembly, name)
+            : null;
         var type = named ?? holder.DeclaredType;
         if (!type.IsAssignableTo(holder.DeclaredType))
             throw new JsonException($"The stored {type.FullName} is not a {holder.DeclaredType.FullName}.");

@@ -1,6 +1,8 @@
 namespace SquadBattle.Framework.Util;
 
-/// <summary>An event bus keyed by text. Handlers run last-added first, under a lock that the same thread may re-enter.</summary>
+/// <summary>
+/// An event bus keyed by text. Handlers run last-added first, under a lock that the same thread may re-enter.
+/// </summary>
 public sealed class NotificationCenter : SingleTon<NotificationCenter>
 {
     private static readonly Lock _lock = new();

@@ -14,7 +14,9 @@ public static class ObjectUtil
     public static bool HasAttribute<A>(Type type) where A : Attribute =>
         type.GetCustomAttributes(inherit: true).Any(attribute => attribute.GetType() == typeof(A));
 
-    /// <summary>Copies a whole object graph, with its sharing and its cycles. Null unless the type is serialisable.</summary>
+    /// <summary>
+    /// Copies a whole object graph, with its sharing and its cycles. Null unless the type is serialisable.
+    /// </summary>
     public static object? DeepCopyByBinary(object obj)
     {
         if (HasAttribute<SerializableAttribute>(obj.GetType()))
@@ -25,7 +27,8 @@ public static class ObjectUtil
     }
 
     /// <inheritdoc cref="DeepCopyByBinary(object)"/>
-    public static M? DeepCopyByBinary<M>(M obj) where M : notnull => DeepCopyByBinary((object)obj) is M copy ? copy : default;
+    public static M? DeepCopyByBinary<M>(M obj) where M : notnull =>
+        DeepCopyByBinary((object)obj) is M copy ? copy : default;
 
     private static object? Copy(object? original, Dictionary<object, object> copies)
     {
@@ -39,7 +42,8 @@ public static class ObjectUtil
         object copy = copies[original] = RuntimeHelpers.GetUninitializedObject(original.GetType());
         for (var type = original.GetType(); type is not null; type = type.BaseType)
         {
-            foreach (var field in type.GetFields(OwnFields).Where(field => !field.IsDefined(typeof(NonSerializedAttribute))))
+            foreach (var field in type.GetFields(OwnFields)
+                .Where(field => !field.IsDefined(typeof(NonSerializedAttribute))))
                 field.SetValue(copy, Copy(field.GetValue(original), copies));
         }
 

@@ -7,7 +7,9 @@ public static class PhysicsUtil
 {
     private const float Overshoot = 0.11f;
 
-    /// <summary>The two launch angles, in radians, that reach a point at a given speed. Here gravity is positive.</summary>
+    /// <summary>
+    /// The two launch angles, in radians, that reach a point at a given speed. Here gravity is positive.
+    /// </summary>
     public static bool GetVelocity_VelocityValueFix(
         float speed, float distance, float yOffset, float gravity, out float angle0, out float angle1)
     {

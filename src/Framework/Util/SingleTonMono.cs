@@ -2,7 +2,9 @@ using SquadBattle.Engine.Scenes;
 
 namespace SquadBattle.Framework.Util;
 
-/// <summary>The base of a scene component that has one instance, found or created on demand. Main thread only.</summary>
+/// <summary>
+/// The base of a scene component that has one instance, found or created on demand. Main thread only.
+/// </summary>
 public abstract class SingleTonMono<T> : SceneComponent where T : SingleTonMono<T>, new()
 {
     private static T? _instance;

@@ -42,7 +42,8 @@ public class TableTests
     [InlineData(6)]
     public void Nicknames_advance_the_generator_alike_on_every_device(int rows)
     {
-        var table = Table("nick_name", [.. Enumerable.Range(0, rows).Select(i => new { Avatar_id = i, nick_name = $"n{i}", country = "" })]);
+        var table = Table("nick_name",
+            [.. Enumerable.Range(0, rows).Select(i => new { Avatar_id = i, nick_name = $"n{i}", country = "" })]);
         var (english, chinese) = (Draw("en-GB"), Draw("zh-Hans"));
 
         Assert.Equal(english.State, chinese.State);

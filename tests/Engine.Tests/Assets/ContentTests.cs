@@ -25,7 +25,8 @@ public class ContentTests
         var captain = Resources.Load<SceneObject>("captain").Instantiate();
         var fighter = captain.Require<Fighter>();
 
-        Assert.Equal((30, Stance.Low | Stance.Wide, Color.Red), (fighter.HitPoints, fighter.Stance, fighter.Blows[0].Tint));
+        Assert.Equal(
+            (30, Stance.Low | Stance.Wide, Color.Red), (fighter.HitPoints, fighter.Stance, fighter.Blows[0].Tint));
         Assert.Equal((Vec3.Right, Vec3.One * 2), (fighter.Weapon!.Position, fighter.Weapon.LocalScale));
         Assert.Same(captain.Find("hand/blade"), fighter.Weapon);
         Assert.Same(fighter.Weapon, fighter.Blows[0].With);

@@ -19,7 +19,8 @@ public class SystemTests
     [Fact]
     public void A_cycle_names_its_systems() => Assert.Contains(
         "Hen after Egg after Hen",
-        Assert.Throws<InvalidOperationException>(() => world.AddSystems(typeof(Ant), typeof(Egg), typeof(Hen))).Message);
+        Assert.Throws<InvalidOperationException>(() => world.AddSystems(typeof(Ant), typeof(Egg), typeof(Hen)))
+            .Message);
 
     [Fact]
     public void A_system_rests_while_its_own_queries_are_empty_unless_it_always_updates()

@@ -13,7 +13,8 @@ public class WorldTests
         var foreign = new World("other").Create();
 
         Assert.Equal(stale.Index, successor.Index);
-        Assert.All([Entity.Null, stale, foreign], handle => Assert.False(world.Exists(handle) || world.Has<Health>(handle)));
+        Assert.All(
+            [Entity.Null, stale, foreign], handle => Assert.False(world.Exists(handle) || world.Has<Health>(handle)));
         Assert.Contains("Health", Assert.Throws<InvalidOperationException>(() => world.Get<Health>(stale)).Message);
     }
 

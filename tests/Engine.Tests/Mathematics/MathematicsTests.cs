@@ -9,7 +9,7 @@ public class MathematicsTests
     private static readonly Gen<Quat> Rotations = Vectors.Select(v => Quat.Euler(v * 180));
 
     [Fact]
-    public void Our_functions_agree_with_the_runtime_to_single_precision() => Gen.Select(Spread, Spread).Sample((a, b) =>
+    public void Our_functions_agree_with_the_runtime() => Gen.Select(Spread, Spread).Sample((a, b) =>
     {
         float angle = a * 500, positive = MathF.Abs(a) * 1000 + 1e-6f;
         Assert.Equal(Math.Sin(angle), Scalar.Sin(angle), 1e-7);
@@ -34,7 +34,7 @@ public class MathematicsTests
     }
 
     [Fact]
-    public void Rotations_and_matrices_survive_their_round_trips() => Gen.Select(Rotations, Vectors).Sample((rotation, point) =>
+    public void Rotations_and_matrices_survive_round_trips() => Gen.Select(Rotations, Vectors).Sample((rotation, point) =>
     {
         var matrix = Mat4.From(Vec3.One, rotation, new Vec3(2, 3, 4));
         AssertNear(rotation * (point * new Vec3(2, 3, 4)) + Vec3.One, matrix.TransformPoint(point));
@@ -54,7 +54,8 @@ public class MathematicsTests
         var point = v * 20;
         Assert.InRange(Noise.Gradient(point), -1.1f, 1.1f);
         Assert.Equal(Noise.Gradient(point), Noise.Gradient(point + Vec3.One * Nudge), 0.01f);
-        var (here, next) = (Noise.RotatingSimplex(point.XY, v.Z), Noise.RotatingSimplex(point.XY + Vec2.Up * Nudge, v.Z));
+        var (here, next) =
+            (Noise.RotatingSimplex(point.XY, v.Z), Noise.RotatingSimplex(point.XY + Vec2.Up * Nudge, v.Z));
         Assert.InRange(here.X, -1.01f, 1.01f);
         Assert.Equal(here.Z, (next.X - here.X) / Nudge, 0.1f);
     });

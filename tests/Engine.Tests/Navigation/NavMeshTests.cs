@@ -56,7 +56,8 @@ public sealed class NavMeshTests : IDisposable
             Size = new Vec2(random.Next(2, 10), random.Next(1, 5)),
             Yaw = onGrid ? random.Next(2) * 90 : random.Next(180),
         }).ToArray();
-        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 80 }], Obstacles = boxes, AgentRadii = [0] });
+        NavMesh.Load(
+            new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 80 }], Obstacles = boxes, AgentRadii = [0] });
         var brute = new BruteForce(boxes);
 
         for (int round = 0; round < 150; round++)
@@ -74,7 +75,8 @@ public sealed class NavMeshTests : IDisposable
             Assert.NotEqual(PathStatus.Failed, Find(from, to));
             var legs = path.Zip(path.Skip(1)).ToList();
             Assert.All(legs, leg => Assert.True(brute.IsClear(leg.First.XZ, leg.Second.XZ), $"{leg} crosses a wall"));
-            Assert.Equal(brute.ShortestLength(path[0].XZ, path[^1].XZ), legs.Sum(l => Vec3.Distance(l.First, l.Second)), 0.06f);
+            Assert.Equal(
+                brute.ShortestLength(path[0].XZ, path[^1].XZ), legs.Sum(l => Vec3.Distance(l.First, l.Second)), 0.06f);
         }
 
         // On a grid, points fall on edges and corners, and walls line up.
@@ -84,7 +86,8 @@ public sealed class NavMeshTests : IDisposable
     }
 
     private PathStatus Find(Vec3 from, Vec3 to, int areaMask = NavMesh.AllAreas) =>
-        query.FindPath(query.Locate(from, Anywhere, 0, areaMask), query.Locate(to, Anywhere, 0, areaMask), areaMask, path);
+        query.FindPath(
+            query.Locate(from, Anywhere, 0, areaMask), query.Locate(to, Anywhere, 0, areaMask), areaMask, path);
 
     /// <summary>Knows only the boxes.</summary>
     private sealed class BruteForce
@@ -96,11 +99,14 @@ public sealed class NavMeshTests : IDisposable
 
         public BruteForce(NavShape[] shapes)
         {
-            boxes = [.. shapes.Select(s => (Mat4.From(s.Center.OnGround, Quat.Euler(0, s.Yaw, 0)).Inverse, s.Size / 2))];
+            boxes =
+                [.. shapes.Select(s => (Mat4.From(s.Center.OnGround, Quat.Euler(0, s.Yaw, 0)).Inverse, s.Size / 2))];
             corners = [.. shapes.SelectMany(shape => shape.Outline(Mat4.Identity))];
         }
 
-        /// <summary>A line along the seam of two touching boxes enters neither, so both of its sides are tried too.</summary>
+        /// <summary>
+        /// A line along the seam of two touching boxes enters neither, so both of its sides are tried too.
+        /// </summary>
         public bool IsClear(Vec2 from, Vec2 to)
         {
             var aside = new Vec2(from.Y - to.Y, to.X - from.X).Normalized * Slack * 3;
@@ -118,7 +124,8 @@ public sealed class NavMeshTests : IDisposable
 
         public float ShortestLength(Vec2 start, Vec2 end)
         {
-            var open = corners.Append(end).Select(point => (Point: point, Length: float.PositiveInfinity)).Append((Point: start, Length: 0f)).ToList();
+            var open = corners.Append(end).Select(point => (Point: point, Length: float.PositiveInfinity))
+                .Append((Point: start, Length: 0f)).ToList();
             while (open.MinBy(node => node.Length) is var next && next.Point != end)
             {
                 open.Remove(next);

@@ -17,7 +17,8 @@ public class CollisionWorldTests
     {
         var random = new Random(7);
         var (entities, world) = (new World("test"), new CollisionWorld());
-        var bodies = Enumerable.Range(0, 150).Select(i => (Entity: entities.Create(), Position: Point(20), Collider: new Collider
+        var bodies = Enumerable.Range(0, 150)
+            .Select(i => (Entity: entities.Create(), Position: Point(20), Collider: new Collider
         {
             Radius = 0.2f + random.NextSingle() * 2,
             Height = i % 3,
@@ -28,7 +29,8 @@ public class CollisionWorldTests
         int found = 0;
         for (int round = 0; round < 25; round++)
         {
-            var (start, direction, turn) = (Point(22), Point(1).Normalized, Quat.Euler(Point(1) * new Vec3(90, 900, 90)));
+            var (start, direction, turn) =
+                (Point(22), Point(1).Normalized, Quat.Euler(Point(1) * new Vec3(90, 900, 90)));
             var half = new Vec3(1, 0.3f, 0.6f) * boxSize;
             var probe = boxSize > 0 ? Probe.Box(start, turn, half) : Probe.Sphere(start, radius);
             var filter = new CollisionFilter(0b0111, 1);
@@ -52,7 +54,8 @@ public class CollisionWorldTests
         Assert.True(found > 10);
 
         Vec3 Point(float reach) =>
-            new Vec3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) / 8, random.NextSingle() - 0.5f) * 2 * reach;
+            new Vec3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) / 8,
+                random.NextSingle() - 0.5f) * 2 * reach;
     }
 
     [Theory]
@@ -64,11 +67,14 @@ public class CollisionWorldTests
         var world = new CollisionWorld();
         world.Add(new World("test").Create(), new Vec3(5, 0, 0), new Collider { Radius = 1 });
 
-        Assert.Equal(distance is not null, world.Cast(Probe.Sphere(Vec3.Zero, 1), Vec3.Right, length, CollisionFilter.Everything, out var hit));
+        Assert.Equal(distance is not null, world.Cast(
+            Probe.Sphere(Vec3.Zero, 1), Vec3.Right, length, CollisionFilter.Everything, out var hit));
         Assert.Equal((distance ?? 0, touchX), (hit.Distance, hit.Point.X));
     }
 
-    private static IEnumerable<float> Steps(float length) => Enumerable.Range(0, (int)(length * 12) + 1).Select(i => i / 12f);
+    private static IEnumerable<float> Steps(float length) =>
+        Enumerable.Range(0, (int)(length * 12) + 1).Select(i => i / 12f);
 
-    private static float DistanceToBox(Vec3 point, Vec3 half) => Vec3.Max(Vec3.Max(point, -point) - half, Vec3.Zero).Length;
+    private static float DistanceToBox(Vec3 point, Vec3 half) =>
+        Vec3.Max(Vec3.Max(point, -point) - half, Vec3.Zero).Length;
 }

@@ -27,7 +27,8 @@ public class ValueStringTests
     {
         Assert.Null(ValueWithWeightUtil.ParseToIntArray(""));
         Assert.Empty(ValueWithWeightUtil.ParseFrom("", text => text));
-        Assert.Equal([1, 1, 2], ValueWithWeightUtil.Parse<IntValueWithWeight, int>("1^2,2").SelectMany(e => e.ToList()));
+        Assert.Equal(
+            [1, 1, 2], ValueWithWeightUtil.Parse<IntValueWithWeight, int>("1^2,2").SelectMany(e => e.ToList()));
         Assert.Equal([1.5f, 2], ConvertTools.ConvertStringToList<float>("1.5|2"));
         Assert.Equal("1=2|6=7", ConvertTools.DicTostring(ConvertTools.ConvertStringToDic<int, int>("1=2|x|3=4=5|6=7")));
         Assert.Throws<FormatException>(() => ConvertTools.ConvertStringToList<int>("1|x"));

@@ -112,7 +112,8 @@ public sealed class UtilityTests : IDisposable
     {
         var target = new Vec3(10, 2, 0);
         var velocity = PhysicsUtil.GetVelocity_YOffsetFix(Vec3.Zero, target, -10, 3);
-        var landing = PhysicsUtil.GetParabolaNextPosition(Vec3.Zero, velocity, -10, PhysicsUtil.GetFlightTime(Vec3.Zero, target, -10, 3));
+        var landing = PhysicsUtil.GetParabolaNextPosition(
+            Vec3.Zero, velocity, -10, PhysicsUtil.GetFlightTime(Vec3.Zero, target, -10, 3));
 
         Assert.True(Vec3.Distance(new Vec3(10.11f, 2, 0), landing) < 1e-4f);
         Assert.True(PhysicsUtil.GetVelocity_VelocityValueFix(10, 10, 0, 10, out float steep, out _));

@@ -7,7 +7,9 @@ using SquadBattle.Framework.Config;
 
 namespace SquadBattle.Dev.Check;
 
-/// <summary>The tests that a table's cells can be put to. Each failure names the table, the row and the column.</summary>
+/// <summary>
+/// The tests that a table's cells can be put to. Each failure names the table, the row and the column.
+/// </summary>
 internal readonly struct RowCheck(string table, int row, List<string> problems)
 {
     public void Expect(string column, bool holds, string problem)
@@ -17,10 +19,11 @@ internal readonly struct RowCheck(string table, int row, List<string> problems)
     }
 
     /// <summary>Zero stands for no text.</summary>
-    public void Text(string column, int id) => Expect(column, id == 0 || LanguageConfig.It.HasKey(id), $"names no text: {id}");
+    public void Text(string column, int id) =>
+        Expect(column, id == 0 || LanguageConfig.It.HasKey(id), $"names no text: {id}");
 
     public void Sprite(string column, string name, string atlas = "UI") =>
-        Expect(column, new SpriteAtlas(atlas).GetSprite(name) is not null, $"names no sprite of the atlas {atlas}: '{name}'");
+        Expect(column, new SpriteAtlas(atlas).GetSprite(name) is not null, $"names no sprite in {atlas}: '{name}'");
 
     public void Template(string column, string name) =>
         Expect(column, Resources.Find<SceneObject>(name) is not null, $"names no template: '{name}'");
@@ -34,7 +37,8 @@ internal readonly struct RowCheck(string table, int row, List<string> problems)
             Expect(column, exists(key), $"names no {what}: {key}");
     }
 
-    public void Awards(string column, IntArrayData? list) => Keys(column, ValuesOf(list), AwardConfig.It.HasKey, "award");
+    public void Awards(string column, IntArrayData? list) =>
+        Keys(column, ValuesOf(list), AwardConfig.It.HasKey, "award");
 
     public static IEnumerable<int> ValuesOf(IntArrayData? list) => list?.oringeData.Select(entry => entry.value) ?? [];
 }

@@ -54,7 +54,8 @@ internal sealed class TableCheck(List<map_resource> maps)
     {
         check.Expect("Chinese", text.Chinese is not "", "is empty");
         check.Expect("English", text.English is not "", "is empty");
-        check.Expect("English", text.English!.Count('{') == text.Chinese!.Count('{'), "has other placeholders than the Chinese");
+        check.Expect(
+            "English", text.English!.Count('{') == text.Chinese!.Count('{'), "has other placeholders than the Chinese");
     }
 
     private static void CheckRole(RolesConfig.Data role, RowCheck check)
@@ -73,7 +74,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Number("Atk", role.Atk);
         check.Number("Health", role.Health);
         bool isTopLevel = role.Level >= RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards.Length;
-        check.Expect("Level", isTopLevel || RolesConfig.It.HasKey(role.Index + 1), "is upgraded to a level without a row");
+        check.Expect(
+            "Level", isTopLevel || RolesConfig.It.HasKey(role.Index + 1), "is upgraded to a level without a row");
     }
 
     private static void CheckSkill(SkillConfig.Data skill, RowCheck check)
@@ -88,14 +90,17 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Sprite("Icon", item.Icon);
         check.Text("NameID", item.NameID);
         bool isFragment = RolesConfig.It.GetData_ByInventoryID(item.ID) is not null;
-        check.Expect("Type", isFragment == (item.Type == InventoryConfig.InventoryType.RoleShip), "must be 2 exactly for a role's fragment");
+        check.Expect("Type", isFragment == (item.Type == InventoryConfig.InventoryType.RoleShip),
+            "must be 2 exactly for a role's fragment");
     }
 
     private static void CheckUpgrade(RoleUpgradeConfig.Data upgrade, RowCheck check)
     {
-        check.Expect("UpgradeNeedCards", upgrade.UpgradeNeedCards is [> 0, ..], "must begin with the unlock's fragments");
+        check.Expect(
+            "UpgradeNeedCards", upgrade.UpgradeNeedCards is [> 0, ..], "must begin with the unlock's fragments");
         check.Expect("UpgradeNeedGolds", upgrade.UpgradeNeedGolds is [0, ..], "must begin with 0: unlocking is free");
-        check.Expect("UpgradeNeedGolds", upgrade.UpgradeNeedGolds.Length == upgrade.UpgradeNeedCards.Length, "must be as long as UpgradeNeedCards");
+        check.Expect("UpgradeNeedGolds", upgrade.UpgradeNeedGolds.Length == upgrade.UpgradeNeedCards.Length,
+            "must be as long as UpgradeNeedCards");
     }
 
     private static void CheckAward(AwardConfig.Data award, RowCheck check)
@@ -106,18 +111,22 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Expect("InventoryIDs", award.Type != AwardConfig.Type.Absolute || items.Length > 0, "is empty");
         check.Awards("RelativeAwardIDs", award.RelativeAwardIDs);
         check.Expect("RelativeAwardIDs", !LeadsTo(award.ID, award, []), "leads back to this award");
-        check.Expect("Counts", award.Counts.Length >= (award.CountArrayType == AwardConfig.CountArrayType.RandomRange ? 2 : 1), "has too few values");
+        check.Expect("Counts", award.Counts.Length >= (award.CountArrayType == AwardConfig.CountArrayType.RandomRange
+            ? 2
+            : 1), "has too few values");
         check.Text("OverrideNameID", award.OverrideNameID);
         if (award.OverrideIcon is not ("" or "0"))
             check.Sprite("OverrideIcon", award.OverrideIcon);
     }
 
-    private static bool LeadsTo(int target, AwardConfig.Data? from, HashSet<int> seen) => RowCheck.ValuesOf(from?.RelativeAwardIDs)
+    private static bool LeadsTo(int target, AwardConfig.Data? from, HashSet<int> seen) =>
+        RowCheck.ValuesOf(from?.RelativeAwardIDs)
         .Any(id => id == target || seen.Add(id) && LeadsTo(target, AwardConfig.It.GetData(id), seen));
 
     private static void CheckLevel(LevelConfig.Data level, RowCheck check)
     {
-        check.Expect("Level", level.Level is >= 1 and < 100 && level.Level <= LevelConfig.It.Length, "must run from 1 without gaps, below 100");
+        check.Expect("Level", level.Level is >= 1 and < 100
+            && level.Level <= LevelConfig.It.Length, "must run from 1 without gaps, below 100");
         check.Sprite("Icon", level.Icon);
     }
 
@@ -128,7 +137,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Expect("Index", row.Index == row.Level + 100 * row.MapGuid, "must be Level + 100 × MapGuid");
         check.Expect("Trophy", map is null || m2.Trophy.Length >= SeatsOf(map), "needs a value for every seat");
         check.Expect("Trophy", m2.Trophy.All(gain => gain >= 0), "has a negative gain");
-        check.Expect("LoseBase", m1 is { WinBase: >= 0, LoseBase: >= 0, KillTeam: >= 0, Capture: >= 0 }, "or a neighbour is negative");
+        check.Expect("LoseBase", m1 is { WinBase: >= 0, LoseBase: >= 0, KillTeam: >= 0, Capture: >= 0 },
+            "or a neighbour is negative");
         check.Awards("AwardIDs", m1.AwardIDs);
         check.Awards("AwardIDs_lose", m1.AwardIDs_lose);
         IntArrayData?[] byRank =
@@ -143,7 +153,8 @@ internal sealed class TableCheck(List<map_resource> maps)
     private static void CheckTrack(RoyalAwardConfig.Data step, RowCheck check)
     {
         var award = AwardConfig.It.GetData(step.AwardID);
-        check.Expect("Score", RoyalAwardConfig.It.GetAllData().TakeWhile(row => row != step).All(row => row.Score < step.Score), "must ascend");
+        check.Expect("Score", RoyalAwardConfig.It.GetAllData().TakeWhile(row => row != step)
+            .All(row => row.Score < step.Score), "must ascend");
         check.Expect("AwardID", step.AwardID <= 0 || award is not null, $"names no award: {step.AwardID}");
         check.Expect("Level", step.Level == 0 || LevelConfig.It.HasKey(step.Level), $"names no level: {step.Level}");
         check.Text("CustomNameIDInUI", step.CustomNameIDInUI);
@@ -155,7 +166,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         if (role is not null && RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards is [var unlock, ..])
         {
             bool unlocks = award is { InventoryIDs.RT: IntArrayData.DataType.All, Counts: [_, ..] }
-                && award.InventoryIDs.GetResult((min, _) => min).GetValueOrDefault(role.InventoryID) * award.Counts.Min() >= unlock;
+                && award.InventoryIDs.GetResult((min, _) => min)
+                .GetValueOrDefault(role.InventoryID) * award.Counts.Min() >= unlock;
             check.Expect("AwardID", unlocks, "must be of mode All and give the fragments that unlock the role");
         }
     }
@@ -165,18 +177,23 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Expect("heros", robots.can_use_heros.Length > 0, "is empty");
         check.Expect("soldiers", robots.can_use_soldiers.Length >= DeckSize - 1, "needs three or more");
         check.Keys("heros", robots.can_use_heros, id => RolesConfig.It.GetData(id, 1)?.IsHero == true, "hero");
-        check.Keys("soldiers", robots.can_use_soldiers, id => RolesConfig.It.GetData(id, 1)?.IsHero == false, "soldier");
-        check.Expect("levelMin", robots.levelMin.Length == DeckSize && robots.levelMax.Length == DeckSize, "and levelMax need four values");
+        check.Keys(
+            "soldiers", robots.can_use_soldiers, id => RolesConfig.It.GetData(id, 1)?.IsHero == false, "soldier");
+        check.Expect("levelMin", robots.levelMin.Length == DeckSize
+            && robots.levelMax.Length == DeckSize, "and levelMax need four values");
         int top = robots.levelMax.Select(bound => bound - 1).Concat(robots.levelMin).DefaultIfEmpty().Max();
-        check.Keys("levelMax", robots.can_use_heros.Concat(robots.can_use_soldiers).Select(id => id * 100 + top), RolesConfig.It.HasKey, "role row");
+        check.Keys("levelMax", robots.can_use_heros.Concat(robots.can_use_soldiers)
+            .Select(id => id * 100 + top), RolesConfig.It.HasKey, "role row");
 
-        bool isReadable = robots.ai_config.All(entry => entry.Split(',') is [var map, var ai] && int.TryParse(map, out _) && int.TryParse(ai, out _));
+        bool isReadable = robots.ai_config.All(
+            entry => entry.Split(',') is [var map, var ai] && int.TryParse(map, out _) && int.TryParse(ai, out _));
         check.Expect("ai_config", isReadable, "needs entries of the form 'map guid,AI index'");
         foreach (var map in isReadable ? maps : [])
         {
             var indexes = LevelAIConfig.It.GetAiConfigIndexByMap(robots.ai_config, map.guid);
             check.Expect("ai_config", indexes.Count > 0, $"has no entry for map {map.guid}");
-            check.Keys("ai_config", indexes, index => Resources.LoadAll<ai_difficult>().Any(ai => ai.index == index), "AI difficulty");
+            check.Keys("ai_config", indexes, index =>
+                Resources.LoadAll<ai_difficult>().Any(ai => ai.index == index), "AI difficulty");
         }
     }
 
