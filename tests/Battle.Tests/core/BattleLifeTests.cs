@@ -11,11 +11,15 @@ public sealed class BattleLifeTests
             difficulty => BattleSetup.Computer(difficulty, "test_hero", "test_soldier*3", "test_archer*2"))],
     };
 
-    [Fact]
-    public void A_second_battle_in_the_same_process_plays_exactly_like_the_first()
+    [Theory]
+    [InlineData(game_mode.tower_defense_2, "test_lanes")]
+    [InlineData(game_mode.battle_royal, "test_island")]
+    public void A_battle_carries_nothing_over_to_the_next(game_mode mode, string map)
     {
-        using var battle = TestBattle.Start(Skirmish);
-        var first = Play(battle);
+        string[] templates = ["sprite_prefab_0", "test_keep", "test_keeper", "test_outpost", "test_banner"];
+        var onItsOwn = Play(Skirmish with { Templates = templates });
+        using var battle = TestBattle.Start(Skirmish with { Mode = mode, Map = map, Templates = templates, Seed = 7 });
+        battle.Seconds(20);
         var oldWorld = battle.Logic;
 
         battle.Creator.back_to_main_menu();
@@ -26,7 +30,7 @@ public sealed class BattleLifeTests
         Assert.Equal((-1, Entity.Null), (BattleCreator.local_team_id, BattleCreator.local_leader_entity_logic_world));
         Assert.Equal(0, battle.Logic.EntityCount);
         battle.Begin(Skirmish);
-        Assert.Equal(first, Play(battle));
+        Assert.Equal(onItsOwn, Play(battle));
     }
 
     [Fact]

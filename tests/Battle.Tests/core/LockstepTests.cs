@@ -147,7 +147,7 @@ public sealed class LockstepTests
     [Fact]
     public void No_frame_however_malformed_throws_or_moves_another_players_team()
     {
-        using var battle = TestBattle.Start(Online with { Teams = Online.Teams[..2] });
+        using var battle = TestBattle.Start(Online with { Teams = Online.Teams[..2], Templates = ["squad_闪烁"] });
         var server = new FakeServer();
         var random = new deterministic_random(99991);
         int[] numbers = [0, 1, 2, 2, 3, 13, -1, 998, 9001, 9102, 10001, int.MinValue, int.MaxValue];
