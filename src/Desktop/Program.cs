@@ -1,1 +1,3 @@
-return 0;
+using SquadBattle.Desktop;
+
+return PlayCommand.Run(args, Game.Play);

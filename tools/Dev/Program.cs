@@ -2,6 +2,7 @@ using System.CommandLine;
 using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
 using SquadBattle.Dev.Check;
+using SquadBattle.Dev.View;
 
 var root = new RootCommand("The Squad Battle developer tool.")
 {
@@ -9,5 +10,6 @@ var root = new RootCommand("The Squad Battle developer tool.")
     DiffCommand.Create(),
     BenchCommand.Create(),
     CheckCommand.Create(),
+    ViewCommand.Create(),
 };
 return root.Parse(args).Invoke();

@@ -29,13 +29,17 @@ public static class Resources
     public static T? Find<T>(string name) where T : class => (T?)Find(typeof(T), name);
 
     /// <summary>Those whose file or name lies in <paramref name="folder"/>, by ordinal name.</summary>
-    public static IEnumerable<T> LoadAll<T>(string folder = "") where T : DataAsset
+    public static IEnumerable<T> LoadAll<T>(string folder = "") where T : DataAsset => NamesIn(folder)
+        .Where(name => TypeOf(Index.Documents[name])?.IsAssignableTo(typeof(T)) == true)
+        .Select(Load<T>);
+
+    /// <summary>The templates and data assets whose file or name lies in a folder, except the abstract ones.</summary>
+    public static IEnumerable<string> NamesIn(string folder)
     {
         string prefix = folder.Length == 0 ? "" : folder + "/";
         return Index.Documents
-            .Where(entry => InFolder(entry.Key) || InFolder(entry.Value.Source.File))
-            .Where(entry => !IsAbstract(entry.Value) && TypeOf(entry.Value)?.IsAssignableTo(typeof(T)) == true)
-            .Select(entry => Load<T>(entry.Key));
+            .Where(entry => (InFolder(entry.Key) || InFolder(entry.Value.Source.File)) && !IsAbstract(entry.Value))
+            .Select(entry => entry.Key);
 
         bool InFolder(string path) => path.StartsWith(prefix, StringComparison.Ordinal);
     }

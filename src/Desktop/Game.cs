@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+using SquadBattle.Engine.Scenes;
+using SquadBattle.Networking;
+
+namespace SquadBattle.Desktop;
+
+/// <summary>One run of the game in its window.</summary>
+internal static class Game
+{
+    private const string FirstScene = "main";
+
+    /// <returns>The process's exit code.</returns>
+    public static int Play(PlayOptions options)
+    {
+        Log.Written += entry => Print(entry, options.IsDevelopment);
+        try
+        {
+            using var host = DesktopHost.Open(options.Size);
+            Directory.CreateDirectory(options.Profile);
+            Run(host, options);
+            return 0;
+        }
+        catch (Exception problem) when (problem is PlatformNotSupportedException or IOException
+            or UnauthorizedAccessException or ContentException or KeyNotFoundException)
+        {
+            Console.Error.WriteLine(problem.Message);
+            return 1;
+        }
+    }
+
+    private static void Run(DesktopHost host, PlayOptions options)
+    {
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+        Application.Start(host, Installation.Settings with { ProfileFolder = options.Profile, IsDevelopment = options.IsDevelopment });
+        try
+        {
+            SeverceConfig.ServerUrl = options.Server;
+            SceneManager.Load(FirstScene);
+            Application.Run();
+        }
+        finally
+        {
+            Application.Shutdown();
+        }
+    }
+
+    /// <summary>Ends at the next frame as if the window were closed, so that nothing unsaved is lost.</summary>
+    private static PosixSignalRegistration QuitOn(PosixSignal signal)
+    {
+        bool wasAsked = false;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            // A second signal kills a game that no longer runs frames.
+            (context.Cancel, wasAsked) = (!wasAsked, true);
+            Application.Quit();
+        });
+    }
+
+    private static void Print(LogEntry entry, bool isDevelopment)
+    {
+        if (entry.Kind >= LogKind.Warning)
+            Console.Error.WriteLine(entry);
+        else if (isDevelopment)
+            Console.WriteLine(entry);
+    }
+}

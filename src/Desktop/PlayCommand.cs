@@ -1,0 +1,59 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace SquadBattle.Desktop;
+
+/// <summary>The game's command line.</summary>
+internal static class PlayCommand
+{
+    private const int WrongUsage = 2;
+
+    public static int Run(string[] arguments, Func<PlayOptions, int> play)
+    {
+        var profile = new Option<string>("--profile")
+        {
+            Description = "The folder that keeps your progress and settings.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => Installation.DefaultProfile,
+        };
+        profile.Validators.Add(RefuseEmpty);
+        var size = WindowSize.CreateOption($"The window's size at the start. [default: {WindowSize.Usual}]");
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "Play on this server instead of on your own machine.",
+            HelpName = "URL",
+            CustomParser = ParseAddress,
+        };
+        var development = new Option<bool>("--development") { Description = "Switch the developers' aids on." };
+
+        var command = new RootCommand("Squad Battle.") { profile, size, server, development };
+        command.SetAction(given => play(new PlayOptions(
+            Path.GetFullPath(given.GetRequiredValue(profile)),
+            given.GetValue(size) ?? WindowSize.Usual,
+            given.GetValue(server),
+            given.GetValue(development))));
+
+        var parsed = command.Parse(arguments);
+        if (parsed.Errors is not [var problem, ..])
+            return parsed.Invoke();
+
+        Console.Error.WriteLine($"{problem.Message} See --help.");
+        return WrongUsage;
+    }
+
+    private static void RefuseEmpty(OptionResult result)
+    {
+        if (result.Tokens is [{ Value: "" }])
+            result.AddError("The profile needs a folder.");
+    }
+
+    private static Uri? ParseAddress(ArgumentResult result)
+    {
+        string text = result.Tokens[0].Value;
+        if (Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            return address;
+
+        result.AddError($"'{text}' is not an address such as http://localhost:7350.");
+        return null;
+    }
+}

@@ -1,0 +1,114 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using SquadBattle.Desktop;
+using SquadBattle.Desktop.Windowing;
+using SquadBattle.Engine.Assets;
+using SquadBattle.Engine.Diagnostics;
+using SquadBattle.Engine.Hosting;
+using SquadBattle.Engine.Mathematics;
+using SquadBattle.Engine.Rendering;
+
+namespace SquadBattle.Dev.View;
+
+/// <summary>./dev view: draws pieces of the content to a picture, for the artists.</summary>
+internal static class ViewCommand
+{
+    private static readonly Argument<string[]> Names = new("NAME")
+    {
+        Description = "Models, effects, panels, scenes or sprites. \"models/\" is all that lies in that folder.",
+        Arity = ArgumentArity.OneOrMore,
+    };
+
+    private static readonly Option<string> Out = new("--out") { Description = "The PNG to write.", Required = true };
+    private static readonly Option<WindowSize?> Size = WindowSize.CreateOption("The size of each picture on the sheet.");
+    private static readonly Option<string> Clips = new("--clip") { Description = "Clips to show: idle,run, or all." };
+    private static readonly Option<float[]> Times = Numbers("--time", "Phases of a clip (0,0.5), otherwise seconds.");
+    private static readonly Option<float[]> Yaws = Numbers("--yaw", "Degrees that the subject is turned: 0,90,180.");
+    private static readonly Option<float?> Pitch = new("--pitch") { Description = "Degrees down; a battle has 45." };
+    private static readonly Option<float?> Span = new("--span") { Description = "Units from bottom to top; a battle has 21." };
+    private static readonly Option<float[]> At = Numbers("--at", "The point of the ground to look at: x,z.");
+    private static readonly Option<string> Team = new("--team") { Description = "The team's colour, as #RRGGBB." };
+    private static readonly Option<float> Speed = new("--speed") { Description = "Units a second that an effect flies." };
+    private static readonly Option<int?> Columns = new("--columns") { Description = "Pictures in a row of the sheet." };
+    private static readonly Option<int> Quality = new("--quality") { Description = "0 or 1, as in the settings." };
+    private static readonly Option<string> Language = new("--language") { Description = "The system's, such as zh-CN." };
+    private static readonly Option<string[]> Content = new("--content") { Description = "A folder to lay over the content." };
+
+    public static Command Create()
+    {
+        var command = new Command("view", "Draws models, effects, panels, scenes or sprites to a PNG.")
+        {
+            Names, Out, Size, Clips, Times, Yaws, Pitch, Span, At, Team, Speed, Columns, Quality, Language, Content,
+        };
+        command.SetAction(Run);
+        return command;
+    }
+
+    private static Option<float[]> Numbers(string name, string description) =>
+        new(name) { Description = description, Arity = ArgumentArity.ExactlyOne, CustomParser = ParseNumbers };
+
+    private static float[] ParseNumbers(ArgumentResult result)
+    {
+        string[] texts = result.Tokens[0].Value.Split(',');
+        if (texts.All(text => float.TryParse(text, CultureInfo.InvariantCulture, out _)))
+            return [.. texts.Select(text => float.Parse(text, CultureInfo.InvariantCulture))];
+
+        result.AddError($"'{result.Tokens[0].Value}' is not a list of numbers such as 0,0.5.");
+        return [];
+    }
+
+    private static int Run(ParseResult given)
+    {
+        var problems = new SortedSet<string>();
+        Log.Written += entry => _ = entry.Kind >= LogKind.Error && problems.Add(entry.Message);
+        using var screen = VirtualScreen.AdoptIfNeeded();
+        using var window = DesktopHost.Open(WindowSize.Smallest, isHidden: true);
+        try
+        {
+            // The clock is driven by hand, so a picture shows exactly the moment that was asked for.
+            var clock = new HeadlessHost();
+            Application.Start(clock, SettingsOf(given));
+            RenderQuality.Level = given.GetValue(Quality);
+            var sheet = new Studio(clock, window, OptionsOf(given)).Photograph(given.GetRequiredValue(Names));
+            File.WriteAllBytes(given.GetRequiredValue(Out), sheet.EncodePng());
+        }
+        catch (Exception problem) when (problem is ContentException or KeyNotFoundException or IOException or ArgumentException)
+        {
+            problems.Add(problem.Message);
+        }
+
+        Application.Shutdown();
+        foreach (string problem in problems)
+            Console.Error.WriteLine(problem);
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static AppSettings SettingsOf(ParseResult given)
+    {
+        var installed = Installation.Settings;
+        return installed with
+        {
+            ContentFolders = [.. installed.ContentFolders, .. (given.GetValue(Content) ?? []).Select(Path.GetFullPath)],
+            Culture = CultureInfo.GetCultureInfo(given.GetValue(Language) ?? "en-US"),
+        };
+    }
+
+    private static ViewOptions OptionsOf(ParseResult given) => new(
+        given.GetValue(Size),
+        given.GetValue(Clips)?.Split(',') ?? [],
+        given.GetValue(Times) ?? [],
+        given.GetValue(Yaws) ?? [],
+        given.GetValue(Pitch),
+        given.GetValue(Span),
+        given.GetValue(At) switch
+        {
+            null or [] => null,
+            [var x, var z] => new Vec2(x, z),
+            _ => throw new ArgumentException("--at needs two numbers: x,z."),
+        },
+        given.GetValue(Team) is not { } text ? null
+            : Color.TryParse(text, out var team) ? team : throw new ArgumentException($"'{text}' is not #RRGGBB."),
+        given.GetValue(Speed),
+        given.GetValue(Columns));
+}
