@@ -28,7 +28,7 @@ internal sealed unsafe class Painter
     /// <summary>What shaders are told of the view.</summary>
     public Viewpoint Viewpoint { get; set; }
 
-    public Lighting Lighting { get; set; } = Lighting.Default;
+    public Lighting Lighting { get; set; } = Lighting.Current;
 
     /// <summary>A shader's default material.</summary>
     public Material MaterialOf(string shader) => materials.MaterialOf(shader);

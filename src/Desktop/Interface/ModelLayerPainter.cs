@@ -10,7 +10,7 @@ internal sealed class ModelLayerPainter(Painter painter)
     {
         list.Collect(command.Camera!.Viewpoint, command.Models!);
         painter.Prepare(list);
-        painter.Lighting = Lighting.Default;
+        painter.Lighting = Lighting.Frontal;
         var area = Covered(screen, out bool hasSolids).Intersect(command.Clip);
         if (area.Width < 1 || area.Height < 1)
             return;

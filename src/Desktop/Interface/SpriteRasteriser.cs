@@ -38,7 +38,7 @@ internal sealed class SpriteRasteriser(Painter painter)
     {
         model.Portrait.Draw(model, list);
         using var target = new GpuTarget(size * 2, size * 2);
-        painter.Lighting = Lighting.Default;
+        painter.Lighting = Lighting.Frontal;
         painter.Draw(list);
         return Raster.Halved(target.Read());
     }

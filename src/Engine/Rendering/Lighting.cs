@@ -4,8 +4,10 @@ namespace SquadBattle.Engine.Rendering;
 public sealed class Lighting : SceneComponent
 {
     private static readonly List<Lighting> Running = [];
+    private static readonly Lighting Default = new();
 
-    public static Lighting Default { get; } = new();
+    /// <summary>For portraits and models in the interface, which are seen from the front and not from above.</summary>
+    public static Lighting Frontal { get; } = new() { ToSun = new Vec3(-0.4f, 0.55f, -0.75f), Bounce = new(0.62f, 0.6f, 0.66f) };
 
     /// <summary>The one that was switched on last.</summary>
     public static Lighting Current => Running is [.., var last] ? last : Default;
