@@ -5,7 +5,9 @@ using Raylib = Raylib_cs.Raylib;
 
 namespace SquadBattle.Desktop;
 
-/// <summary>The game's window, with its input, drawing and sound. One at a time, on the thread that opened it.</summary>
+/// <summary>
+/// The game's window, with its input, drawing and sound. One at a time, on the thread that opened it.
+/// </summary>
 public sealed class DesktopHost : IHost, IDisposable
 {
     private const string Title = "Squad Battle";
@@ -39,7 +41,8 @@ public sealed class DesktopHost : IHost, IDisposable
             throw new PlatformNotSupportedException("No display to open a window on: is DISPLAY set?");
 
         Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (isHidden ? ConfigFlags.HiddenWindow : 0));
+        Raylib.SetConfigFlags(
+            ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | (isHidden ? ConfigFlags.HiddenWindow : 0));
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new PlatformNotSupportedException("The window could not be opened: it needs OpenGL 3.3.");

@@ -32,7 +32,8 @@ internal static class Game
     {
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
-        Application.Start(host, Installation.Settings with { ProfileFolder = options.Profile, IsDevelopment = options.IsDevelopment });
+        Application.Start(host,
+            Installation.Settings with { ProfileFolder = options.Profile, IsDevelopment = options.IsDevelopment });
         try
         {
             SeverceConfig.ServerUrl = options.Server;

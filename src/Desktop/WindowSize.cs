@@ -19,7 +19,8 @@ public readonly record struct WindowSize(int Width, int Height)
         CustomParser = result =>
         {
             string text = result.Tokens[0].Value;
-            if (text.Split('x') is [var across, var up] && int.TryParse(across, out int width) && int.TryParse(up, out int height)
+            if (text.Split('x') is [var across, var up] && int.TryParse(across, out int width)
+                && int.TryParse(up, out int height)
                 && width >= Smallest.Width && height >= Smallest.Height && Math.Max(width, height) <= LargestSide)
                 return new WindowSize(width, height);
 

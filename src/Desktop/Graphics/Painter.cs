@@ -53,7 +53,9 @@ internal sealed unsafe class Painter
         return target == known ? target : targets.Keep(texture, target);
     }
 
-    /// <summary>Makes the textures that a list reads. That may bind other surfaces, so it comes before drawing.</summary>
+    /// <summary>
+    /// Makes the textures that a list reads. That may bind other surfaces, so it comes before drawing.
+    /// </summary>
     public void Prepare(DrawList list)
     {
         foreach (var batch in list.Batches)

@@ -62,6 +62,7 @@ internal sealed partial class ShaderSource
         var values = InstanceValues.Select(value =>
             $"{(fragmentBody.Contains(value.Name) ? "flat " + direction : "")} {TypeOf(value)} {value.Name};");
         string declarations = head.Replace("varying ", direction + " ");
-        return string.Join('\n', ["#version 330 core", Prelude("common"), Prelude(name), .. values, declarations, body, main]);
+        return string.Join(
+            '\n', ["#version 330 core", Prelude("common"), Prelude(name), .. values, declarations, body, main]);
     }
 }

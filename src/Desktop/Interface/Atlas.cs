@@ -31,7 +31,8 @@ internal sealed class Atlas
         // From the middle of the first pixel to the middle of the last, so that no neighbour bleeds in.
         var corner = new Vec2(shelf.Used + 0.5f, shelf.Y + 0.5f);
         shelf.Used += picture.Width;
-        return new AtlasEntry(shelf.Page, new Rect(corner / PageSize, new Vec2(picture.Width - 1, picture.Height - 1) / PageSize));
+        return new AtlasEntry(
+            shelf.Page, new Rect(corner / PageSize, new Vec2(picture.Width - 1, picture.Height - 1) / PageSize));
     }
 
     public void Clear()

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace SquadBattle.Desktop.Interface;
 
-/// <summary>Draws the interface's list. It gathers everything first, since making a picture may bind another surface.</summary>
+/// <summary>
+/// Draws the interface's list. It gathers everything first, since making a picture may bind another surface.
+/// </summary>
 internal sealed class InterfacePainter(Painter painter, Typefaces typefaces)
 {
     private static readonly Vec2[] QuadCorners = [new(0, 0), new(0, 1), new(1, 1), new(0, 0), new(1, 1), new(1, 0)];
@@ -58,7 +60,8 @@ internal sealed class InterfacePainter(Painter painter, Typefaces typefaces)
     private void AddTriangles(in UiCommand command, ReadOnlySpan<UiVertex> corners)
     {
         var entry = pictures.Find(command.Sprite, command.PixelsPerUnit);
-        var shading = new Vec3(command.Shading == UiShading.Grey ? 1 : 0, command.Shading == UiShading.Silhouette ? 1 : 0, 0);
+        var shading =
+            new Vec3(command.Shading == UiShading.Grey ? 1 : 0, command.Shading == UiShading.Silhouette ? 1 : 0, 0);
         Continue(entry.Texture, command.Clip, corners.Length);
         foreach (var corner in corners)
             AddVertex(corner.Position, entry.Uv.Min + corner.Uv * entry.Uv.Size, corner.Color, shading);
@@ -89,7 +92,8 @@ internal sealed class InterfacePainter(Painter painter, Typefaces typefaces)
                 foreach (var corner in QuadCorners)
                 {
                     var local = place.Min + corner * place.Size;
-                    AddVertex(pen + across * local.X + up * local.Y, entry.Uv.Min + corner * entry.Uv.Size, color, default);
+                    AddVertex(
+                        pen + across * local.X + up * local.Y, entry.Uv.Min + corner * entry.Uv.Size, color, default);
                 }
             }
 
@@ -97,7 +101,9 @@ internal sealed class InterfacePainter(Painter painter, Typefaces typefaces)
         }
     }
 
-    /// <summary>Makes room for more vertices in the last draw, or in a new one if the texture or clipping differs.</summary>
+    /// <summary>
+    /// Makes room for more vertices in the last draw, or in a new one if the texture or clipping differs.
+    /// </summary>
     private void Continue(GpuTexture texture, Rect clip, int count)
     {
         if (steps is not [.., var last] || last.Texture != texture || last.Clip != clip)

@@ -30,7 +30,8 @@ internal sealed class InterfacePictures(Painter painter, Typefaces typefaces)
 
         float scale = sprite is null ? 1 : Raster.Step(Scalar.Clamp(pixelsPerUnit, 1 / 16f, 32));
         if (!sprites.TryGetValue((sprite, scale), out var entry))
-            sprites[(sprite, scale)] = entry = atlas.Add(sprite is null ? Raster.Solid(2) : painter.Sprites.Draw(sprite, scale));
+            sprites[(sprite, scale)] =
+                entry = atlas.Add(sprite is null ? Raster.Solid(2) : painter.Sprites.Draw(sprite, scale));
         return entry;
     }
 

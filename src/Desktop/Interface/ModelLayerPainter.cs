@@ -16,7 +16,8 @@ internal sealed class ModelLayerPainter(Painter painter)
             return;
 
         // Solids are seen large here, so they are multisampled at any quality, but only where they stand.
-        var surface = hasSolids ? work = GpuTarget.Fit(work, screen.Width, screen.Height, CameraPainter.Samples) : screen;
+        var surface =
+            hasSolids ? work = GpuTarget.Fit(work, screen.Width, screen.Height, CameraPainter.Samples) : screen;
         surface.Bind();
         Surface.ClipTo(area);
         Surface.Clear(hasSolids ? Color.Clear : null);

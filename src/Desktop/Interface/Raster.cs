@@ -29,7 +29,9 @@ internal static class Raster
         canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
     });
 
-    /// <summary>Rounds a scale up to one of four steps an octave, so that a tween does not draw anew every frame.</summary>
+    /// <summary>
+    /// Rounds a scale up to one of four steps an octave, so that a tween does not draw anew every frame.
+    /// </summary>
     public static float Step(float scale) => MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * 4) / 4);
 
     private static SKImageInfo FormatOf(Picture picture) =>

@@ -5,7 +5,9 @@ namespace SquadBattle.Desktop.Interface;
 /// <summary>The system's bold sans-serif face, and whichever others have the characters that it lacks.</summary>
 internal sealed class Typefaces : ITextMeasurer
 {
-    /// <summary>Outlines are fetched at this size, which is large enough that hinting and rounding play no part.</summary>
+    /// <summary>
+    /// Outlines are fetched at this size, which is large enough that hinting and rounding play no part.
+    /// </summary>
     private const float Em = 256;
 
     private static readonly string[] Families = ["Noto Sans", "Segoe UI", "Helvetica Neue", "DejaVu Sans"];
@@ -16,13 +18,16 @@ internal sealed class Typefaces : ITextMeasurer
     public Typefaces()
     {
         var manager = SKFontManager.Default;
-        var main = Families.Select(family => manager.MatchFamily(family, SKFontStyle.Bold)).FirstOrDefault(f => f is not null);
+        var main =
+            Families.Select(family => manager.MatchFamily(family, SKFontStyle.Bold)).FirstOrDefault(f => f is not null);
         fonts = [FontOf(main ?? SKTypeface.FromFamilyName(null, SKFontStyle.Bold))];
     }
 
     public float Advance(int codePoint) => Find(codePoint).Advance;
 
-    /// <summary>A white glyph of so many pixels to the em, grown all round by <paramref name="outline"/> pixels.</summary>
+    /// <summary>
+    /// A white glyph of so many pixels to the em, grown all round by <paramref name="outline"/> pixels.
+    /// </summary>
     /// <returns>With where it lies, in pixels from the pen; null for a space.</returns>
     public (Picture Picture, Rect Place)? Draw(int codePoint, float size, float outline)
     {
@@ -36,7 +41,8 @@ internal sealed class Typefaces : ITextMeasurer
                 bounds.Right * scale + margin, bounds.Bottom * scale + margin), outwards: true);
         var picture = Raster.Draw(box.Width, box.Height, canvas =>
         {
-            using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+            using var paint =
+                new SKPaint { Color = SKColors.White, IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
             canvas.Translate(-box.Left, -box.Top);
             canvas.Scale(scale);
             canvas.DrawPath(path, paint);
@@ -62,7 +68,8 @@ internal sealed class Typefaces : ITextMeasurer
 
     private SKFont Fallback(int codePoint)
     {
-        if (SKFontManager.Default.MatchCharacter("Noto Sans CJK SC", SKFontStyle.Bold, ["zh-CN"], codePoint) is not { } face)
+        if (SKFontManager.Default.MatchCharacter("Noto Sans CJK SC", SKFontStyle.Bold, ["zh-CN"], codePoint)
+            is not { } face)
             return fonts[0];
 
         fonts.Add(FontOf(face));

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace SquadBattle.Desktop.Windowing;
 
-/// <summary>An X server in memory (Xvfb) on a free display number, for tools and tests on a Linux without a screen.</summary>
+/// <summary>
+/// An X server in memory (Xvfb) on a free display number, for tools and tests on a Linux without a screen.
+/// </summary>
 public sealed partial class VirtualScreen : IDisposable
 {
     private const int Terminate = 15;
@@ -13,7 +15,8 @@ public sealed partial class VirtualScreen : IDisposable
     public VirtualScreen(int width = 2560, int height = 1440)
     {
         string[] options = ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset"];
-        server = Process.Start(new ProcessStartInfo("Xvfb", options) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        server = Process.Start(
+            new ProcessStartInfo("Xvfb", options) { RedirectStandardOutput = true, RedirectStandardError = true })!;
         server.BeginErrorReadLine();
         // It writes its number once it is ready for clients.
         Display = ":" + (server.StandardOutput.ReadLine() ?? throw new IOException("Xvfb did not start."));

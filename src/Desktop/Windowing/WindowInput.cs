@@ -23,7 +23,8 @@ internal sealed class WindowInput
         PollMouse();
         PollKeyboard();
         InputQueue.MoveGamepadStick(Raylib.IsGamepadAvailable(0)
-            ? new Vec2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            ? new Vec2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vec2.Zero);
     }
 

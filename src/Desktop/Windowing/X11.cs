@@ -12,7 +12,9 @@ internal static unsafe partial class X11
     private static delegate* unmanaged<nint, ButtonEvent*, nint, int> convertPress;
     private static delegate* unmanaged<nint, ButtonEvent*, nint, int> convertRelease;
 
-    /// <summary>Every press and release since the queue was last emptied. 1 is the left button and 3 the right.</summary>
+    /// <summary>
+    /// Every press and release since the queue was last emptied. 1 is the left button and 3 the right.
+    /// </summary>
     public static Queue<(int Button, bool IsDown, Vec2 Position)> Clicks { get; } = [];
 
     /// <summary>Asked first, because opening a window without a display ends in a crash, not an error.</summary>

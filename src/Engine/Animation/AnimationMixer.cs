@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Animation;
 
-/// <summary>A fixed list of clips for one figure, each with a weight and a time. It keeps no clock of its own.</summary>
+/// <summary>
+/// A fixed list of clips for one figure, each with a weight and a time. It keeps no clock of its own.
+/// </summary>
 public sealed class AnimationMixer(Skeleton skeleton, IEnumerable<AnimationClip> clips)
 {
     private readonly ClipSample[] inputs = [.. clips.Select(clip => new ClipSample(clip, 0, 0))];

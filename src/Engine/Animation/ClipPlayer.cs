@@ -17,7 +17,9 @@ public sealed class ClipPlayer : SceneComponent
 
     public float Speed { get; set; } = 1;
 
-    /// <summary>Clips that stand in for the model's own of the same name. Several players may share one table.</summary>
+    /// <summary>
+    /// Clips that stand in for the model's own of the same name. Several players may share one table.
+    /// </summary>
     [Runtime]
     public IReadOnlyDictionary<string, AnimationClip>? Overrides { get; set; }
 
@@ -65,5 +67,6 @@ public sealed class ClipPlayer : SceneComponent
         Overrides?.GetValueOrDefault(name) ?? Visual.Model?.Clips.GetValueOrDefault(name);
 
     private ClipSample? Sample() =>
-        current is var (name, seconds) && Find(name) is { } clip ? new ClipSample(clip, seconds / clip.Duration, 1) : null;
+        current is var (name, seconds) && Find(name) is { } clip
+            ? new ClipSample(clip, seconds / clip.Duration, 1) : null;
 }

@@ -61,7 +61,9 @@ public sealed class Skeleton
         return bones;
     }
 
-    /// <summary>Writes each bone's matrix within the model. Weight that is missing from 1 goes to the rest pose.</summary>
+    /// <summary>
+    /// Writes each bone's matrix within the model. Weight that is missing from 1 goes to the rest pose.
+    /// </summary>
     public void Pose(ReadOnlySpan<ClipSample> samples, Span<Mat4> bones)
     {
         for (int bone = 0; bone < names.Count; bone++)

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Audio;
 
-/// <summary>What music should be heard. The host plays it, or stays silent if the machine has no sound device.</summary>
+/// <summary>
+/// What music should be heard. The host plays it, or stays silent if the machine has no sound device.
+/// </summary>
 public static class Music
 {
     /// <summary>From 0 to 1.</summary>

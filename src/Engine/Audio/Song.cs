@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Audio;
 
-/// <summary>A loop of music, written as notes. It lasts as long as its longest voice, and shorter voices repeat.</summary>
+/// <summary>
+/// A loop of music, written as notes. It lasts as long as its longest voice, and shorter voices repeat.
+/// </summary>
 public sealed class Song : DataAsset
 {
     public const int SampleRate = 32000;
@@ -12,7 +14,9 @@ public sealed class Song : DataAsset
 
     public Voice[] Voices { get; set; } = [];
 
-    /// <summary>One channel, from -1 to 1. What rings on past the end is heard at the start, so it loops smoothly.</summary>
+    /// <summary>
+    /// One channel, from -1 to 1. What rings on past the end is heard at the start, so it loops smoothly.
+    /// </summary>
     public float[] Synthesise()
     {
         float stepSeconds = 60 / Tempo / StepsPerBeat;

@@ -34,7 +34,8 @@ public sealed class Voice
     {
         Instrument.Pluck => MathF.Sin(phase + MathF.Sin(phase) * 1.6f * Decay(time, 12)) * Decay(time, 5),
         Instrument.Bell => (MathF.Sin(phase) + MathF.Sin(phase * 4) * 0.35f * Decay(time, 14)) * Decay(time, 4),
-        Instrument.Flute => MathF.Sin(phase + MathF.Sin(phase) * 0.4f + MathF.Sin(time * 33) * 0.3f) * (1 - Decay(time, 35)),
+        Instrument.Flute =>
+            MathF.Sin(phase + MathF.Sin(phase) * 0.4f + MathF.Sin(time * 33) * 0.3f) * (1 - Decay(time, 35)),
         Instrument.Horn => MathF.Sin(phase + MathF.Sin(phase) * 1.7f * (1 - Decay(time, 25))) * (1 - Decay(time, 50)),
         Instrument.Bass => MathF.Sin(phase + MathF.Sin(phase) * 0.9f) * Decay(time, 2.5f),
         Instrument.Pad => (MathF.Sin(phase * 0.998f) + MathF.Sin(phase * 1.002f)) / 2 * (1 - Decay(time, 5)),

@@ -117,7 +117,8 @@ public sealed class EffectPool : Visual
         internal IPoolListener[] Listeners => field ??= [.. Owner.GetComponentsInChildren<IPoolListener>(true)];
 
         internal bool HasPlayedOut =>
-            Visuals.Length > 0 && Array.TrueForAll(Visuals, static visual => visual is ParticleEmitter { IsFinished: true });
+            Visuals.Length > 0
+                && Array.TrueForAll(Visuals, static visual => visual is ParticleEmitter { IsFinished: true });
 
         private Visual[] Visuals => field ??= [.. Owner.GetComponentsInChildren<Visual>(true)];
 

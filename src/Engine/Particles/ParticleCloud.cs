@@ -22,7 +22,9 @@ internal sealed class ParticleCloud(ParticleStyle style)
 
     public void Clear() => particles.Clear();
 
-    /// <summary>The position and velocity are in the emitter's space; <paramref name="lag"/> is in the world's.</summary>
+    /// <summary>
+    /// The position and velocity are in the emitter's space; <paramref name="lag"/> is in the world's.
+    /// </summary>
     public void Add(Vec3 position, Vec3 velocity, Vec3 lag)
     {
         if (Count == Capacity)

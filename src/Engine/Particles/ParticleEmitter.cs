@@ -127,7 +127,8 @@ public sealed class ParticleEmitter : Visual
     private void EmitOne(float turns, Vec3 lag)
     {
         var level = new Vec3(MathF.Sin(turns * MathF.Tau), 0, MathF.Cos(turns * MathF.Tau));
-        float height = Shape switch { EmitterShape.Sphere => Chance.In(-1, 1), EmitterShape.Dome => Chance.In(0, 1), _ => 0 };
+        float height =
+            Shape switch { EmitterShape.Sphere => Chance.In(-1, 1), EmitterShape.Dome => Chance.In(0, 1), _ => 0 };
         var outward = level * MathF.Sqrt(1 - height * height) + Vec3.Up * height;
         var start = Shape switch
         {

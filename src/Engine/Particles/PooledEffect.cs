@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Particles;
 
-/// <summary>One use of a pooled object. Once that use is over it stays over, even if the object is handed out again.</summary>
+/// <summary>
+/// One use of a pooled object. Once that use is over it stays over, even if the object is handed out again.
+/// </summary>
 public readonly record struct PooledEffect
 {
     private readonly EffectPool.Member? member;

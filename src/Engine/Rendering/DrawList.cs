@@ -61,10 +61,12 @@ public sealed class DrawList
     public bool CanSee(Vec3 center, float radius) => Viewpoint.IsInside(planes, center, radius);
 
     /// <summary>A shader's default material.</summary>
-    public Material MaterialOf(string shader) => CollectionsMarshal.GetValueRefOrAddDefault(plainMaterials, shader, out _)
+    public Material MaterialOf(string shader) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(plainMaterials, shader, out _)
         ??= Resources.Load<Shader>(shader).DefaultMaterial;
 
-    public void Add(Mesh mesh, Material material, in Mat4 matrix) => Add(mesh, material, matrix, material.InstanceValues);
+    public void Add(Mesh mesh, Material material, in Mat4 matrix) =>
+        Add(mesh, material, matrix, material.InstanceValues);
 
     public void Add(Mesh mesh, Material material, in Mat4 matrix, in InstanceValues values)
     {

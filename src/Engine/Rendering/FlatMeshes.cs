@@ -44,7 +44,8 @@ public static class FlatMeshes
     private static Vec2[] Plus()
     {
         Vec2[] arm = [new(-0.16f, 0.5f), new(0.16f, 0.5f), new(0.16f, 0.16f)];
-        return [.. arm, .. arm.Select(p => new Vec2(p.Y, -p.X)), .. arm.Select(p => -p), .. arm.Select(p => new Vec2(-p.Y, p.X))];
+        return [.. arm, .. arm.Select(p => new Vec2(p.Y, -p.X)), .. arm.Select(p => -p),
+            .. arm.Select(p => new Vec2(-p.Y, p.X))];
     }
 
     private static Mesh Fan(Vec2[] outline)

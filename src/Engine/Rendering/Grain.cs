@@ -6,7 +6,8 @@ internal static class Grain
     /// <summary>From -1 to 1.</summary>
     public static float Number(Vec3 place, int salt = 0)
     {
-        uint bits = Cell(place.X) * 73856093 ^ Cell(place.Y) * 19349663 ^ Cell(place.Z) * 83492791 ^ (uint)salt * 2654435761;
+        uint bits =
+            Cell(place.X) * 73856093 ^ Cell(place.Y) * 19349663 ^ Cell(place.Z) * 83492791 ^ (uint)salt * 2654435761;
         bits = (bits ^ bits >> 16) * 0x7FEB352D;
         bits = (bits ^ bits >> 15) * 0x846CA68B;
         return (bits >> 8) / (float)(1 << 23) - 1;

@@ -7,7 +7,8 @@ public sealed class Lighting : SceneComponent
     private static readonly Lighting Default = new();
 
     /// <summary>For portraits and models in the interface, which are seen from the front and not from above.</summary>
-    public static Lighting Frontal { get; } = new() { ToSun = new Vec3(-0.4f, 0.55f, -0.75f), Bounce = new(0.62f, 0.6f, 0.66f) };
+    public static Lighting Frontal { get; } =
+        new() { ToSun = new Vec3(-0.4f, 0.55f, -0.75f), Bounce = new(0.62f, 0.6f, 0.66f) };
 
     /// <summary>The one that was switched on last.</summary>
     public static Lighting Current => Running is [.., var last] ? last : Default;

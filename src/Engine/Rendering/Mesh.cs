@@ -3,7 +3,9 @@ namespace SquadBattle.Engine.Rendering;
 /// <summary>A corner of a mesh, laid out as shaders read it.</summary>
 public record struct Vertex(Vec3 Position, Vec3 Normal, Color Color, Vec2 Uv);
 
-/// <summary>Triangles, whose fronts run clockwise. In content: the name of one of the <see cref="FlatMeshes"/>.</summary>
+/// <summary>
+/// Triangles, whose fronts run clockwise. In content: the name of one of the <see cref="FlatMeshes"/>.
+/// </summary>
 [Shared]
 public sealed class Mesh : IContentValue<Mesh>
 {

@@ -3,7 +3,9 @@ namespace SquadBattle.Engine.Rendering;
 /// <summary>A picture that a material can read.</summary>
 public interface ITexture;
 
-/// <summary>A picture that cameras and commands draw into. The host frees it once it is released or forgotten.</summary>
+/// <summary>
+/// A picture that cameras and commands draw into. The host frees it once it is released or forgotten.
+/// </summary>
 [Shared]
 public sealed class RenderTexture(int width, int height) : ITexture
 {

@@ -26,7 +26,8 @@ internal sealed class ContactSheet
         int width = cells.Max(cell => cell.Picture.Width) + Gap;
         int height = cells.Max(cell => cell.Picture.Height) + CaptionHeight;
         int columns = Math.Clamp(Columns ?? UsualWidth / width, 1, cells.Count);
-        using var surface = SKSurface.Create(new SKImageInfo(width * columns, height * ((cells.Count + columns - 1) / columns)));
+        using var surface =
+            SKSurface.Create(new SKImageInfo(width * columns, height * ((cells.Count + columns - 1) / columns)));
         using var font = new SKFont(SKTypeface.FromFamilyName("Noto Sans"), 14);
         using var ink = new SKPaint { Color = SKColors.White, IsAntialias = true };
         surface.Canvas.Clear(SKColors.Black);

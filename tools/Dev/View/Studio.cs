@@ -51,7 +51,8 @@ internal sealed class Studio(HeadlessHost clock, DesktopHost window, ViewOptions
             case Model model:
                 ShowModel(model, set);
                 break;
-            case SceneObject panel when panel.GetComponent<UiRect>() is not null && panel.GetComponent<Canvas>() is null:
+            case SceneObject panel when panel.GetComponent<UiRect>() is not null
+                && panel.GetComponent<Canvas>() is null:
                 Resize(WindowSize.Usual);
                 panel.Instantiate(set.AddCanvas());
                 Film(name, Or(options.Times, 0.5f));
@@ -102,7 +103,8 @@ internal sealed class Studio(HeadlessHost clock, DesktopHost window, ViewOptions
     {
         var (model, pitch) = (visual.Model!, options.Pitch ?? usualPitch);
         var look = Quat.Euler(pitch, 0, 0);
-        var outline = model.Geometry.Outline(Mat4.From(Vec3.Zero, look.Inverse) * visual.Owner.WorldMatrix, model.Skeleton.RestPose);
+        var outline = model.Geometry.Outline(
+            Mat4.From(Vec3.Zero, look.Inverse) * visual.Owner.WorldMatrix, model.Skeleton.RestPose);
         float fitted = MathF.Max(outline.Height, outline.Width * clock.ScreenSize.Y / clock.ScreenSize.X) * room;
         if (options.At is { } at)
             set.Aim(at.OnGround, pitch, options.Span ?? BattleSpan);
@@ -113,7 +115,8 @@ internal sealed class Studio(HeadlessHost clock, DesktopHost window, ViewOptions
     private void ShowObject(SceneObject template, StudioSet set)
     {
         bool isScene = template.GetComponentsInChildren<SceneComponent>(true).Any(part => part is Camera or Canvas);
-        bool isLandscape = template.GetComponentsInChildren<ModelVisual>(true).Any(v => v.Model?.Geometry.Reach > LargestFigure);
+        bool isLandscape =
+            template.GetComponentsInChildren<ModelVisual>(true).Any(v => v.Model?.Geometry.Reach > LargestFigure);
         bool isLarge = isScene || isLandscape;
         Resize(isLarge ? WindowSize.Usual : Small);
         var subject = template.Instantiate(set.Add("holder"));
@@ -136,7 +139,8 @@ internal sealed class Studio(HeadlessHost clock, DesktopHost window, ViewOptions
         });
     }
 
-    private static string Caption(string name, float moment) => string.Create(CultureInfo.InvariantCulture, $"{name} {moment}");
+    private static string Caption(string name, float moment) =>
+        string.Create(CultureInfo.InvariantCulture, $"{name} {moment}");
 
     private void Resize(WindowSize usual)
     {

@@ -16,14 +16,20 @@ internal sealed class StudioSet : IDisposable
 
     private readonly SceneObject root = new("studio");
 
-    private Camera Camera => field ??= Add("camera").AddComponent(
-        new Camera { FieldOfView = FieldOfView, BackgroundColor = Backdrop, Order = int.MaxValue, PostProcessing = true });
+    private Camera Camera => field ??= Add("camera").AddComponent(new Camera
+    {
+        FieldOfView = FieldOfView,
+        BackgroundColor = Backdrop,
+        Order = int.MaxValue,
+        PostProcessing = true,
+    });
 
     /// <summary>Does to an effect what the battle would: turns it, tints it, and gives its lines two ends.</summary>
     public static void Dress(SceneObject effect, Color? team, float yaw)
     {
         effect.Rotation = Quat.Euler(0, 180 - yaw, 0) * effect.Rotation;
-        foreach (var line in effect.GetComponentsInChildren<LineVisual>().Where(line => line.Points.Distinct().Count() == 1))
+        var lines = effect.GetComponentsInChildren<LineVisual>();
+        foreach (var line in lines.Where(line => line.Points.Distinct().Count() == 1))
             line.Points = [new Vec3(-3, 1, 0), new Vec3(3, 1, 0)];
         if (team is not { } color)
             return;
@@ -56,7 +62,8 @@ internal sealed class StudioSet : IDisposable
                 var color = (x + z) % 2 == 0 ? Color.FromBytes(124, 168, 96) : Color.FromBytes(118, 161, 91);
                 var middle = new Vec3(x + 0.5f, -0.001f, z + 0.5f);
                 floor.Indices.AddRange(FlatMeshes.Square.Indices.Select(index => index + floor.Vertices.Count));
-                floor.Vertices.AddRange(FlatMeshes.Square.Vertices.Select(v => new Vertex(v.Position + middle, Vec3.Up, color, default)));
+                floor.Vertices.AddRange(
+                    FlatMeshes.Square.Vertices.Select(v => new Vertex(v.Position + middle, Vec3.Up, color, default)));
             }
         }
 

@@ -30,7 +30,9 @@ public record struct BoneMatrix(Mat4 Value) : IBufferElement
         System.Runtime.InteropServices.MemoryMarshal.Cast<BoneMatrix, Mat4>(bones);
 }
 
-/// <summary>A component of one to four floats that sets the "instance" value of this name in its entity's shader.</summary>
+/// <summary>
+/// A component of one to four floats that sets the "instance" value of this name in its entity's shader.
+/// </summary>
 [AttributeUsage(AttributeTargets.Struct)]
 public sealed class PerInstanceAttribute(string name) : Attribute
 {

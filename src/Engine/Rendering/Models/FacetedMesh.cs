@@ -43,7 +43,9 @@ internal sealed class FacetedMesh
         return byPosition[position];
     }
 
-    /// <summary>A vertex at that corner with that look: one that exists, the corner itself if it is free, or a new one.</summary>
+    /// <summary>
+    /// A vertex at that corner with that look: one that exists, the corner itself if it is free, or a new one.
+    /// </summary>
     private int Dress(int corner, Vertex look)
     {
         var wanted = WithLook(corner, look);

@@ -53,16 +53,19 @@ internal sealed class ModelBuilder(Model model)
             if (outer.Depth > DeepestNesting)
                 throw new ContentException(part.Source, "this model contains itself");
 
-            var inner = new Context(outer.Bone, default, Over(part.Palette, outer.Palette), part.Color ?? outer.Color, outer.Depth + 1);
+            var inner = new Context(
+                outer.Bone, default, Over(part.Palette, outer.Palette), part.Color ?? outer.Color, outer.Depth + 1);
             var faces = part is { Model: null, Group: null } ? ShapeOf(part) : [];
-            float bottom = faces.Select(face => MathF.Min(face.A.Y, MathF.Min(face.B.Y, face.C.Y))).DefaultIfEmpty().Min();
+            float bottom =
+                faces.Select(face => MathF.Min(face.A.Y, MathF.Min(face.B.Y, face.C.Y))).DefaultIfEmpty().Min();
             foreach (var placement in part.Placements(bottom))
             {
                 AddCopy(part, faces, inner with { Matrix = outer.Matrix * placement });
                 if (part.Mirror)
                 {
                     int otherSide = model.Skeleton.MirrorOf(outer.Bone);
-                    AddCopy(part, faces, inner with { Bone = otherSide, Matrix = outer.Matrix * MirrorImage * placement });
+                    AddCopy(
+                        part, faces, inner with { Bone = otherSide, Matrix = outer.Matrix * MirrorImage * placement });
                 }
             }
         }
@@ -78,7 +81,8 @@ internal sealed class ModelBuilder(Model model)
         }
         else if (part.Model is { } other)
         {
-            context = context with { Matrix = context.Matrix * Scaled(other), Palette = Over(context.Palette, other.Palette) };
+            var palette = Over(context.Palette, other.Palette);
+            context = context with { Matrix = context.Matrix * Scaled(other), Palette = palette };
             AddShadow(other, context.Matrix);
             foreach (var parts in other.Parts.Values)
                 Add(parts ?? [], context);
@@ -113,7 +117,8 @@ internal sealed class ModelBuilder(Model model)
 
     private static Paint Choose(Paint[] paints, Vec3 place) => paints.Length == 1
         ? paints[0]
-        : paints[(int)(Scalar.Clamp(0.5f + Noise.Gradient(place + new Vec3(0.3f, 0.4f, 0.7f)), 0, 0.999f) * paints.Length)];
+        : paints[
+            (int)(Scalar.Clamp(0.5f + Noise.Gradient(place + new Vec3(0.3f, 0.4f, 0.7f)), 0, 0.999f) * paints.Length)];
 
     private void AddFace(Triangle face, Paint paint, bool glows, int bone)
     {

@@ -13,7 +13,8 @@ public sealed record ModelGeometry(ModelPiece[] Pieces, Mesh[] Shadows, float Re
     public Rect Outline(Mat4 view, Mat4[] bones)
     {
         var points = Pieces
-            .SelectMany(piece => piece.Mesh.Vertices, (piece, corner) => bones[piece.Bone].TransformPoint(corner.Position))
+            .SelectMany(
+                piece => piece.Mesh.Vertices, (piece, corner) => bones[piece.Bone].TransformPoint(corner.Position))
             .Select(point => view.TransformPoint(point).XY)
             .DefaultIfEmpty()
             .ToList();

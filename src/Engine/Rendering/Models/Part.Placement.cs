@@ -14,7 +14,9 @@ public sealed partial class Part
 
     public Vec3 Scale = Vec3.One;
 
-    /// <summary>Adds a copy on the other side of x = 0, which goes to the "_l" bone if this is on an "_r" one.</summary>
+    /// <summary>
+    /// Adds a copy on the other side of x = 0, which goes to the "_l" bone if this is on an "_r" one.
+    /// </summary>
     public bool Mirror;
 
     /// <summary>Each copy is <see cref="Spin"/> further round the y axis, and one <see cref="Step"/> on.</summary>
@@ -27,7 +29,9 @@ public sealed partial class Part
     /// <summary>A copy at each: x and z, then optionally a yaw and a scale.</summary>
     public float[][]? Places;
 
-    /// <summary>Copies about <see cref="Every"/> apart along a line in x and z, each with its z along the line.</summary>
+    /// <summary>
+    /// Copies about <see cref="Every"/> apart along a line in x and z, each with its z along the line.
+    /// </summary>
     public Vec2[]? Along;
 
     public float Every = 2;

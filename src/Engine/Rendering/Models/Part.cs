@@ -42,7 +42,9 @@ public sealed partial class Part : IContentValue<Part>
     /// <summary>A level outline, and a level line <see cref="Width"/> wide, in x and z.</summary>
     public Vec2[]? Patch, Path;
 
-    /// <summary>Another model, as it is written. Names in this part's and this model's palettes replace its own.</summary>
+    /// <summary>
+    /// Another model, as it is written. Names in this part's and this model's palettes replace its own.
+    /// </summary>
     public Model? Model;
 
     public Part[]? Group;

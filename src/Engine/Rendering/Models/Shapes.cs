@@ -39,7 +39,8 @@ internal static class Shapes
         { Tube: [_, _, ..] points } => Tube(points, SidesOf(part, 5)),
         { Prism: { } outline } => Prism(outline, 0, part.Height, part.Source),
         { Extrude: { } outline } =>
-            [.. Prism(outline, -part.Depth / 2, part.Depth / 2, part.Source).Select(t => t.Moved(p => new(p.X, p.Z, p.Y)))],
+            Prism(outline, -part.Depth / 2, part.Depth / 2, part.Source)
+                .ConvertAll(face => face.Moved(point => new Vec3(point.X, point.Z, point.Y))),
         _ => throw new ContentException(part.Source, "this shape needs two points or more"),
     };
 
@@ -64,7 +65,8 @@ internal static class Shapes
         var (across, along) = (new Vec2(bevel, 0), new Vec2(0, bevel));
         Vec2[] outward = [-along, -across, -across, along, along, across, across, -along];
         var waist = cap.Zip(outward, (corner, push) => corner + push).ToArray();
-        return Skin([Level(cap, -half.Y), Level(waist, bevel - half.Y), Level(waist, half.Y - bevel), Level(cap, half.Y)]);
+        return Skin(
+            [Level(cap, -half.Y), Level(waist, bevel - half.Y), Level(waist, half.Y - bevel), Level(cap, half.Y)]);
     }
 
     private static List<Triangle> Wedge(Vec3 half)
@@ -138,7 +140,8 @@ internal static class Shapes
         }
 
         for (int i = 2; capped && i < count; i++)
-            faces.AddRange([new(rings[0][0], rings[0][i], rings[0][i - 1]), new(rings[^1][0], rings[^1][i - 1], rings[^1][i])]);
+            faces.AddRange(
+                [new(rings[0][0], rings[0][i], rings[0][i - 1]), new(rings[^1][0], rings[^1][i - 1], rings[^1][i])]);
         return faces.FindAll(face => face.HasArea);
     }
 
@@ -162,5 +165,6 @@ internal static class Shapes
 
     /// <summary>A closed skin whose volume comes out negative is inside out.</summary>
     private static List<Triangle> FacingOut(List<Triangle> faces) =>
-        faces.Sum(face => Vec3.Dot(face.A, Vec3.Cross(face.B, face.C))) < 0 ? faces.ConvertAll(face => face.Flipped) : faces;
+        faces.Sum(face => Vec3.Dot(face.A, Vec3.Cross(face.B, face.C))) < 0
+            ? faces.ConvertAll(face => face.Flipped) : faces;
 }

@@ -13,7 +13,9 @@ internal readonly record struct Triangle(Vec3 A, Vec3 B, Vec3 C)
 
     public Triangle Moved(Func<Vec3, Vec3> move) => new(move(A), move(B), move(C));
 
-    /// <summary>Halves the longest edge again and again. Neighbours halve a shared edge alike, so no crack opens.</summary>
+    /// <summary>
+    /// Halves the longest edge again and again. Neighbours halve a shared edge alike, so no crack opens.
+    /// </summary>
     public IEnumerable<Triangle> Split(float longest)
     {
         var turned = new[] { this, new(B, C, A), new(C, A, B) }.MaxBy(t => Vec3.DistanceSquared(t.A, t.B));

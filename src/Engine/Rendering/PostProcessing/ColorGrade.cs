@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.Rendering;
 
-/// <summary>The renderer's own post-processing. It costs a pass over the screen only while it changes something.</summary>
+/// <summary>
+/// The renderer's own post-processing. It costs a pass over the screen only while it changes something.
+/// </summary>
 public sealed class ColorGrade : VolumeEffect
 {
     public Color Tint { get; set; } = Color.White;

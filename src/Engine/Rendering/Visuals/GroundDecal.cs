@@ -3,7 +3,9 @@ namespace SquadBattle.Engine.Rendering;
 /// <summary>A mark on the ground under its object. The battlefield is flat, so a shape laid on it is enough.</summary>
 public sealed class GroundDecal : MaterialVisual
 {
-    /// <summary>Width and length. Z is how far the mark would reach up and down, which flat ground never shows.</summary>
+    /// <summary>
+    /// Width and length. Z is how far the mark would reach up and down, which flat ground never shows.
+    /// </summary>
     public Vec3 Size { get; set; } = Vec3.One;
 
     public Mesh Look { get; set; } = FlatMeshes.Square;

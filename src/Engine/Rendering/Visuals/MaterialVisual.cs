@@ -5,7 +5,9 @@ public abstract class MaterialVisual : Visual
 {
     private Material? own;
 
-    /// <summary>Shared with other copies of the template, which are then drawn together. Null for the usual one.</summary>
+    /// <summary>
+    /// Shared with other copies of the template, which are then drawn together. Null for the usual one.
+    /// </summary>
     public Material? Material { get; set; }
 
     /// <summary>The material to set values on: on first use, the visual takes a copy for itself.</summary>

@@ -48,7 +48,9 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
         new() { Texture = texture, Size = new Vec2(texture.Width, texture.Height) };
 
     public static Sprite Read(ContentNode node, ContentBinder binder) =>
-        Find(node.Text) ?? throw node.Error($"unknown sprite '{node.Text}'");
+        Find(node.Text) is { } sprite && (sprite.Model is null || Resources.Find<Model>(sprite.Model) is not null)
+            ? sprite
+            : throw node.Error($"unknown sprite '{node.Text}'");
 
     public static Sprite Read(string path)
     {

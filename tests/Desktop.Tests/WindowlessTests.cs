@@ -1,0 +1,41 @@
+using SquadBattle.Engine.Hosting;
+using SquadBattle.Engine.Input;
+using SquadBattle.Engine.Mathematics;
+using SquadBattle.Engine.Rendering;
+using SquadBattle.Tests;
+
+namespace SquadBattle.Desktop.Tests;
+
+public sealed class WindowlessTests
+{
+    [Fact]
+    public void The_same_scene_runs_on_the_headless_host()
+    {
+        using var scene = new Showcase(new HeadlessHost());
+        InputQueue.MovePointer(new Vec2(640, 180));
+        InputQueue.SetKey(Key.MouseLeft, down: true);
+        InputQueue.SetKey(Key.MouseLeft, down: false);
+        Application.Step();
+
+        var list = new DrawList();
+        list.Collect(Camera.Main!);
+        Assert.Equal(1, scene.Clicks);
+        Assert.Contains(list.Batches.ToArray(), batch => batch.Instances.Count == 2);
+        Assert.InRange(list.Batches.Length, 10, 50);
+    }
+
+    [Theory]
+    [InlineData("--size 12", 2, "'12' is not a size")]
+    [InlineData("--server nowhere", 2, "'nowhere' is not an address")]
+    [InlineData("--fast", 2, "--fast")]
+    [InlineData("--development", 1, "No display")]
+    public void A_run_that_cannot_start_says_why_in_one_line(string arguments, int exitCode, string reason)
+    {
+        using var game = RealScreen.StartGameOn(display: "", arguments.Split(' '));
+        string[] lines = game.StandardError.ReadToEnd().TrimEnd().Split('\n');
+        game.WaitForExit();
+
+        Assert.Contains(reason, Assert.Single(lines));
+        Assert.Equal(exitCode, game.ExitCode);
+    }
+}

@@ -1,0 +1,171 @@
+using SquadBattle.Engine.Animation;
+using SquadBattle.Engine.Audio;
+using SquadBattle.Engine.Particles;
+using SquadBattle.Engine.Rendering;
+using SquadBattle.Tests;
+
+namespace SquadBattle.Engine.Tests.Rendering;
+
+public sealed class RenderingTests
+{
+    private static TestApp With(string yaml) => new(("test.yaml", yaml));
+
+    private static string ModelOf(string part) => $"{{ name: m, type: model, parts: {{ root: {{ {part} }} }} }}";
+
+    [Theory]
+    [InlineData("box: [1, 2, 3]", 6)]
+    [InlineData("box: 2, bevel: 0.2", 7.563)]
+    [InlineData("box: 1, mirror: true", 2)]
+    [InlineData("wedge: [1, 2, 3], repeat: 3, spin: 40", 9)]
+    [InlineData("cylinder: [1, 2], sides: 4", 4)]
+    [InlineData("cone: [1, 3], sides: 4", 2)]
+    [InlineData("lathe: [[1, 1], [1, 0]], sides: 4", 2)]
+    [InlineData("tube: [[0, 0, 0, 1], [0, 0, 3, 1]], sides: 4", 6)]
+    [InlineData("torus: [2, 0.5], sides: 4", 4)]
+    [InlineData("extrude: [[0, 0], [2, 0], [2, 1], [1, 1], [1, 2], [0, 2]], depth: 2", 6)]
+    [InlineData("prism: [[0, 0], [0, 2], [2, 0]], height: -2, facet: 1", 4)]
+    public void A_solid_is_closed_and_faces_outwards(string shape, double volume)
+    {
+        using var app = With(ModelOf($"{shape}, at: [1, 5, 1], color: team"));
+        double sum = 0;
+        foreach (var (mesh, _) in Resources.Load<Model>("m").Geometry.Pieces)
+        {
+            foreach (var face in mesh.Indices.Select(index => mesh.Vertices[index]).Chunk(3))
+            {
+                var (a, b, c) = (face[0].Position, face[1].Position, face[2].Position);
+                sum += Vec3.Dot(a, Vec3.Cross(b, c)) / 6;
+                Assert.True(Vec3.Dot(Vec3.Cross(b - a, c - a).Normalized, face[2].Normal) > 0.99f);
+            }
+        }
+
+        Assert.Equal(volume, sum, tolerance: 0.01);
+    }
+
+    [Theory]
+    [InlineData("box: 1, color: mauve", "'mauve' is neither")]
+    [InlineData("box: 1, cone: 1, color: team", "exactly one of")]
+    [InlineData("patch: [[0, 0], [1, 1], [1, 0], [0, 1]], color: team", "cross itself")]
+    [InlineData("model: m", "contains itself")]
+    public void A_faulty_part_is_reported_with_its_place(string part, string problem)
+    {
+        using var app = With(ModelOf(part));
+        var error = Assert.Throws<ContentException>(() => Resources.Load<Model>("m").Geometry);
+        Assert.StartsWith("test.yaml:1", error.Message);
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void Clips_swing_child_bones_mirror_sides_and_blend()
+    {
+        using var app = With("""
+            name: m
+            type: model
+            bones: { foot_r: { parent: leg_r, at: [1, 0, 0] }, leg_r: { at: [1, 1, 0] } }
+            clips:
+              run: { loop: true, duration: 2, bones: { leg_r: { pitch: [-90, 90], mirror: 0.5 } } }
+              stand: {}
+            """);
+        var model = Resources.Load<Model>("m");
+        var mixer = new AnimationMixer(model.Skeleton, model.Clips.Values!);
+        var bones = new Mat4[model.Skeleton.Names.Count];
+
+        mixer.SetWeight(0, 1);
+        mixer.SetSeconds(0, 4);
+        AssertAt("foot_r", new Vec3(1, 1, 1));
+        AssertAt("foot_l", new Vec3(-1, 1, -1));
+
+        mixer.SetWeight(0, 0.5f);
+        mixer.SetWeight(1, 0.5f);
+        AssertAt("foot_r", new Vec3(1, 0.293f, 0.707f));
+
+        void AssertAt(string bone, Vec3 expected)
+        {
+            mixer.Pose(bones);
+            Assert.Equal(0, Vec3.Distance(expected, bones[model.Skeleton.IndexOf(bone)].Position), tolerance: 0.01);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_converts_both_ways_and_culls_what_it_cannot_see(bool orthographic)
+    {
+        using var app = new TestApp();
+        var camera = new SceneObject("camera").AddComponent(new Camera { Orthographic = orthographic });
+        (camera.Owner.Position, camera.Owner.Rotation) = (new Vec3(0, 10, -10), Quat.Euler(45, 0, 0));
+        var list = new DrawList();
+        list.Collect(camera);
+
+        var pixel = camera.WorldToScreen(new Vec3(3, 0, 2));
+        Assert.True(pixel is { X: > 640, Y: > 360 });
+        Assert.Equal(0, Vec3.Distance(new Vec3(3, 0, 2), camera.ScreenToWorld(pixel)), tolerance: 0.001);
+        var leftEdge = camera.ScreenToWorld(new Vec3(0, 360, 14));
+        Assert.True(list.CanSee(leftEdge - Vec3.Right, 1.1f));
+        Assert.False(list.CanSee(leftEdge - Vec3.Right, 0.5f));
+    }
+
+    [Fact]
+    public void Entities_share_a_draw_and_bring_their_own_values()
+    {
+        using var app = new TestApp(new AppSettings(), ("m.yaml", ModelOf("box: 1, color: team")), ("model.glsl", """
+            instance float first = 7.0;
+            instance vec4 _test_color = vec4(1.0);
+            """));
+        using var world = new World("view");
+        world.AddSystems([typeof(AppearanceSystem)]);
+        world.JoinFrameLoop();
+        foreach (float z in new[] { 10, 20, -10 })
+        {
+            var entity = world.Create();
+            world.Add(entity, new LocalToWorld(new Vec3(0, 0, z), Quat.Identity));
+            world.Add(entity, new Appearance { Model = Resources.Load<Model>("m") });
+            world.Add(entity, new TestColor(Vec4.One * z));
+        }
+
+        app.Step();
+        var list = new DrawList();
+        list.Collect(new SceneObject("camera").AddComponent<Camera>());
+
+        var copies = Assert.Single(list.Batches.ToArray()).Instances;
+        Assert.Equal([(7, 10), (7, 20)], copies.Select(copy => (copy.Values[0], copy.Values[4])));
+    }
+
+    [Fact]
+    public void A_pooled_effect_is_reclaimed_and_its_old_handle_cannot_end_its_next_use()
+    {
+        using var app = With("{ name: puff, components: { particle_emitter: { burst: 5, life: 0.1 } } }");
+        var pool = new SceneObject("pool").AddComponent(new EffectPool { Limit = 1 });
+        var first = pool.Spawn("puff", Vec3.Zero, Quat.Identity);
+        var emitter = first.Object!.Require<ParticleEmitter>();
+        Assert.Null(pool.Spawn("puff", Vec3.Zero, Quat.Identity).Object);
+        app.Step();
+        pool.ReclaimFinished();
+        Assert.Equal((5, 1), (emitter.ParticleCount, pool.LentCount));
+
+        app.Step(10);
+        pool.ReclaimFinished();
+        var second = pool.Spawn("puff", Vec3.One, Quat.Identity);
+        first.Despawn();
+        app.Step();
+
+        Assert.Null(first.Object);
+        Assert.Same(emitter.Owner, second.Object);
+        Assert.Equal(5, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void A_song_sounds_its_notes_at_their_pitch_and_time()
+    {
+        using var app = With("""
+            { name: s, type: song, tempo: 60, steps_per_beat: 1, voices: { instrument: bass, notes: ". A4 - ." } }
+            """);
+        float[][] seconds = [.. Resources.Load<Song>("s").Synthesise().Chunk(Song.SampleRate)];
+
+        Assert.Equal(4, seconds.Length);
+        Assert.All(seconds[0], sample => Assert.Equal(0, sample));
+        Assert.InRange(seconds[2].Zip(seconds[2].Skip(1)).Count(pair => pair is ( < 0, >= 0)), 439, 441);
+    }
+
+    [PerInstance("_test_color")]
+    private record struct TestColor(Vec4 Value) : IComponent;
+}
