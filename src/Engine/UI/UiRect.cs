@@ -70,7 +70,7 @@ public sealed class UiRect : SceneComponent, IPositionDriver
         set => (Offset, Depth) = (value.XY - AnchorPointIn(ParentBounds), value.Z);
     }
 
-    private Rect ParentBounds => Of(Owner.Parent)?.Bounds ?? default;
+    private Rect ParentBounds => BoundsAround(Owner.Parent);
 
     private Mat4 ScreenMatrix => Canvas.RootOf(Owner) is { } root ? root.ScreenMatrixOf(Owner) : Owner.WorldMatrix;
 
@@ -107,6 +107,10 @@ public sealed class UiRect : SceneComponent, IPositionDriver
     /// <summary>Moves the rectangle so that its left or bottom edge lies at a place in the parent's space.</summary>
     internal void PlaceEdge(Axis axis, float edge, Rect parent) =>
         Offset = Offset.With(axis, edge - (AnchorPointIn(parent) + BoundsIn(parent).Min).Along(axis));
+
+    /// <summary>An object without a rectangle hands down its parent's.</summary>
+    private static Rect BoundsAround(SceneObject? target) =>
+        target is null ? default : Of(target)?.Bounds ?? BoundsAround(target.Parent);
 
     private Vec2 SpanIn(Rect parent) => Margin.Inset(parent).Size * (AnchorMax - AnchorMin);
 

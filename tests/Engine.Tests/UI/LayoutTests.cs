@@ -13,7 +13,7 @@ public sealed class LayoutTests
     [InlineData("{ anchor: fill, anchor_max: [0.25, 1] }", 0, 0, 480, 1080)]
     public void Anchors_place_a_rectangle(string rect, float x, float y, float width, float height)
     {
-        using var screen = new TestScreen($"- {{ name: box, components: {{ ui_rect: {rect} }} }}");
+        using var screen = new TestScreen($"- children: [{{ name: box, components: {{ ui_rect: {rect} }} }}]");
         Assert.Equal(new Rect(x, y, width, height), screen.BoundsOf("box"));
     }
 

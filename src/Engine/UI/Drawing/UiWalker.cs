@@ -57,7 +57,7 @@ internal static class UiWalker
         var rect = UiRect.Of(target) ?? (NeedsRect(target) ? target.GetRect() : null);
         var position = rect?.PositionIn(place.Bounds) ?? target.LocalPosition;
         place.Matrix *= Mat4.From(position, target.LocalRotation, target.LocalScale);
-        place.Bounds = rect?.BoundsIn(place.Bounds) ?? default;
+        place.Bounds = rect?.BoundsIn(place.Bounds) ?? place.Bounds;
         if (canvas is { OverrideSorting: true })
             Waiting.Add((canvas, place));
         else
