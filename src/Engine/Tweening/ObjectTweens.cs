@@ -47,7 +47,8 @@ public static class ObjectTweens
 
     public static ValueTween PunchRotation(
         this SceneObject o, Vec3 degrees, float duration, int vibrato = 10, float elasticity = 1) =>
-        Wobbles.Punch(() => o.LocalRotation.EulerDegrees, o.TurnTo, degrees, duration, vibrato, elasticity).SetTarget(o);
+        Wobbles.Punch(() => o.LocalRotation.EulerDegrees, o.TurnTo, degrees, duration, vibrato, elasticity)
+            .SetTarget(o);
 
     public static ValueTween PunchScale(
         this SceneObject o, Vec3 punch, float duration, int vibrato = 10, float elasticity = 1) =>

@@ -27,7 +27,9 @@ public static class UiGeometry
         matrix.C0.X * point.X + matrix.C1.X * point.Y + matrix.C3.X,
         matrix.C0.Y * point.X + matrix.C1.Y * point.Y + matrix.C3.Y);
 
-    /// <summary>The point of the matrix's plane that is seen at <paramref name="point"/>; not finite if it is flat.</summary>
+    /// <summary>
+    /// The point of the matrix's plane that is seen at <paramref name="point"/>; not finite if it is flat.
+    /// </summary>
     internal static Vec2 Untransform(this in Mat4 matrix, Vec2 point)
     {
         var (right, up, offset) = (matrix.Right.XY, matrix.Up.XY, point - matrix.Position.XY);

@@ -11,5 +11,6 @@ public sealed class UiGroup : UiComponent
     public bool BlocksPointer { get; set; } = true;
 
     internal static bool AllowInteraction(SceneObject? target) => target is null
-        || target.GetComponent<UiGroup>() is not { Enabled: true, Interactable: false } && AllowInteraction(target.Parent);
+        || target.GetComponent<UiGroup>() is not { Enabled: true, Interactable: false }
+        && AllowInteraction(target.Parent);
 }

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.UI;
 
-/// <summary>Tweens of the interface. A rectangle's target is its object; any other component is its own target.</summary>
+/// <summary>
+/// Tweens of the interface. A rectangle's target is its object; any other component is its own target.
+/// </summary>
 public static class UiTweens
 {
     public static ValueTween TweenOffset(this UiRect rect, Vec2 end, float duration) =>
@@ -32,7 +34,7 @@ public static class UiTweens
 
     /// <summary>Types the new text over the old one.</summary>
     /// <param name="richText">Tags appear whole and take no time.</param>
-    /// <param name="scramble">Characters to shuffle in the places not yet typed; none leaves the old text there.</param>
+    /// <param name="scramble">Shuffled in the places not yet typed; none leaves the old text there.</param>
     public static ValueTween TweenText(
         this Label label, string end, float duration, bool richText = true, string? scramble = null)
     {

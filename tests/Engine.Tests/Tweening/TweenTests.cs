@@ -83,7 +83,8 @@ public sealed class TweenTests : IDisposable
     public void Neither_a_destroyed_target_nor_a_fault_leaves_anyone_waiting()
     {
         var target = new SceneObject("target");
-        var waiting = AwaitAll(target.TweenScale(2, 9).SetLoops(-1), To(0).OnUpdate(() => throw new IOException("oops")));
+        var waiting = AwaitAll(target.TweenScale(2, 9).SetLoops(-1), To(0).OnUpdate(() =>
+            throw new IOException("oops")));
         target.Destroy();
         app.Step(3);
         Assert.True(waiting.IsCompleted);

@@ -48,7 +48,8 @@ public sealed class DrawingTests
     public void Canvases_sort_their_branches_and_hide_them_when_switched_off()
     {
         using var screen = new TestScreen("""
-            - { name: high, components: { canvas: { override_sorting: true, sorting_order: 5 }, label: { text: high } } }
+            - name: high
+              components: { canvas: { override_sorting: true, sorting_order: 5 }, label: { text: high } }
             - { components: { canvas: { sorting_order: 9 }, label: { text: plain } } }
             - { components: { canvas: { override_sorting: true, sorting_order: -1 }, label: { text: low } } }
             """);

@@ -53,7 +53,9 @@ public sealed class LayoutTests
                 size_fitter: { vertical: true }
               children:
                 - name: text
-                  components: { label: { text: one two three four five, font_size: 20, wrap: true }, size_fitter: { vertical: true } }
+                  components:
+                    label: { text: one two three four five, font_size: 20, wrap: true }
+                    size_fitter: { vertical: true }
                 - { name: hidden, active: false, components: { ui_rect: { size: 500 } } }
                 - name: row
                   components: { ui_rect: { size: 40 }, row_layout: { spacing: 10 } }
@@ -90,7 +92,8 @@ public sealed class LayoutTests
         screen.App.Step();
 
         var commands = UiSystem.DrawList.Commands;
-        Assert.Equal([UiCommandKind.Triangles, UiCommandKind.Models, UiCommandKind.Triangles], commands.Select(c => c.Kind));
+        Assert.Equal(
+            [UiCommandKind.Triangles, UiCommandKind.Models, UiCommandKind.Triangles], commands.Select(c => c.Kind));
         Assert.Equal((screen["stand"], new Rect(910, 980, 100, 100)), (commands[1].Models, commands[1].Clip));
         Assert.Equal(5, screen["stand"].Position.Y, 0.001);
         Assert.Equal(-5, screen["stand"].GetRect().ScreenToWorld(new Vec2(960, 0)).Y, 0.001);

@@ -23,7 +23,8 @@ public sealed class PointerTests
     [Fact]
     public void A_press_holds_the_pointer_until_it_is_released()
     {
-        using var screen = new TestScreen("- { name: pad, components: { ui_rect: { anchor: bottom_left, size: 100 } } }");
+        using var screen =
+            new TestScreen("- { name: pad, components: { ui_rect: { anchor: bottom_left, size: 100 } } }");
         var heard = new List<string>();
         var relay = screen["pad"].AddComponent<PointerRelay>();
         foreach (var type in Enum.GetValues<PointerEventType>())
@@ -49,10 +50,12 @@ public sealed class PointerTests
     [InlineData("{}", "{ image: { blocks_pointer: true }, ui_group: { blocks_pointer: false } }", 1)]
     [InlineData("{ ui_group: { interactable: false } }", "{}", 0)]
     [InlineData("{ ui_rect: { anchor: top, size: 10 }, clip: {} }", "{}", 0)]
-    public void A_click_between_two_frames_reaches_a_button_unless_something_stops_it(string parent, string cover, int clicks)
+    public void A_click_between_two_frames_reaches_a_button_unless_something_stops_it(
+        string parent, string cover, int clicks)
     {
         using var screen = new TestScreen($$"""
-            - { components: {{parent}}, children: [{ name: button, components: { ui_rect: { size: 3000 }, button: {} } }] }
+            - components: {{parent}}
+              children: [{ name: button, components: { ui_rect: { size: 3000 }, button: {} } }]
             - { components: {{cover}} }
             """);
         int heard = 0;

@@ -13,7 +13,11 @@ public sealed class AnimationTests
             tween_anims:
               anims:
                 - { animationType: move, endValueV3: [100, 0, 0], delay: 0.2, duration: 0.5 }
-                - { animationType: fade, isFrom: true, duration: 0.6, easeType: 37, easeCurve: [[0, 0], [0.1, 0.5], [0.9, 0.5], [1, 1]] }
+                - animationType: fade
+                  isFrom: true
+                  duration: 0.6
+                  easeType: 37
+                  easeCurve: [[0, 0], [0.1, 0.5], [0.9, 0.5], [1, 1]]
                 - { animationType: text, endValueString: new text, duration: 0.3 }
                 - { animationType: scale, targetGO: null, duration: 0.1 }
         """;
@@ -45,7 +49,8 @@ public sealed class AnimationTests
 
         anims.Play(speed: 2);
         Pause(0.4);
-        Assert.Equal((false, 100, 1), (extra.IsActive, screen["banner"].LocalPosition.X, screen.Get<Label>("banner").Alpha));
+        Assert.Equal(
+            (false, 100, 1), (extra.IsActive, screen["banner"].LocalPosition.X, screen.Get<Label>("banner").Alpha));
     }
 
     [Theory]
@@ -54,8 +59,9 @@ public sealed class AnimationTests
     [InlineData("scale_all")]
     public void A_group_appears_in_its_place_while_the_game_is_paused(string type)
     {
+        string settings = $"CG: ., showAnimType: {type}";
         using var screen = new TestScreen(
-            $"- {{ name: g, components: {{ ui_group: {{}}, canvas_group_animation: {{ CG: ., showAnimType: {type} }} }} }}");
+            $"- {{ name: g, components: {{ ui_group: {{}}, canvas_group_animation: {{ {settings} }} }} }}");
         var home = screen.BoundsOf("g");
         Time.Scale = 0;
         screen.Get<CanvasGroupAnimation>("g").Play();

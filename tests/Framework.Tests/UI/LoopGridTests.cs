@@ -96,7 +96,8 @@ public sealed class LoopGridTests
         Assert.Equal(scrolled, grid.RT.Offset.Y, 0.5);
     }
 
-    private static List<string> Items(string kind, int count) => [.. Enumerable.Range(0, count).Select(i => $"{kind} {i}")];
+    private static List<string> Items(string kind, int count) =>
+        [.. Enumerable.Range(0, count).Select(i => $"{kind} {i}")];
 
     private static TestScreen Grid(string settings, out LoopGridLayout grid)
     {
@@ -107,7 +108,9 @@ public sealed class LoopGridTests
                 - name: content
                   components: { loop_grid_layout: { CellPrefab: cell, {{settings}} } }
                   children:
-                    - { name: cell, template: true, components: { ui_rect: { size: 100 }, label: { font_size: 9 }, name_cell: {} } }
+                    - name: cell
+                      template: true
+                      components: { ui_rect: { size: 100 }, label: { font_size: 9 }, name_cell: {} }
             """);
         grid = screen.Get<LoopGridLayout>("content");
         return screen;

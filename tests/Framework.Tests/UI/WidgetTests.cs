@@ -56,7 +56,8 @@ public sealed class WidgetTests
               inherits: kit/scroll_view
               components: { ui_rect: { anchor: center, size: 200 } }
               children:
-                - { name: content, components: { ui_rect: { anchor: center, size: 1000 }, column_layout: {}, row_layout: {} } }
+                - name: content
+                  components: { ui_rect: { anchor: center, size: 1000 }, column_layout: {}, row_layout: {} }
             - { name: child, components: { ui_rect: { size: 100, offset: [90, -20] } } }
             """);
         var (view, child) = (screen.Get<ScrollView>("view"), screen.Get<UiRect>("child"));

@@ -54,7 +54,8 @@ public sealed class Image : Graphic
     {
         list.Add(command with { First = list.Vertices.Count, Count = Mesh.Count });
         foreach (var vertex in Mesh)
-            list.Vertices.Add(new UiVertex(matrix.Transform(vertex.Position + shift), vertex.Uv, color ?? vertex.Color));
+            list.Vertices.Add(
+                new UiVertex(matrix.Transform(vertex.Position + shift), vertex.Uv, color ?? vertex.Color));
     }
 
     private Rect AreaIn(Rect bounds)
@@ -85,7 +86,8 @@ public sealed class Image : Graphic
 
     private Rect FilledPartOf(Rect whole)
     {
-        var size = whole.Size * Vec2.One.With(Fill <= ImageFill.FromRight ? Axis.Horizontal : Axis.Vertical, FillAmount);
+        var size =
+            whole.Size * Vec2.One.With(Fill <= ImageFill.FromRight ? Axis.Horizontal : Axis.Vertical, FillAmount);
         return new Rect(Fill is ImageFill.FromRight or ImageFill.FromTop ? whole.Max - size : whole.Min, size);
     }
 

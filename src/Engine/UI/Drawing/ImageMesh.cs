@@ -32,7 +32,8 @@ internal readonly struct ImageMesh(List<UiVertex> vertices, Color color)
     {
         for (float from = 0; from < amount; from += 0.125f)
         {
-            ReadOnlySpan<Vec2> corners = [Middle, Rim(from, clockwise), Rim(MathF.Min(from + 0.125f, amount), clockwise)];
+            ReadOnlySpan<Vec2> corners =
+                [Middle, Rim(from, clockwise), Rim(MathF.Min(from + 0.125f, amount), clockwise)];
             foreach (var corner in corners)
                 vertices.Add(new UiVertex(area.At(corner), corner, color));
         }

@@ -11,7 +11,9 @@ public sealed class ModelLayer : Drawable
     /// <summary>The object whose branch is drawn, wherever it is in the scene; none for this one.</summary>
     public SceneObject? Content { get; set; }
 
-    /// <summary>Whether the object belongs to some layer, shown or not: cameras then leave it to the interface.</summary>
+    /// <summary>
+    /// Whether the object belongs to some layer, shown or not: cameras then leave it to the interface.
+    /// </summary>
     internal static bool Claims(SceneObject target)
     {
         foreach (var layer in Living)

@@ -75,7 +75,8 @@ public sealed class Sprite : DataAsset, IFileAsset<Sprite>, IContentValue<Sprite
     }
 
     private static Margins ReadMargins(XmlReader svg, string attribute) =>
-        Margins.From(Numbers(svg[attribute] ?? "0")) ?? throw new FormatException($"{attribute} needs 1, 2 or 4 numbers");
+        Margins.From(Numbers(svg[attribute] ?? "0"))
+            ?? throw new FormatException($"{attribute} needs 1, 2 or 4 numbers");
 
     private static float[] Numbers(string text) =>
     [

@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.UI;
 
-/// <summary>Passes pointer events to callbacks. Kinds of event that it has no callback for go on to its parents.</summary>
+/// <summary>
+/// Passes pointer events to callbacks. Kinds of event that it has no callback for go on to its parents.
+/// </summary>
 public sealed class PointerRelay : UiComponent, IPressHandler, IHoverHandler, IDragHandler, IWheelHandler
 {
     private readonly List<PointerTrigger> triggers = [];

@@ -35,7 +35,9 @@ public static class PointerRouter
         FrameLoop.Add(FramePhase.Input, () => Hover(UiSystem.LastDrawnAt(Pointer.Position)));
     }
 
-    /// <summary>The object whose handlers of that kind hear the pointer when it is over <paramref name="hit"/>.</summary>
+    /// <summary>
+    /// The object whose handlers of that kind hear the pointer when it is over <paramref name="hit"/>.
+    /// </summary>
     internal static SceneObject? Receiver<T>(SceneObject? hit) where T : class, IPointerHandler
     {
         while (hit is not null && !HandlersOn<T>(hit).Any())
@@ -112,7 +114,8 @@ public static class PointerRouter
             Send<IHoverHandler>(entered, (handler, e) => handler.OnPointerEnter(e));
     }
 
-    private static IEnumerable<T> HandlersOn<T>(SceneObject target) where T : class, IPointerHandler => target.Components
+    private static IEnumerable<T> HandlersOn<T>(SceneObject target) where T : class, IPointerHandler =>
+        target.Components
         .Where(component => component.IsRunning && (component is not PointerRelay relay || relay.ListensAs<T>()))
         .OfType<T>();
 

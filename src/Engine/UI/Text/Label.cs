@@ -88,13 +88,15 @@ public sealed class Label : Graphic, ILayoutContent
 
             runs.Add(new TextRun(
                 Text, first.Index, glyphs[i - 1].End - first.Index, origin, place.Matrix.Right.XY, place.Matrix.Up.XY,
-                first.Size, ColorOf(first, place), ShownOutline(place), Outline));
+                first.Size, Drained(ColorOf(first, place), place), Drained(ShownOutline(place), place), Outline));
         }
     }
 
-    private Color ColorOf(Glyph glyph, in Placement place)
+    private Color ColorOf(Glyph glyph, in Placement place) =>
+        Shown(glyph.Color is { } own ? own with { A = own.A * Alpha } : Color, place);
+
+    private Color Drained(Color color, in Placement place)
     {
-        var color = Shown(glyph.Color is { } own ? own with { A = own.A * Alpha } : Color, place);
         float light = 0.299f * color.R + 0.587f * color.G + 0.114f * color.B;
         return Grey || place.Grey ? new Color(light, light, light, color.A) : color;
     }

@@ -50,7 +50,8 @@ internal static class Markup
 
     private static float? ReadSize(ReadOnlySpan<char> text, float baseSize)
     {
-        if (!float.TryParse(text.TrimEnd('%'), CultureInfo.InvariantCulture, out var size) || size is not (> 0 and < 1000))
+        if (!float.TryParse(text.TrimEnd('%'), CultureInfo.InvariantCulture, out var size)
+            || size is not (> 0 and < 1000))
             return null;
         return text.EndsWith('%') ? baseSize * size / 100 : size;
     }

@@ -130,7 +130,8 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
     }
 
     /// <summary>The further past the end, the less the content follows: never as far as half the viewport.</summary>
-    private Vec2 Resisted(Vec2 overshoot) => overshoot / (2 + 2 * overshoot.Length / MathF.Max(Viewport.Bounds.Size.Length, 1));
+    private Vec2 Resisted(Vec2 overshoot) =>
+        overshoot / (2 + 2 * overshoot.Length / MathF.Max(Viewport.Bounds.Size.Length, 1));
 
     private Vec2 Overshoot()
     {
@@ -138,7 +139,9 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
         return (Vec2.Min(Vec2.Max(scrolled, Vec2.Zero), travel) - scrolled) * Freedom;
     }
 
-    /// <summary>How far the view is from the left and bottom end, and how far it can go. Short content rests top left.</summary>
+    /// <summary>
+    /// How far the view is from the left and bottom end, and how far it can go. Short content rests top left.
+    /// </summary>
     private (Vec2 Scrolled, Vec2 Travel) Extent()
     {
         if (Content is null)

@@ -51,7 +51,8 @@ public sealed class Slider : Widget, IDragHandler
             return;
 
         var track = (Handle?.Margin ?? default).Inset(Rect.Bounds);
-        Value = Scalar.Lerp(Min, Max, Scalar.InverseLerp(track.X, track.Max.X, Rect.ScreenToLocal(eventData.Position).X));
+        Value =
+            Scalar.Lerp(Min, Max, Scalar.InverseLerp(track.X, track.Max.X, Rect.ScreenToLocal(eventData.Position).X));
     }
 
     protected override void OnLateUpdate()

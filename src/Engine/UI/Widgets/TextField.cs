@@ -1,6 +1,8 @@
 namespace SquadBattle.Engine.UI;
 
-/// <summary>One line that the player types. It takes the keyboard when pressed, until Enter, Escape or a press elsewhere.</summary>
+/// <summary>
+/// One line that the player types. It takes the keyboard when pressed, until Enter, Escape or a press elsewhere.
+/// </summary>
 public sealed class TextField : Widget, ITypingReceiver
 {
     private string textAtFocus = "";

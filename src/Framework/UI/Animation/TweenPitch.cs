@@ -27,7 +27,9 @@ public sealed partial class TweenPitch : IContentValue<TweenPitch>
     /// <summary>The definition is complete. One read from content is, if it says what to animate.</summary>
     public bool isValid;
 
-    /// <summary>The animated component; unless set, the one on <see cref="targetGO"/> that suits the animation.</summary>
+    /// <summary>
+    /// The animated component; unless set, the one on <see cref="targetGO"/> that suits the animation.
+    /// </summary>
     public SceneComponent? target;
     public AnimationType animationType;
     public TargetKind targetType;

@@ -1,6 +1,8 @@
 namespace SquadBattle.Framework.UI;
 
-/// <summary>Ready-made animations that show something or draw the eye to it. Each is running when it is returned.</summary>
+/// <summary>
+/// Ready-made animations that show something or draw the eye to it. Each is running when it is returned.
+/// </summary>
 public static class UIAnim
 {
     public static Sequence PlayPopupTipEffect(UiGroup group, int loops)

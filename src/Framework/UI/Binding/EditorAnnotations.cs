@@ -28,7 +28,9 @@ public sealed class ObjectPathAttribute(Type objectType) : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class EnumFlagsAttribute : Attribute;
 
-/// <summary>The name under which a kind of data asset is listed, and whether one can be created from that list.</summary>
+/// <summary>
+/// The name under which a kind of data asset is listed, and whether one can be created from that list.
+/// </summary>
 [AttributeUsage(AttributeTargets.Class)]
 public sealed class CustomShowAttribute(string name = "", bool quickCreate = true) : Attribute
 {

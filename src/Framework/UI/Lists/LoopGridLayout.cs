@@ -48,7 +48,9 @@ public sealed partial class LoopGridLayout : SceneComponent
         }
     }
 
-    /// <summary>Cells that go on showing the same index are not told: follow with <see cref="UpdateAllShow"/>.</summary>
+    /// <summary>
+    /// Cells that go on showing the same index are not told: follow with <see cref="UpdateAllShow"/>.
+    /// </summary>
     public void InitDatas(IList data)
     {
         Init();

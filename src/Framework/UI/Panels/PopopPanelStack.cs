@@ -32,7 +32,9 @@ public sealed class PopopPanelStack : SingleTon<PopopPanelStack>
             panel.Close();
     }
 
-    /// <summary>Closes panels from the top, one after another, until <paramref name="stopFunc"/> accepts the top.</summary>
+    /// <summary>
+    /// Closes panels from the top, one after another, until <paramref name="stopFunc"/> accepts the top.
+    /// </summary>
     public async Task CloseAllUntil(Func<PopupPanel, bool>? stopFunc)
     {
         while (StackPanels.TryPeek(out var top))

@@ -1,6 +1,8 @@
 namespace SquadBattle.Framework.UI;
 
-/// <summary>The generic dialog: a title, a description, custom content and a row of buttons, each shown if used.</summary>
+/// <summary>
+/// The generic dialog: a title, a description, custom content and a row of buttons, each shown if used.
+/// </summary>
 public sealed class PublishPanel : PopupPanel
 {
     /// <summary>What the body is wider than its content.</summary>

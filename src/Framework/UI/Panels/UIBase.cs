@@ -48,7 +48,8 @@ public class UIBase : SceneComponent
     private static void MarkLayoutForRebuildFunc(SceneObject layout)
     {
         var report = new StringBuilder($"{layout.Name} rebuild layout: \n");
-        for (var level = HasLayout(layout) ? layout : layout.Parent; level is not null && HasLayout(level); level = level.Parent)
+        var level = HasLayout(layout) ? layout : layout.Parent;
+        for (; level is not null && HasLayout(level); level = level.Parent)
         {
             UiLayout.Rebuild(level);
             report.Append($"{level.Name}   size:{level.GetRect().Bounds.Size}\n");

@@ -5,9 +5,11 @@ public sealed class ButtonEventTrigger : SceneComponent, IPressHandler, IHoverHa
 {
     public List<PointerTrigger> triggers { get; } = [];
 
-    public void OnPointerDown(PointerEvent eventData) => PointerTrigger.Fire(triggers, PointerEventType.Down, eventData);
+    public void OnPointerDown(PointerEvent eventData) =>
+        PointerTrigger.Fire(triggers, PointerEventType.Down, eventData);
 
     public void OnPointerUp(PointerEvent eventData) => PointerTrigger.Fire(triggers, PointerEventType.Up, eventData);
 
-    public void OnPointerExit(PointerEvent eventData) => PointerTrigger.Fire(triggers, PointerEventType.Exit, eventData);
+    public void OnPointerExit(PointerEvent eventData) =>
+        PointerTrigger.Fire(triggers, PointerEventType.Exit, eventData);
 }

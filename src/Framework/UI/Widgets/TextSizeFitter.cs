@@ -1,6 +1,8 @@
 namespace SquadBattle.Framework.UI;
 
-/// <summary>Fits a label's box to its text within limits, and can step the font size until the text fits the height.</summary>
+/// <summary>
+/// Fits a label's box to its text within limits, and can step the font size until the text fits the height.
+/// </summary>
 public sealed class TextSizeFitter : SizeFitter
 {
     public enum State { AddFontSize = 1, ReduceFontSize, BackSize, PreFinish, Finish }

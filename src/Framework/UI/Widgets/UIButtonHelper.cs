@@ -6,7 +6,9 @@ public static class UIButtonHelper
     private const float PressedScale = 0.95f;
     private const float PressSeconds = 0.2f;
 
-    /// <summary>Makes the button shrink while it is pressed, in place of darkening. Asking twice adds nothing.</summary>
+    /// <summary>
+    /// Makes the button shrink while it is pressed, in place of darkening. Asking twice adds nothing.
+    /// </summary>
     public static void AddClickAnim(Button button)
     {
         button.TintsWhenPressed = false;
