@@ -3,6 +3,7 @@ using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
 using SquadBattle.Dev.Check;
 using SquadBattle.Dev.View;
+using SquadBattle.Dev.Load;
 
 var root = new RootCommand("The Squad Battle developer tool.")
 {
@@ -11,5 +12,6 @@ var root = new RootCommand("The Squad Battle developer tool.")
     BenchCommand.Create(),
     CheckCommand.Create(),
     ViewCommand.Create(),
+    LoadCommand.Create(),
 };
 return root.Parse(args).Invoke();
