@@ -70,6 +70,22 @@ internal sealed class TestApp : IDisposable
         return frames;
     }
 
+    /// <summary>For waits on other threads and processes: each frame takes its real time, for a minute at most.</summary>
+    public void StepInRealTimeUntil(Func<bool> condition) => StepUntil(
+        () =>
+        {
+            Thread.Sleep(16);
+            return condition();
+        },
+        maxFrames: 3600);
+
+    /// <summary>Runs frames in real time until the task has ended.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        StepInRealTimeUntil(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
     /// <summary>Quits, lets the test meddle with the profile, and starts again on it.</summary>
     public void Restart(Action? meanwhile = null)
     {

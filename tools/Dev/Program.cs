@@ -2,8 +2,8 @@ using System.CommandLine;
 using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
 using SquadBattle.Dev.Check;
-using SquadBattle.Dev.View;
 using SquadBattle.Dev.Load;
+using SquadBattle.Dev.View;
 
 var root = new RootCommand("The Squad Battle developer tool.")
 {

@@ -1,0 +1,69 @@
+using System.Security.Cryptography;
+using SquadBattle.Framework.Util;
+
+namespace SquadBattle.Framework.Tests.Util;
+
+public sealed class WireServicesTests
+{
+    [Fact]
+    public void A_buffer_is_big_endian_and_never_reads_an_earlier_message()
+    {
+        var buffer = ByteBuffer.CreateNew(128);
+        buffer.WriteUshort(0x1234);
+        buffer.WriteInt(-2);
+        buffer.WriteFloat(1);
+        Assert.Equal("1234FFFFFFFE3F800000", Convert.ToHexString(buffer.ToArray()));
+        Assert.Equal((0x1234, -2, 1f), (buffer.ReadUshort(), buffer.ReadInt(), buffer.ReadFloat()));
+
+        buffer.Clear();
+        buffer.WriteByte(7);
+        Assert.Throws<EndOfStreamException>(() => buffer.ReadUshort());
+    }
+
+    [Theory]
+    [InlineData(128, 128)]
+    [InlineData(129, 256)]
+    [InlineData(300, 1024)]
+    public void A_buffer_grows_by_powers_of_two(int written, int capacity)
+    {
+        var buffer = ByteBuffer.CreateNew(128);
+        buffer.Write(new byte[written], 0, int.MaxValue);
+        Assert.Equal((written, capacity), (buffer.ReadableBytes(), buffer.GetCapacity()));
+    }
+
+    [Fact]
+    public void A_logger_keeps_its_newest_entries_up_to_its_level()
+    {
+        var logger = new Logger("net", debugLog: false) { MaxLevel = LogLevel.Warning };
+        for (var i = 1; i <= 1500; i++)
+            logger.EnqueueLog($"line {i}", LogLevel.Warning);
+        logger.EnqueueLog("chatter", LogLevel.Info);
+
+        Assert.Equal(Logger.Capacity, logger.GetCacheLog(0, LogLevel.All).Count);
+        Assert.Empty(logger.GetCacheLog(0, LogLevel.Error));
+        Assert.Matches(
+            @"^net cache log:  2line \n\[.+\]:\[net\]line 1500\n\[.+\]:\[net\]line 1499\n$",
+            logger.GetCacheLogTostring(2, LogLevel.All));
+    }
+
+    [Fact]
+    public void Network_time_is_measured_across_its_wrap()
+    {
+        Assert.Equal(123_456_789u, NetWorkTime.At(DateTimeOffset.FromUnixTimeMilliseconds(1_700_123_456_789)));
+        Assert.Equal(30u, NetWorkTime.Elapsed(since: 999_999_990, now: 20));
+    }
+
+    [Fact]
+    public void The_ciphers_match_the_wire_and_refuse_what_is_not_theirs()
+    {
+        const string key = "9081726354091827";
+        var cipher = AES.AesEncrypt([0, 11], key);
+        Assert.Equal("820DDB9AD41DD93C64CAEA8C32B1D05C", Convert.ToHexString(cipher));
+        Assert.Equal([0, 11], AES.AesDecrypt(cipher, key));
+        Assert.Throws<CryptographicException>(() => AES.AesDecrypt(cipher[1..], key));
+        Assert.False(AES.TryDecrypt(cipher, "0000000000000000", out _));
+
+        Assert.Equal("你好", Encrypts.DESDecrypt(Encrypts.DESEncrypt("你好", "k3y-k3y!", "12345678"), "k3y-k3y!", "12345678"));
+        Assert.Null(Encrypts.DESDecrypt("not base64!", "k3y-k3y!", "12345678"));
+    }
+}

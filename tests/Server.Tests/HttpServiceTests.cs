@@ -1,0 +1,85 @@
+using System.Text.Json.Nodes;
+using SquadBattle.Engine.Diagnostics;
+using SquadBattle.Networking.RemoteLog;
+using SquadBattle.Server.Web;
+
+namespace SquadBattle.Server.Tests;
+
+public sealed class HttpServiceTests : IDisposable
+{
+    private readonly TempFolder data = new();
+    private readonly GameServer server;
+
+    public HttpServiceTests() => server = GameServer.Start(ServerSettings.InsideGame(data.Path));
+
+    public void Dispose()
+    {
+        server.Dispose();
+        data.Dispose();
+    }
+
+    [Fact]
+    public async Task Every_request_gets_status_200_and_a_code()
+    {
+        (string Path, string Body, int Code)[] cases =
+        [
+            ("passport/register", """{"app_id":"a","open_id":"x'; DROP TABLE accounts; --"}""", 200),
+            ("passport/register", """{"app_id":"a","open_id":"mine"}""", 200),
+            ("passport/login", """{"app_id":"a","open_id":"mine","uid":100002}""", 200),
+            ("passport/login", """{"app_id":"a","open_id":"mine","uid":100001}""", 404),
+            ("passport/register", """{"app_id":"a","open_id":null}""", 400),
+            ("passport/register", "{", 400),
+            ("passport/init_data", "{}", 500),
+            ("passport/nothing", "{}", 404),
+            ("qz5-clientlog/v1/log", "[]", 400),
+            ("qz5-clientlog/v1/log", $$"""{"data":"{{new string('x', HttpApi.MaxBodyLength)}}"}""", 400),
+        ];
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server.Url };
+        foreach (var (path, body, code) in cases)
+        {
+            using var reply = await http.PostAsync(path, new StringContent(body));
+            var json = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
+            Assert.Equal((path, HttpStatusCode.OK, code), (path, reply.StatusCode, (int)json["code"]!));
+        }
+    }
+
+    [Fact]
+    public void Battle_statistics_and_unhandled_exceptions_reach_the_files_twenty_a_minute()
+    {
+        using var game = new Game(server.Url);
+        var (service, clock) = (new LoggerService(), new ManualClock());
+        service.AddLogDataCallback(LoggerExtensions.AddDefaultUserData);
+        service.AddLogger(new ConsoleLogger());
+        service.AddLogger(new RemoteLogger(clock));
+
+        LoggerService.Error("stays here", ReportingMethod.LocalOnly);
+        for (var i = 0; i < 25; i++)
+            Log.Exception(new InvalidOperationException("boom"));
+        game.App.Step();
+        clock.Elapsed += TimeSpan.FromSeconds(61);
+        LoggerService.Info("next minute", ReportingMethod.LocalAndRemote);
+        CorvanthLog.It.UploadBattleLog(1, 2, 3, timestamp: 123456789, logic_delay_t: 0, 60, udp: false, 9);
+        game.App.StepInRealTimeUntil(() => Lines(Telemetry.ClientLog).Length >= 21 && Lines(Telemetry.NetStatistics) is [_]);
+
+        Assert.Equal(
+            """{"uid":1,"rid":2,"type":3,"timestamp":123456792,"logic_delay_t":1,"fps_average":60,"udp":2,"total_t":9}""",
+            Lines(Telemetry.NetStatistics)[0]);
+        var records = Lines(Telemetry.ClientLog).Select(line => JsonNode.Parse((string)JsonNode.Parse(line)!["data"]!)!);
+        Assert.Equal(
+            [("Unhandled Client Exception", 20), ("next minute", 1)],
+            records.CountBy(record => (string)record["Message"]!).Select(c => (c.Key, c.Value)).OrderBy(c => -c.Value));
+        Assert.All(records, record => Assert.Equal("False", (string)record["game_stated"]!));
+    }
+
+    [Fact]
+    public void Telemetry_keeps_two_files_of_one_record_a_line()
+    {
+        var telemetry = new Telemetry(data.Path, maxFileLength: 16);
+        for (var i = 1; i <= 5; i++)
+            telemetry.TryAppend("t", $"{{\n\"n\": {i}}}");
+        Assert.Equal(["""{"n":3}""", """{"n":4}""", """{"n":5}"""], Lines("t.old").Concat(Lines("t")));
+    }
+
+    /// <summary>The complete lines only: the server may be writing.</summary>
+    private string[] Lines(string name) => File.Exists(data / name) ? File.ReadAllText(data / name).Split('\n')[..^1] : [];
+}

@@ -1,0 +1,121 @@
+using SquadBattle.Server.Accounts;
+using SquadBattle.Server.Lobby;
+
+namespace SquadBattle.Server.Tests;
+
+public sealed class LobbyTests : IDisposable
+{
+    private readonly TestLobby lobby = new();
+
+    public void Dispose() => lobby.Dispose();
+
+    [Fact]
+    public void Before_a_login_only_the_heartbeat_succeeds()
+    {
+        var player = lobby.Connect();
+        player.Say(new MMatchReq());
+        Assert.Equal(200u, player.Ask<HeartResp>(new HeartReq()).Code);
+        Assert.Equal(213u, player.Ask<LoginResp>(new LoginReq { Uid = player.Uid, Token = "" }).Code);
+        Assert.Equal(216u, player.Ask<MatchResp>(new MatchReq { GameType = 2, Custom = BareClient.Custom }).Code);
+        Assert.Equal(216u, player.Ask<HeartResp>(new Cmd()).Code);
+        Assert.Equal(200u, player.LogIn().Code);
+
+        lobby.Clock.Elapsed += LoginRegistry.TokenLife;
+        Assert.Equal(213u, player.ConnectAgain().LogIn().Code);
+    }
+
+    [Fact]
+    public void A_connection_ends_when_replaced_silent_or_crowded_out_before_its_login()
+    {
+        var (replaced, silent, loiterer) = (lobby.LogIn(), lobby.LogIn(), lobby.Connect());
+        var successor = replaced.ConnectAgain();
+        Assert.False(replaced.IsClosed);
+        successor.LogIn();
+        Assert.True(replaced.IsClosed);
+
+        silent.IsSilent = true;
+        lobby.Run(29.95);
+        Assert.False(silent.IsClosed);
+        lobby.Run(0.05);
+        Assert.Equal((true, false), (silent.IsClosed, loiterer.IsClosed));
+
+        for (var i = 0; i < LobbyService.MaxNewcomers; i++)
+            loiterer.ConnectAgain();
+        Assert.Equal((true, false), (loiterer.IsClosed, successor.IsClosed));
+    }
+
+    [Fact]
+    public void Those_who_still_wait_for_a_map_get_one_answer_and_robots_after_ten_seconds()
+    {
+        const string custom = """{ "name":"安", "card_indexs":[1], "score":42 }""";
+        TestLobby.Player[] all = [lobby.LogIn(), lobby.LogIn(), lobby.LogIn(), lobby.LogIn(), lobby.LogIn()];
+        var (first, second, cancelled, gone, elsewhere) = (all[0], all[1], all[2], all[3], all[4]);
+        foreach (var player in all)
+            player.Say(new MatchReq { GameType = player == elsewhere ? 2u : 12, Custom = custom });
+        cancelled.Ask<MatchCancelResp>(new MatchCancelReq());
+        gone.Close();
+
+        lobby.Run(9.95);
+        Assert.Empty(first.Take<MatchResp>());
+        lobby.Run(0.05);
+        var match = Assert.Single(first.Take<MatchResp>());
+        Assert.Equal([match], second.Take<MatchResp>());
+        Assert.Empty(cancelled.Take<MatchResp>());
+        Assert.Equal((200u, 20u, 10u), (match.Code, match.Fps, match.RobotNum));
+        Assert.Equal(
+            [(first.Uid, 42u, custom), (second.Uid, 42u, custom)],
+            match.Infos.Select(info => (info.Uid, info.Score, info.Custom)));
+    }
+
+    [Theory]
+    [InlineData(9, BareClient.Custom, 0)]
+    [InlineData(2, BareClient.Custom, 1000)]
+    [InlineData(2, "", 0)]
+    [InlineData(2, """{"card_indexs":[1]}""", 0)]
+    [InlineData(2, """{"name":"a","card_indexs":[]}""", 0)]
+    [InlineData(2, """{"name":"a","card_indexs":[1],"score":-1}""", 0)]
+    [InlineData(2, """{"name":"a","card_indexs":[1],"card_indexs":[2]}""", 0)]
+    public void A_request_that_other_clients_could_not_use_is_refused(uint map, string custom, int padding)
+    {
+        var request = new MatchReq { GameType = map, Custom = custom + new string(' ', padding) };
+        Assert.NotEqual(200u, lobby.LogIn().Ask<MatchResp>(request).Code);
+    }
+
+    [Theory]
+    [InlineData("never joins", 10)]
+    [InlineData("never loads", 60)]
+    [InlineData("drops", 0.05)]
+    public void The_battle_starts_without_a_member_who(string fails, double delay)
+    {
+        var members = lobby.Match(3, seats: 3);
+        var (absent, present) = (members[0], members[2]);
+        Array.ForEach(members[1..], member => member.Say(new JoinRoomReq(), new ReadyReq { Process = 100 }));
+        if (fails != "never joins")
+            absent.Say(new JoinRoomReq(), new ReadyReq { Process = 98 });
+        Assert.Contains(new ReadyResp { Code = 200, Uid = present.Uid, Process = 100 }, present.Take<ReadyResp>());
+
+        lobby.Run(delay - 0.05);
+        Assert.Empty(present.Take<GameStartResp>());
+        if (fails == "drops")
+            absent.Close();
+        lobby.Run(0.05);
+        Assert.Equal([absent.Uid], Assert.Single(present.Take<GameStartResp>()).DisconnectUsers);
+        Assert.True(absent.IsClosed);
+        Assert.Empty(absent.Take<GameStartResp>());
+
+        present.Say(new Cmd { Msg = new() });
+        lobby.Run(1.1);
+        Assert.Equal(3u, present.Take<Frame>().SelectMany(frame => frame.Cmds).Single().Msg.TeamId);
+    }
+
+    [Fact]
+    public void A_lone_human_s_room_closes_at_the_start()
+    {
+        var player = lobby.Match(1, seats: 4)[0];
+        player.Say(new JoinRoomReq());
+        player.Ask<GameStartResp>(new ReadyReq { Process = 100 });
+        lobby.Run(2);
+        Assert.Empty(player.Take<Frame>());
+        Assert.False(player.LogIn().IsGaming);
+    }
+}

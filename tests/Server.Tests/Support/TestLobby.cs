@@ -1,0 +1,136 @@
+using Google.Protobuf;
+using SquadBattle.Server.Accounts;
+using SquadBattle.Server.Connections;
+using SquadBattle.Server.Lobby;
+
+namespace SquadBattle.Server.Tests.Support;
+
+/// <summary>The lobby on a hand-driven clock, with players who need no sockets.</summary>
+internal sealed class TestLobby : IDisposable
+{
+    /// <summary>Here a map's guid is its number of seats.</summary>
+    private static readonly Dictionary<uint, int> Seats = new() { [2] = 2, [3] = 3, [4] = 4, [12] = 12 };
+
+    private readonly TempFolder folder = new();
+    private readonly List<Player> players = [];
+    private readonly AccountStore store;
+    private readonly LoginRegistry logins;
+    private readonly LobbyService lobby;
+
+    public TestLobby()
+    {
+        store = new AccountStore(folder.Path);
+        logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock);
+        lobby = new LobbyService(new ServerSettings(folder.Path) { Seats = Seats }, logins, Clock);
+    }
+
+    public ManualClock Clock { get; } = new();
+
+    /// <summary>A new account on a new connection, not yet logged in on it.</summary>
+    public Player Connect()
+    {
+        var (token, account) = logins.LogIn(200_000 + (ulong)players.Count, IPAddress.Loopback);
+        return new Player(this, account, token);
+    }
+
+    public Player LogIn()
+    {
+        var player = Connect();
+        player.LogIn();
+        return player;
+    }
+
+    public Player[] Match(int humans, uint seats)
+    {
+        Player[] members = [.. Enumerable.Range(0, humans).Select(_ => LogIn())];
+        Array.ForEach(members, member => member.Say(new MatchReq { GameType = seats, Custom = BareClient.Custom }));
+        Run(humans < seats ? 10 : 0);
+        return members;
+    }
+
+    /// <summary>A full room at the moment of its start.</summary>
+    public Player[] Battle(int humans = 2)
+    {
+        var members = Match(humans, (uint)humans);
+        Array.ForEach(members, member => member.Say(new JoinRoomReq(), new ReadyReq { Process = 100 }));
+        Run(0);
+        return members;
+    }
+
+    /// <summary>Lets time pass in frames, with every player's heart beating.</summary>
+    public void Run(double seconds)
+    {
+        lobby.Tick();
+        for (var tick = 1; tick <= Math.Round(seconds * 20); tick++)
+        {
+            Clock.Elapsed += TimeSpan.FromMilliseconds(50);
+            foreach (var player in players.Where(player => tick % 20 == 0 && !player.IsSilent))
+                player.Say(new HeartReq());
+            lobby.Tick();
+        }
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        folder.Dispose();
+    }
+
+    internal sealed class Player : IConnection
+    {
+        private readonly List<IMessage> inbox = [];
+        private readonly TestLobby owner;
+        private readonly AccountKey account;
+        private readonly string token;
+        private readonly Session session;
+
+        public Player(TestLobby owner, AccountKey account, string token)
+        {
+            (this.owner, this.account, this.token) = (owner, account, token);
+            owner.lobby.Add(session = new Session(this) { Account = account });
+            owner.players.Add(this);
+        }
+
+        public ulong Uid => account.Uid;
+
+        public bool IsSilent { get; set; }
+
+        public bool IsClosed { get; private set; }
+
+        public int Backlog { get; set; }
+
+        IPAddress IConnection.Address => IPAddress.Loopback;
+
+        /// <summary>The same account on another connection.</summary>
+        public Player ConnectAgain() => new(owner, account, token);
+
+        public LoginResp LogIn() => Ask<LoginResp>(new LoginReq { Uid = Uid, Token = token });
+
+        public void Say(params IMessage[] messages) => Array.ForEach(messages, m => owner.lobby.Receive(session, m));
+
+        public T Ask<T>(IMessage request)
+        {
+            Say(request);
+            owner.Run(0);
+            return Assert.Single(Take<T>());
+        }
+
+        /// <summary>Those of this class that have come since they were last taken.</summary>
+        public List<T> Take<T>()
+        {
+            List<T> taken = [.. inbox.OfType<T>()];
+            inbox.RemoveAll(message => message is T);
+            return taken;
+        }
+
+        public void Close() => IsClosed = true;
+
+        ValueTask<byte[]?> IConnection.ReceiveAsync() => default;
+
+        void IConnection.Send(byte[] message)
+        {
+            if (!IsClosed)
+                inbox.Add(Envelope.Open(message, account.Key)!);
+        }
+    }
+}
