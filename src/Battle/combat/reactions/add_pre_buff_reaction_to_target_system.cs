@@ -110,7 +110,7 @@ public sealed class add_pre_buff_reaction_to_target_system : EntitySystem
     }
 }
 
-/// <summary>One reaction on its way to a role. Its creations are read from the carrier, which outlives the tick.</summary>
+/// <summary>One reaction on its way to a role. Its creations are read from the carrier.</summary>
 /// <param name="config_entity">The carrier.</param>
 public readonly record struct create_pre_buff_reaction_to_entity(
     Entity config_entity, Entity target, pre_buff_reaction_components pbrc, int source_creator_uniqe_id);

@@ -1,10 +1,10 @@
 namespace SquadBattle.Battle.combat.reactions;
 
-/// <summary>Lets each role's reactions answer the buffs that have just landed on it, before those take effect.</summary>
+/// <summary>Lets each role's reactions answer the buffs that have landed on it, before those take effect.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<add_buff_to_target_system>, UpdateBefore<buff_update_system>]
 public sealed class pre_buff_reaction_system : EntitySystem
 {
-    /// <summary>Who is behind the buffs that met the conditions being tested, each with its first buff's damage.</summary>
+    /// <summary>Who is behind the buffs that met the conditions, each with its first buff's damage.</summary>
     private readonly List<(Entity creator, damage_data damage)> sources = [];
 
     protected override void OnUpdate()

@@ -10,7 +10,7 @@ public static class physics_utility
     public static CollisionWorld logic_collision_world =>
         world_bootstrap.Logic_World.GetSystem<PhysicsBuildSystem>().CollisionWorld;
 
-    /// <summary>The bits of the teams that a rule wants, seen from one team. An unknown alliance has no teams.</summary>
+    /// <summary>The bits of the teams that a rule wants, seen from one team. An unknown alliance is empty.</summary>
     public static uint get_filter_blongsto(in selector rule, int team_id, int alliance_id)
     {
         var own = 1u << team_id;
@@ -35,7 +35,9 @@ public static class physics_utility
         roles.Clear();
         foreach (var hit in hits)
         {
-            var entity = is_logic_world ? hit.Entity : BattleCreator.role_map_world_reference.GetValueOrDefault(hit.Entity);
+            var entity = is_logic_world
+                ? hit.Entity
+                : BattleCreator.role_map_world_reference.GetValueOrDefault(hit.Entity);
             if (world.TryGet(entity, out role_unique_id id))
                 roles.Add(new entity_unique_id { e = entity, unique_id = id.unique_id });
         }

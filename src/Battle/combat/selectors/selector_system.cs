@@ -99,7 +99,7 @@ public sealed class selector_system : EntitySystem
         if (detector.mask != layer_mask.role)
             return;
 
-        var excluded = MemoryMarshal.Cast<targets_exclude_component, Entity>(Buffer<targets_exclude_component>(entity).Span);
+        var excluded = spawn_source.of(World, entity).with_own_exclusions().excluded;
         physics_utility.get_roles_in_order(World, hits, hit_roles);
         foreach (var role in hit_roles)
         {
@@ -144,7 +144,8 @@ public sealed class selector_system : EntitySystem
         extra_selection.Clear();
         foreach (var chosen in selection)
         {
-            if (extra.s.do_filter(World, chosen.entity, chosen.target_pos, centre, ref detector.random, out var data, team))
+            var (role, position) = (chosen.entity, chosen.target_pos);
+            if (extra.s.do_filter(World, role, position, centre, ref detector.random, out var data, team))
                 extra_selection.Add(data);
         }
 

@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.skills;
 
-/// <summary>Uses up the carriers that force their creator on roles as a target. A role bears one mark at a time.</summary>
+/// <summary>Uses up the carriers that force their creator on roles as a target. A role bears one mark.</summary>
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<selector_system>, UpdateBefore<targets_reset_system>]
 [UpdateAfter<add_pre_buff_reaction_to_target_system>]
 public sealed class add_targets_reset_to_targets_system : EntitySystem

@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.skills;
 
-/// <summary>Fills the pools of a role that fights apart from its team, in the ticks in which it wants a skill.</summary>
+/// <summary>Fills the pools of a role that fights apart from its team, whenever it wants a skill.</summary>
 internal sealed class autonomous_target_pools(World world)
 {
     private readonly List<Hit> hits = [];

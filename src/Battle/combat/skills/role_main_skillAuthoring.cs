@@ -52,10 +52,22 @@ public sealed class role_main_skillAuthoring : Authoring
             this,
             "skill ids must differ from 0 and from each other");
         foreach (var skill in skills)
+        {
             validate_hooks(skill, report);
+            report.Expect(
+                !breaks_itself_by_keeping_range(skill),
+                this,
+                $"skill {skill.skill_id} keeps its range, so translation_delta must not break its backswing");
+        }
+
         foreach (var button in leader_cast_skill_configs)
             report.Expect(button.config.skill_icon_position is >= 0 and <= 8, this, "icon positions run from 0 to 8");
     }
+
+    private static bool breaks_itself_by_keeping_range(role_main_skill_base_data skill) =>
+        skill is { is_atk: true, backswing_time: > 0 }
+        && skill.go_where_after_release == go_where_after_release.keep_atk_range_can_back
+        && skill.get_break_set(skill_state_enum.backswing).HasFlag(skill_state_break_check.translation_delta);
 
     private void validate_hooks(role_main_skill_base_data skill, ContentReport report)
     {

@@ -114,8 +114,8 @@ public struct role_main_skill_base_data
     private const skill_state_break_check default_backswing_breaks =
         usual_breaks | skill_state_break_check.translation_delta | skill_state_break_check.move_input;
 
-    private static skill_state_break_check or_default(skill_state_break_check authored, skill_state_break_check fallback) =>
-        authored == 0 ? fallback : authored;
+    private static skill_state_break_check or_default(
+        skill_state_break_check authored, skill_state_break_check fallback) => authored == 0 ? fallback : authored;
 
     private static float hasten(float time, float speed_offset)
     {

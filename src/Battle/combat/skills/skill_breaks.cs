@@ -43,7 +43,7 @@ internal static class skill_breaks
             data.get_range(caster.role) + slack);
     }
 
-    /// <summary>This holds in every state, and even when it was the skill's own charge that emptied the store.</summary>
+    /// <summary>This holds in every state, even when the skill's own charge emptied the store.</summary>
     private static bool team_cannot_pay(in skill_caster caster, in role_main_skill_base_data data) =>
         data.isSquadSpell && data.give_leader && caster.is_logic_world
         && caster.world.GetOrDefault<team_state_component>(caster.team).team_energy < data.squad_spell_energy_cost;

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace SquadBattle.Battle.combat.skills;
 
-/// <summary>Aims a wish that came without a target at the role that its skill's selector picks from the pools.</summary>
+/// <summary>Aims a wish that has no target at the role that its skill's selector picks from the pools.</summary>
 internal sealed class skill_target_choice(World world)
 {
     private readonly List<selector_need_data> candidates = [];
@@ -81,9 +81,10 @@ internal sealed class skill_target_choice(World world)
         passed.Clear();
         foreach (ref readonly var candidate in CollectionsMarshal.AsSpan(candidates))
         {
-            if (skill.exclude_self && candidate.entity == entity)
+            var role = candidate.entity;
+            if (skill.exclude_self && role == entity)
                 continue;
-            if (skill.selector.do_filter(world, candidate.entity, candidate.position, position, ref random, out var data))
+            if (skill.selector.do_filter(world, role, candidate.position, position, ref random, out var data))
                 passed.Add(data with { unique_id = candidate.unique_id });
         }
 

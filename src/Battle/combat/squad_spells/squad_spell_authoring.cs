@@ -1,6 +1,6 @@
 namespace SquadBattle.Battle.combat.squad_spells;
 
-/// <summary>Makes a template a squad spell. Its button, and any skill for the leader, are in its skill authoring.</summary>
+/// <summary>Makes a template a squad spell. Its skill authoring holds the button and any leader's skill.</summary>
 public sealed class squad_spell_authoring : Authoring
 {
     public string editor_desc = "";
