@@ -108,7 +108,7 @@ public static partial class NetworkDriver
         call.callback(message);
     }
 
-    /// <summary>One pending call. It keeps a length rather than a deadline, which the clock's wrap could skip.</summary>
+    /// <summary>One pending call. It keeps a length, since the clock's wrap could skip a deadline.</summary>
     private sealed class RpcCallbackData(Action<IMessage> callback, uint time_out)
     {
         public readonly Action<IMessage> callback = callback;

@@ -26,7 +26,8 @@ public sealed class GameServer : IDisposable
             if (sockets.Udp is { } udp)
                 Own(new UdpPort(udp, reception.Admit));
 
-            var api = new HttpApi(new AccountService(store, logins), new Telemetry(settings.DataFolder), settings.AllowUdp);
+            var api =
+                new HttpApi(new AccountService(store, logins), new Telemetry(settings.DataFolder), settings.AllowUdp);
             Url = Own(new WebServer(sockets.Http, api, settings)).Url;
         }
         catch

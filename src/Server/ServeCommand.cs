@@ -79,7 +79,8 @@ internal sealed class ServeCommand : RootCommand
         }
     }
 
-    private ServerSettings SettingsFrom(ParseResult arguments) => new(Path.GetFullPath(arguments.GetRequiredValue(data)))
+    private ServerSettings SettingsFrom(ParseResult arguments) =>
+        new(Path.GetFullPath(arguments.GetRequiredValue(data)))
     {
         Bind = arguments.GetRequiredValue(bind),
         Port = arguments.GetValue(port),

@@ -40,6 +40,7 @@ public sealed record ServerSettings(string DataFolder)
     {
         using var json = typeof(ServerSettings).Assembly.GetManifestResourceStream("seats.json")!;
         using var document = JsonDocument.Parse(json);
-        return document.RootElement.EnumerateObject().ToDictionary(map => uint.Parse(map.Name), map => map.Value.GetInt32());
+        return document.RootElement.EnumerateObject()
+            .ToDictionary(map => uint.Parse(map.Name), map => map.Value.GetInt32());
     }
 }

@@ -7,17 +7,21 @@ internal sealed class ServerSockets : IDisposable
 {
     private const int FreePairAttempts = 50;
 
+    // Below the range of outgoing connections, which on a busy machine hold the neighbour of any port found there.
+    private const int FirstFreePort = 20000;
+    private const int LastFreePort = 32000;
+
     private readonly List<Socket> bound = [];
 
     private ServerSockets(ServerSettings settings)
     {
         try
         {
-            Tcp = Bind(settings.Bind, settings.Port == 0 ? 0 : settings.Port + 1, SocketType.Stream);
+            var port = settings.Port != 0 ? settings.Port : Random.Shared.Next(FirstFreePort, LastFreePort);
+            Tcp = Bind(settings.Bind, port + 1, SocketType.Stream);
             Tcp.Listen();
-            var lobbyPort = ((IPEndPoint)Tcp.LocalEndPoint!).Port;
-            Udp = settings.AllowUdp ? Bind(settings.Bind, lobbyPort, SocketType.Dgram) : null;
-            Http = Bind(settings.Bind, lobbyPort - 1, SocketType.Stream);
+            Udp = settings.AllowUdp ? Bind(settings.Bind, port + 1, SocketType.Dgram) : null;
+            Http = Bind(settings.Bind, port, SocketType.Stream);
             Http.Listen();
         }
         catch
@@ -43,7 +47,7 @@ internal sealed class ServerSockets : IDisposable
             }
             catch (SocketException) when (settings.Port == 0 && attempt < FreePairAttempts)
             {
-                // The system vouches for the one port that it picked, not for its neighbour.
+                // Taken: draw another pair.
             }
         }
     }

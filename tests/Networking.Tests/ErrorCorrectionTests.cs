@@ -50,7 +50,8 @@ public sealed class ErrorCorrectionTests
         Gen.Select(Gen.Int[1, 10], Gen.Int[1, 5], Gen.Int).Sample((data, parity, seed) =>
         {
             var random = new Random(seed);
-            var coder = new ReedSolomon(data, parity, seed % 2 == 0 ? new InputMajorShardLoop() : new OutputMajorShardLoop());
+            var coder =
+                new ReedSolomon(data, parity, seed % 2 == 0 ? new InputMajorShardLoop() : new OutputMajorShardLoop());
             byte[][] shards = [.. Enumerable.Range(0, data + parity).Select(_ => new byte[16])];
             Array.ForEach(shards, random.NextBytes);
             coder.encodeParity(shards, 0, 16);

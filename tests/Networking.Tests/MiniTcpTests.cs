@@ -76,7 +76,8 @@ public sealed class MiniTcpTests : IDisposable
         var message = System.Security.Cryptography.RandomNumberGenerator.GetBytes(length);
         Datagram[] group = [.. BigPackParser.Split(message, 2).Append((MsgType.msg, [1])).Take(2)
             .Select((part, index) => new Datagram(2 + (uint)index, 0, Session, part.Item1, part.Item2))];
-        var fec = new Fec(3, HeadLength, parity => peer.Send([.. parity[..12], 32, .. parity[13..]], client), (_, _) => { }, true);
+        void SendParity(byte[] parity) => peer.Send([.. parity[..12], 32, .. parity[13..]], client);
+        var fec = new Fec(3, HeadLength, SendParity, (_, _) => { }, isServer: true);
         Reply(group[1]);
         fec.PushSend(1, new byte[HeadLength]);
         Array.ForEach(group, datagram => fec.PushSend(datagram.SeqN, datagram.ToBytes()));

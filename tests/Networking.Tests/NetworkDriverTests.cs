@@ -44,7 +44,8 @@ public sealed class NetworkDriverTests
         Log.Written -= Note;
         Assert.Equal([false, true], onMainThread);
         Assert.Contains(lines, line => line.StartsWith("RPC : name=Proto.LoginReq ,sed="));
-        Assert.DoesNotContain("hush", string.Concat(lines) + NetworkDriver.Logger.GetCacheLogTostring(-1, LogLevel.All));
+        Assert.DoesNotContain(
+            "hush", string.Concat(lines) + NetworkDriver.Logger.GetCacheLogTostring(-1, LogLevel.All));
 
         void Note(LogEntry entry) => lines.Add(entry.Message);
     }

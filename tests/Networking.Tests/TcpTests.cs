@@ -16,7 +16,8 @@ public sealed class TcpTests : IDisposable
     public void Messages_keep_their_bounds_however_the_bytes_are_cut()
     {
         Connect();
-        byte[][] bodies = [[], [1], .. new[] { 1000, 16130 }.Select(System.Security.Cryptography.RandomNumberGenerator.GetBytes), []];
+        byte[][] bodies = [[], [1], new byte[1000], new byte[16130], []];
+        Array.ForEach(bodies, new Random(1).NextBytes);
         foreach (var body in bodies)
         {
             socket.Send(body);

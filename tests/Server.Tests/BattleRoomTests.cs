@@ -94,12 +94,13 @@ public sealed class BattleRoomTests : IDisposable
     {
         lobby.Run(2);
         bob.Say(new Cmd { Frame = 9, Msg = new() });
+        var request = new GetHistoryReq { Frame = does == "asks for applied frames" ? 8u : 9 };
         if (does == "asks for frames after finishing")
             bob.Say(new GameOverReq());
         if (does == "asks for a match")
             bob.Say(new MatchReq { GameType = 4, Custom = BareClient.Custom });
         else
-            Assert.Equal(new() { Code = 200 }, bob.Ask<GetHistoryResp>(new GetHistoryReq { Frame = does.Contains("applied") ? 8u : 9 }));
+            Assert.Equal(new() { Code = 200 }, bob.Ask<GetHistoryResp>(request));
 
         lobby.Run(1);
         Assert.Equal((41, 21), (ann.Take<Frame>().Count, bob.Take<Frame>().Count));
@@ -141,5 +142,6 @@ public sealed class BattleRoomTests : IDisposable
         Assert.NotEqual(200u, back.Ask<GetHistoryResp>(new GetHistoryReq { Frame = 1 }).Code);
     }
 
-    private static IEnumerable<uint> Numbers(int first, int count) => Enumerable.Range(first, count).Select(n => (uint)n);
+    private static IEnumerable<uint> Numbers(int first, int count) =>
+        Enumerable.Range(first, count).Select(n => (uint)n);
 }

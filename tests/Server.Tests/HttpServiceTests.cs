@@ -59,12 +59,15 @@ public sealed class HttpServiceTests : IDisposable
         clock.Elapsed += TimeSpan.FromSeconds(61);
         LoggerService.Info("next minute", ReportingMethod.LocalAndRemote);
         CorvanthLog.It.UploadBattleLog(1, 2, 3, timestamp: 123456789, logic_delay_t: 0, 60, udp: false, 9);
-        game.App.StepInRealTimeUntil(() => Lines(Telemetry.ClientLog).Length >= 21 && Lines(Telemetry.NetStatistics) is [_]);
+        game.App.StepInRealTimeUntil(
+            () => Lines(Telemetry.ClientLog).Length >= 21 && Lines(Telemetry.NetStatistics) is [_]);
 
         Assert.Equal(
-            """{"uid":1,"rid":2,"type":3,"timestamp":123456792,"logic_delay_t":1,"fps_average":60,"udp":2,"total_t":9}""",
+            """{"uid":1,"rid":2,"type":3,"timestamp":123456792,"logic_delay_t":1"""
+            + ""","fps_average":60,"udp":2,"total_t":9}""",
             Lines(Telemetry.NetStatistics)[0]);
-        var records = Lines(Telemetry.ClientLog).Select(line => JsonNode.Parse((string)JsonNode.Parse(line)!["data"]!)!);
+        var records =
+            Lines(Telemetry.ClientLog).Select(line => JsonNode.Parse((string)JsonNode.Parse(line)!["data"]!)!);
         Assert.Equal(
             [("Unhandled Client Exception", 20), ("next minute", 1)],
             records.CountBy(record => (string)record["Message"]!).Select(c => (c.Key, c.Value)).OrderBy(c => -c.Value));
@@ -81,5 +84,6 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     /// <summary>The complete lines only: the server may be writing.</summary>
-    private string[] Lines(string name) => File.Exists(data / name) ? File.ReadAllText(data / name).Split('\n')[..^1] : [];
+    private string[] Lines(string name) =>
+        File.Exists(data / name) ? File.ReadAllText(data / name).Split('\n')[..^1] : [];
 }

@@ -22,7 +22,8 @@ public sealed class UdpConnectionTests
         connection.OnDatagram(Syn);
         connection.OnDatagram(Syn with { SessionId = 5 });
         connection.OnDatagram(Data(2) with { SessionId = 5 });
-        Assert.Equal(Enumerable.Repeat("00000001" + "00000001" + "0000004D" + "12", 2), wire.Select(Convert.ToHexString));
+        Assert.Equal(
+            Enumerable.Repeat("00000001" + "00000001" + "0000004D" + "12", 2), wire.Select(Convert.ToHexString));
 
         _ = new UdpConnection(IPAddress.Loopback, Syn with { SessionId = 0 }, wire.Add, clock);
         Assert.NotEqual(0u, Sent()[^1].SessionId);
@@ -74,7 +75,8 @@ public sealed class UdpConnectionTests
             else if (does == "sends faster than it is served")
                 connection.OnDatagram(Data(seqN) with { Payload = new byte[1000] });
             else
-                connection.OnDatagram(new Datagram(2, 0, Session, MsgType.big_pack | MsgType.msg, [0, 0, 0, 2, 0, 14, 0, 0]));
+                connection.OnDatagram(
+                    new Datagram(2, 0, Session, MsgType.big_pack | MsgType.msg, [0, 0, 0, 2, 0, 14, 0, 0]));
         }
         Assert.True(connection.IsClosed);
     }

@@ -22,7 +22,8 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData(typeof(MiniTcp))]
     [InlineData(typeof(TcpSocket), "--no-udp")]
-    public void The_driver_logs_in_matches_plays_and_rejoins_and_no_log_has_its_secrets(Type transport, params string[] options)
+    public void The_driver_logs_in_matches_plays_and_rejoins_and_no_log_has_its_secrets(
+        Type transport, params string[] options)
     {
         using var server = new ServerProcess(data.Path, ["--fill-seconds", "60", .. options]);
         using var game = new Game(server.Url);
@@ -49,7 +50,8 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
     public void Through_a_bad_network_every_message_arrives_once_and_in_order_without_a_storm()
     {
         const int commands = 100;
-        using var server = GameServer.Start(new ServerSettings(data.Path) { Port = 0, FillAfter = TimeSpan.FromMinutes(1) });
+        using var server =
+            GameServer.Start(new ServerSettings(data.Path) { Port = 0, FillAfter = TimeSpan.FromMinutes(1) });
         using var relay = new LossyRelay(server.Url.Port + 1);
         using var game = new Game(server.Url);
         NetworkDriver.Config.All[0].ipConfigs[0].port = relay.Port;
@@ -68,7 +70,8 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(result, game.Call<GameOverResp>(new GameOverReq { Data = result }).Data);
 
         AssertNoGaps(game.Frames);
-        Assert.Equal(Enumerable.Range(1, commands), game.Frames.SelectMany(f => f.Cmds).Select(c => c.Msg.MoveXFloatmul100));
+        Assert.Equal(
+            Enumerable.Range(1, commands), game.Frames.SelectMany(f => f.Cmds).Select(c => c.Msg.MoveXFloatmul100));
         // A storm is tens of thousands a second. A slow machine only lowers this.
         var rate = (relay.Datagrams - before) / watch.Elapsed.TotalSeconds;
         output.WriteLine($"{rate:F0} datagrams a second over {watch.Elapsed.TotalSeconds:F1} s");
@@ -104,10 +107,12 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
             before = await BareClient.SignUpAsync(first.Url, "my secret id");
         }
 
-        var stored = string.Concat(Directory.GetFiles(data.Path).Select(path => File.ReadAllText(path, Encoding.Latin1)));
+        var stored =
+            string.Concat(Directory.GetFiles(data.Path).Select(path => File.ReadAllText(path, Encoding.Latin1)));
         Assert.All(["my secret id", before.Token, before.Key], secret => Assert.DoesNotContain(secret, stored));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(data / ServerSecret.FileName));
+            Assert.Equal(
+                UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(data / ServerSecret.FileName));
 
         using var second = new ServerProcess(data.Path);
         Assert.Equal(213u, (await before.LogInAsync(second.Url)).Code);
@@ -148,10 +153,12 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
             messages = messages[(round % 3)..];
 
             await WriteAsync(server.Port, noise);
-            await WriteAsync(server.Port + 1, [.. messages.SelectMany(m => Endian.UshortToArray((ushort)m.Length, true).Concat(m))]);
+            var framed = messages.SelectMany(m => Endian.UshortToArray((ushort)m.Length, true).Concat(m));
+            await WriteAsync(server.Port + 1, [.. framed]);
             using var udp = new UdpClient();
             var syn = new Datagram(1, 0, 7, MiniTcp.MsgType.syn, []);
-            var datagrams = messages.Select((m, i) => new Datagram(2 + (uint)i, (uint)round, 7, MiniTcp.MsgType.msg, m));
+            var datagrams =
+                messages.Select((m, i) => new Datagram(2 + (uint)i, (uint)round, 7, MiniTcp.MsgType.msg, m));
             foreach (var bytes in datagrams.Prepend(syn).Select(datagram => datagram.ToBytes()).Append(noise))
                 udp.Send(bytes, new IPEndPoint(IPAddress.Loopback, server.Port + 1));
         }

@@ -70,7 +70,7 @@ internal sealed class TestApp : IDisposable
         return frames;
     }
 
-    /// <summary>For waits on other threads and processes: each frame takes its real time, for a minute at most.</summary>
+    /// <summary>For waits on other threads: each frame takes its real time, for a minute at most.</summary>
     public void StepInRealTimeUntil(Func<bool> condition) => StepUntil(
         () =>
         {

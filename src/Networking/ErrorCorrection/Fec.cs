@@ -9,7 +9,8 @@ namespace SquadBattle.Networking.ErrorCorrection;
 /// <param name="headLen">The bytes at the start of each datagram that the parity does not cover.</param>
 /// <param name="isServer">The client writes the lengths big-endian, and the server little-endian.</param>
 public sealed class Fec(
-    int dataSharedCount, int headLen, Action<byte[]> sendParityMsg, Action<uint, byte[]> revParityMsg, bool isServer = false)
+    int dataSharedCount, int headLen, Action<byte[]> sendParityMsg, Action<uint, byte[]> revParityMsg,
+    bool isServer = false)
 {
     /// <summary>Every late duplicate opens a group that never completes, so the oldest have to go.</summary>
     private const int MaxOpenGroups = 64;

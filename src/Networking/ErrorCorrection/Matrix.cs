@@ -16,7 +16,8 @@ public sealed class Matrix
     public Matrix(int rows, int columns, Func<int, int, byte> entry)
     {
         (this.rows, this.columns) = (rows, columns);
-        data = [.. Enumerable.Range(0, rows).Select(r => Enumerable.Range(0, columns).Select(c => entry(r, c)).ToArray())];
+        data =
+            [.. Enumerable.Range(0, rows).Select(r => Enumerable.Range(0, columns).Select(c => entry(r, c)).ToArray())];
     }
 
     public static Matrix identity(int size) => new(size, size, static (r, c) => r == c ? (byte)1 : (byte)0);

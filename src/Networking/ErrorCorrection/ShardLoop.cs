@@ -4,18 +4,20 @@ namespace SquadBattle.Networking.ErrorCorrection;
 public interface ShardLoop
 {
     void encodeShards(
-        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] outputs, int outputCount, int offset, int byteCount);
+        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] outputs, int outputCount,
+        int offset, int byteCount);
 
     bool verifyShards(
-        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] toCheck, int checkCount, int offset, int byteCount,
-        byte[]? tempBuffer);
+        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] toCheck, int checkCount,
+        int offset, int byteCount, byte[]? tempBuffer);
 }
 
 /// <summary>All of a loop but the order in which it visits the pairs of input and output.</summary>
 public abstract class ShardLoopBase : ShardLoop
 {
     public void encodeShards(
-        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] outputs, int outputCount, int offset, int byteCount)
+        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] outputs, int outputCount,
+        int offset, int byteCount)
     {
         foreach (var (k, j) in Pairs(inputCount, outputCount))
         {
@@ -27,8 +29,8 @@ public abstract class ShardLoopBase : ShardLoop
     }
 
     public bool verifyShards(
-        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] toCheck, int checkCount, int offset, int byteCount,
-        byte[]? tempBuffer)
+        byte[][] matrixRows, byte[][] inputs, int inputCount, byte[][] toCheck, int checkCount,
+        int offset, int byteCount, byte[]? tempBuffer)
     {
         var sums = tempBuffer ?? new byte[offset + byteCount];
         for (var j = 0; j < checkCount; j++)

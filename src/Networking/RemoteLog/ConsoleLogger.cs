@@ -30,7 +30,8 @@ public sealed class ConsoleLogger : ILogger, IDisposable
     {
         if (entry.Kind != LogKind.Exception)
             return;
-        var data = new LogData { [LoggerConsts.Condition] = entry.Message, [LoggerConsts.ExceptionStack] = entry.Trace };
+        var data =
+            new LogData { [LoggerConsts.Condition] = entry.Message, [LoggerConsts.ExceptionStack] = entry.Trace };
         LoggerService.Error("Unhandled Client Exception", ReportingMethod.LocalAndRemote, data);
     }
 }

@@ -27,7 +27,8 @@ public sealed class CorvanthLog : SingleTon<CorvanthLog>
     });
 
     public void UploadBattleLog(
-        ulong uid, ulong rid, uint type, ulong timestamp, ulong logic_delay_t, ulong fps_average, bool udp, ulong total_t)
+        ulong uid, ulong rid, uint type, ulong timestamp, ulong logic_delay_t, ulong fps_average, bool udp,
+        ulong total_t)
     {
         var record = new
         {

@@ -10,7 +10,7 @@ public sealed partial class MiniTcp
 
         private readonly List<byte[]> segments = [];
 
-        /// <summary>The type and payload of each datagram of a message, to be numbered from <paramref name="seqN"/>.</summary>
+        /// <summary>The type and payload of each datagram, to be numbered from <paramref name="seqN"/>.</summary>
         public static IEnumerable<(MsgType Type, byte[] Payload)> Split(byte[] message, uint seqN)
         {
             if (message.Length <= SinglePackMaxLength)

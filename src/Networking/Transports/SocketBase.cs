@@ -13,7 +13,7 @@ public enum cliEvent
 /// <summary>Called on the transport's own threads, with a whole message or a description where there is one.</summary>
 public delegate void SocketCallback(cliEvent happened, byte[]? message, string? text);
 
-/// <summary>A connection that keeps message boundaries and order, and knows nothing of what the messages hold.</summary>
+/// <summary>A connection that keeps message boundaries and order, and knows nothing of their content.</summary>
 public abstract class SocketBase : IDisposable
 {
     private readonly Logger logger;

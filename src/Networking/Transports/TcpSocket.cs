@@ -167,7 +167,7 @@ public sealed class TcpSocket(int bufferLength) : DirectSocket
         return body;
     }
 
-    /// <summary>Empties the send ring a chunk at a time; it stays on the caller's thread until one has to wait.</summary>
+    /// <summary>Empties the send ring in chunks, on the caller's thread until one has to wait.</summary>
     private async Task StartSend(Socket own)
     {
         while (NextChunk(own) is { } chunk)

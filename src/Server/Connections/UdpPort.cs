@@ -33,7 +33,8 @@ internal sealed class UdpPort : IDisposable
         }
         else if (datagram is { Type: MiniTcp.MsgType.syn, SeqN: 1, Payload: [] })
         {
-            connection = new UdpConnection(source.Address, datagram, bytes => Transmit(bytes, source), TimeProvider.System);
+            connection =
+                new UdpConnection(source.Address, datagram, bytes => Transmit(bytes, source), TimeProvider.System);
             admit(connections[source] = connection);
         }
     }

@@ -10,7 +10,8 @@ public static class Envelope
     private const int IdLength = sizeof(ushort);
 
     private static readonly Dictionary<Type, ushort> Ids =
-        MessageTable.Codecs.Index().ToDictionary(entry => entry.Item.DefaultT().GetType(), entry => (ushort)entry.Index);
+        MessageTable.Codecs.Index()
+            .ToDictionary(entry => entry.Item.DefaultT().GetType(), entry => (ushort)entry.Index);
 
     public static ushort IdOf(IMessage message) => Ids[message.GetType()];
 

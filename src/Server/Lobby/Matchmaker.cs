@@ -3,10 +3,11 @@ using SquadBattle.Server.Rooms;
 
 namespace SquadBattle.Server.Lobby;
 
-/// <summary>Gathers the players of each map, in the order they asked, until it is full or the first has waited.</summary>
+/// <summary>Gathers each map's players in order, until it is full or the first has waited enough.</summary>
 internal sealed class Matchmaker(IReadOnlyDictionary<uint, int> seatsOfMap, TimeSpan fillAfter)
 {
-    private readonly Dictionary<uint, List<Seeker>> queues = seatsOfMap.Keys.ToDictionary(map => map, _ => new List<Seeker>());
+    private readonly Dictionary<uint, List<Seeker>> queues =
+        seatsOfMap.Keys.ToDictionary(map => map, _ => new List<Seeker>());
 
     public void Enqueue(Session session, MatchReq request, TimeSpan now)
     {
@@ -21,7 +22,8 @@ internal sealed class Matchmaker(IReadOnlyDictionary<uint, int> seatsOfMap, Time
         }
         else
         {
-            var info = new UserInfo { Uid = session.Uid, Name = card.Name, Score = card.Score, Custom = request.Custom };
+            var info = new UserInfo { Uid = session.Uid, Name = card.Name, Score = card.Score };
+            info.Custom = request.Custom;
             queue.Add(new Seeker(new Entrant(session, info), now));
         }
     }

@@ -56,7 +56,9 @@ internal sealed class Reception(LobbyService lobby, LoginRegistry logins)
         await keySearch.WaitAsync();
         try
         {
-            return connection.IsClosed ? null : logins.Candidates(connection.Address).Find(key => IsGreeting(first, key));
+            return connection.IsClosed
+                ? null
+                : logins.Candidates(connection.Address).Find(key => IsGreeting(first, key));
         }
         finally
         {

@@ -78,7 +78,7 @@ internal sealed class BattleRoom(uint id, List<Seat> seats, TimeSpan startedAt) 
         return this;
     }
 
-    /// <summary>To the sender alone, and once: a battle-royale result is his own, and a second reply pays twice.</summary>
+    /// <summary>To the sender alone, once: a battle-royale result is his own, and a second pays twice.</summary>
     private static void Finish(Seat seat, Session session, string result)
     {
         seat.HasFinished = true;
@@ -88,7 +88,8 @@ internal sealed class BattleRoom(uint id, List<Seat> seats, TimeSpan startedAt) 
 
     private Seat? SeatOf(ulong uid) => seats.Find(seat => seat.Uid == uid);
 
-    private bool IsOver(TimeSpan now) => seats.TrueForAll(seat => seat.HasFinished || now - seat.AwaySince >= AwayLimit);
+    private bool IsOver(TimeSpan now) =>
+        seats.TrueForAll(seat => seat.HasFinished || now - seat.AwaySince >= AwayLimit);
 
     private void NoteAbsences(TimeSpan now)
     {
@@ -111,7 +112,8 @@ internal sealed class BattleRoom(uint id, List<Seat> seats, TimeSpan startedAt) 
 
     private void SendFrame()
     {
-        var frame = new Frame { FrameValue = history.Last + 1, TimeStamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() };
+        var timeStamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var frame = new Frame { FrameValue = history.Last + 1, TimeStamp = timeStamp };
         if (frame.FrameValue > 1)
             commands.MoveInto(frame);
         history.Append(frame);

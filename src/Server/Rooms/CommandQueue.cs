@@ -39,7 +39,7 @@ internal sealed class CommandQueue
         }
     }
 
-    /// <summary>Copied field by field: what a sender adds would swell the frame, and what he omits others read.</summary>
+    /// <summary>Copied field by field: extra fields would swell the frame, and missing ones break readers.</summary>
     private static Cmd Stamped(Seat seat, Cmd cmd)
     {
         var skill = cmd.Msg.SkillData ?? new Skill();

@@ -60,7 +60,7 @@ internal sealed class Seat(Session first, uint teamId)
         Advance(1);
     }
 
-    /// <summary>Sends the rejoin reply and the pages that are due. False when the history no longer reaches back.</summary>
+    /// <summary>Sends the rejoin reply and the pages that are due. False when the history is too short.</summary>
     public bool TryCatchUp(FrameHistory history, TimeSpan now)
     {
         if (Session is not null && feed == Feed.AwaitingRejoinReply && now >= earliestRejoin)

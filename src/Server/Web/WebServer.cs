@@ -50,7 +50,8 @@ internal sealed class WebServer : IDisposable
         await app.DisposeAsync();
     }).Wait();
 
-    private static void Configure(KestrelServerOptions kestrel, IConfiguration settings, IPEndPoint endPoint, bool isSecure)
+    private static void Configure(
+        KestrelServerOptions kestrel, IConfiguration settings, IPEndPoint endPoint, bool isSecure)
     {
         kestrel.AddServerHeader = false;
         kestrel.Limits.MaxRequestBodySize = HttpApi.MaxBodyLength;

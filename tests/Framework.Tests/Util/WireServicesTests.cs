@@ -63,7 +63,8 @@ public sealed class WireServicesTests
         Assert.Throws<CryptographicException>(() => AES.AesDecrypt(cipher[1..], key));
         Assert.False(AES.TryDecrypt(cipher, "0000000000000000", out _));
 
-        Assert.Equal("你好", Encrypts.DESDecrypt(Encrypts.DESEncrypt("你好", "k3y-k3y!", "12345678"), "k3y-k3y!", "12345678"));
+        Assert.Equal(
+            "你好", Encrypts.DESDecrypt(Encrypts.DESEncrypt("你好", "k3y-k3y!", "12345678"), "k3y-k3y!", "12345678"));
         Assert.Null(Encrypts.DESDecrypt("not base64!", "k3y-k3y!", "12345678"));
     }
 }

@@ -38,7 +38,8 @@ internal sealed class Game : IDisposable
         Login = App.Await(NetworkDriver.HttpReq<Http.LoginReq, Http.LoginResp>("login", login));
         NetworkDriver.aes_key = Login.aes;
 
-        var net = App.Await(HttpHelper.SendHttpPostAsync(config.http_url + config.config_server + "net", new { }, default));
+        var net =
+            App.Await(HttpHelper.SendHttpPostAsync(config.http_url + config.config_server + "net", new { }, default));
         NetworkDriver.can_use_udp = net == """{"code":200,"data":{"udp":true}}""";
     }
 

@@ -41,7 +41,8 @@ internal sealed class BareClient : IDisposable
     public static async Task<T> PostAsync<T>(Uri server, string path, object request)
     {
         var reply = await HttpHelper.SendHttpPostAsync($"{server}{path}", request, HttpHelper.HTTP_SIGN_TYPE.NOT_SIGN);
-        return HttpJson.TryRead<T>(reply) ?? throw new InvalidDataException($"The reply to {path} is no {typeof(T).Name}.");
+        return HttpJson.TryRead<T>(reply)
+            ?? throw new InvalidDataException($"The reply to {path} is no {typeof(T).Name}.");
     }
 
     public async Task<Proto.LoginResp> LogInAsync(Uri server)

@@ -20,7 +20,7 @@ internal static class LoadCommand
     {
         var rooms = Bounded("--rooms", fallback: 50, max: 100);
         var seconds = Bounded("--seconds", fallback: 20, max: 600);
-        var command = new Command("load", "Measure the server under many rooms of bare TCP clients.") { rooms, seconds };
+        var command = new Command("load", "Measure the server under many rooms of clients.") { rooms, seconds };
         command.SetAction((arguments, stop) => RunAsync(arguments.GetValue(rooms), arguments.GetValue(seconds), stop));
         return command;
     }
@@ -50,7 +50,7 @@ internal static class LoadCommand
             var games = clients.Select(client => PlayAsync(client, server.Url, seconds * FramesPerSecond));
             double[] lateness = [.. (await Task.WhenAll(games).WaitAsync(stop)).SelectMany(Lateness).Order()];
             clients.ForEach(client => client.Dispose());
-            Console.WriteLine($"{rooms} rooms of {Map.Value} clients for {seconds} s: {lateness.Length} frames received");
+            Console.WriteLine($"{rooms} rooms of {Map.Value} clients for {seconds} s: {lateness.Length} frames");
             return Report(lateness, server.PeakBytes / (1024.0 * 1024)) ? 0 : 1;
         }
         finally

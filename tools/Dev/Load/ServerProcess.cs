@@ -5,7 +5,7 @@ using SquadBattle.Server;
 
 namespace SquadBattle.Dev.Load;
 
-/// <summary>The services in a process of their own, on free loopback ports. Disposing kills it without warning.</summary>
+/// <summary>The services in a process of their own, on free loopback ports. Disposing kills it.</summary>
 internal sealed class ServerProcess : IDisposable
 {
     private readonly ConcurrentQueue<string> log = [];
