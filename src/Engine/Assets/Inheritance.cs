@@ -2,6 +2,7 @@ namespace SquadBattle.Engine.Assets;
 
 /// <summary>
 /// Spells out "inherits". Fields merge at every depth, a list replaces the inherited list, and children merge by name.
+/// Any record within a document may inherit too, such as one skill of a list, which lets files share their records.
 /// </summary>
 internal static class Inheritance
 {
@@ -13,11 +14,12 @@ internal static class Inheritance
             throw node.Error("this inherits from, or contains, itself");
 
         var own = node.Without("inherits");
-        if (own["children"] is { IsNull: false } children)
+        foreach (var (key, value) in node.Fields)
         {
-            own.Fields["children"] =
-                new ListNode(
-                    children.Source, [.. children.Items.Select(child => Resolve(child.Map, index, depth + 1))]);
+            if (key == "children" && !value.IsNull)
+                own.Fields[key] = ResolveChildren(value, index, depth + 1);
+            else if (key != "inherits")
+                own.Fields[key] = ResolveValue(value, index, depth + 1);
         }
 
         MapNode? inherited = null;
@@ -47,6 +49,17 @@ internal static class Inheritance
 
         return new MapNode(own.Source, fields);
     }
+
+    private static ListNode ResolveChildren(ContentNode children, ContentIndex index, int depth) =>
+        new(children.Source, [.. children.Items.Select(child => Resolve(child.Map, index, depth))]);
+
+    /// <summary>A record within a document inherits fields only; it has no name to take over.</summary>
+    private static ContentNode ResolveValue(ContentNode value, ContentIndex index, int depth) => value switch
+    {
+        MapNode record => Resolve(record, index, depth).Without(TemplateBuilder.DefaultNameKey),
+        ListNode list => list with { Values = [.. list.Values.Select(item => ResolveValue(item, index, depth))] },
+        _ => value,
+    };
 
     private static MapNode WithDefaultName(this MapNode node, ContentNode? name)
     {
