@@ -31,6 +31,9 @@ public sealed record BattleSetup
     /// <summary>Goes into the template pool, besides the teams' cards and their squad spells.</summary>
     public string[] Templates { get; init; } = [];
 
+    /// <summary>Lays the game's own content over the fixture instead of under it, to test the real roster.</summary>
+    public bool Shipped { get; init; }
+
     public uint Seed { get; init; } = 123456789;
 
     public Frames Frames { get; init; }

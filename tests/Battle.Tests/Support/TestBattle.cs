@@ -18,16 +18,19 @@ public sealed partial class TestBattle : IDisposable
         ContentFolders = [AppSettings.Locate("content"), AppSettings.Locate("tests/Battle.Tests/content")],
     };
 
+    private static readonly AppSettings ShippedSettings =
+        Settings with { ContentFolders = [.. Settings.ContentFolders.Reverse()] };
+
     private readonly PortRecorder ports = new();
     private readonly List<LogEntry> log = [];
     private readonly team_input_data_container[] orders = new team_input_data_container[BattleCreator.MAX_PLAYER_COUNT];
     private BattleSetup setup = null!;
     private Exception? fault;
 
-    private TestBattle()
+    private TestBattle(bool shipped)
     {
         Log.Written += Note;
-        Application.Start(Host, Settings);
+        Application.Start(Host, shipped ? ShippedSettings : Settings);
         ports.ConnectAll();
         SceneManager.Load("battle");
     }
@@ -44,7 +47,7 @@ public sealed partial class TestBattle : IDisposable
     /// <summary>Returns when the teams and roles stand in both worlds, before the first tick.</summary>
     public static TestBattle Start(BattleSetup? setup = null)
     {
-        var battle = new TestBattle();
+        var battle = new TestBattle(setup?.Shipped ?? false);
         try
         {
             battle.Begin(setup ?? new BattleSetup());
@@ -137,6 +140,9 @@ public sealed partial class TestBattle : IDisposable
 
     private battle_config Configure()
     {
+        if (setup.Shipped)
+            map_resources_mgr.Instance.map_Resources = [new map_resource { guid = 900 }];
+
         var map = map_resources_mgr.Instance.map_Resources[0];
         (map.mode, map.scene_name) = (setup.Mode, setup.Map);
         map.NavMeshData = Resources.Load<NavMeshData>(setup.Ground);
