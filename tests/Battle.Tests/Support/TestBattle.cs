@@ -32,7 +32,7 @@ public sealed partial class TestBattle : IDisposable
         Log.Written += Note;
         Application.Start(Host, shipped ? ShippedSettings : Settings);
         ports.ConnectAll();
-        SceneManager.Load("battle");
+        SceneManager.Load(shipped ? "test_shipped_battle" : "battle");
     }
 
     public HeadlessHost Host { get; } = new();
@@ -140,9 +140,6 @@ public sealed partial class TestBattle : IDisposable
 
     private battle_config Configure()
     {
-        if (setup.Shipped)
-            map_resources_mgr.Instance.map_Resources = [new map_resource { guid = 900 }];
-
         var map = map_resources_mgr.Instance.map_Resources[0];
         (map.mode, map.scene_name) = (setup.Mode, setup.Map);
         map.NavMeshData = Resources.Load<NavMeshData>(setup.Ground);
