@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SquadBattle.Desktop.Interface;
 using SquadBattle.Desktop.Windowing;
 using ConfigFlags = Raylib_cs.ConfigFlags;
@@ -11,6 +12,8 @@ namespace SquadBattle.Desktop;
 public sealed class DesktopHost : IHost, IDisposable
 {
     private const string Title = "Squad Battle";
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swiftshader", "software", "basic"];
 
     private readonly FramePacer pacer = new();
     private readonly WindowInput input = new();
@@ -30,6 +33,9 @@ public sealed class DesktopHost : IHost, IDisposable
     public Vec2 ScreenSize { get; private set; }
 
     public bool CloseRequested { get; private set; }
+
+    public unsafe bool DrawsInSoftware => Marshal.PtrToStringUTF8(Gl.GetString(Gl.Renderer)) is { } renderer
+        && SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
 
     public static bool HasDisplay => !OperatingSystem.IsLinux() || X11.HasDisplay();
 

@@ -1,23 +1,27 @@
 using System.Runtime.InteropServices;
+using SquadBattle.Client.app;
 using SquadBattle.Engine.Scenes;
 using SquadBattle.Networking;
+using SquadBattle.Server;
 
 namespace SquadBattle.Desktop;
 
 /// <summary>One run of the game in its window.</summary>
 internal static class Game
 {
-    private const string FirstScene = "main";
-
     /// <returns>The process's exit code.</returns>
     public static int Play(PlayOptions options)
     {
         Log.Written += entry => Print(entry, options.IsDevelopment);
         try
         {
+            // The server starts while the window opens and the content loads.
+            var ownServer = options.Server is null && DesktopHost.HasDisplay
+                ? GameServer.StartAsync(ServerSettings.InsideGame(Path.Combine(options.Profile, "server")))
+                : null;
             using var host = DesktopHost.Open(options.Size);
             Directory.CreateDirectory(options.Profile);
-            Run(host, options);
+            Run(host, options, ownServer);
             return 0;
         }
         catch (Exception problem) when (problem is PlatformNotSupportedException or IOException
@@ -28,21 +32,24 @@ internal static class Game
         }
     }
 
-    private static void Run(DesktopHost host, PlayOptions options)
+    private static void Run(DesktopHost host, PlayOptions options, Task<GameServer>? ownServer)
     {
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         Application.Start(host,
-            Installation.Settings with { ProfileFolder = options.Profile, IsDevelopment = options.IsDevelopment });
+            ShippedGame.Settings with { ProfileFolder = options.Profile, IsDevelopment = options.IsDevelopment });
+        GameServer? server = null;
         try
         {
-            SeverceConfig.ServerUrl = options.Server;
-            SceneManager.Load(FirstScene);
+            SceneManager.Load(ShippedGame.FirstScene);
+            server = ownServer?.GetAwaiter().GetResult();
+            SeverceConfig.ServerUrl = server?.Url ?? options.Server;
             Application.Run();
         }
         finally
         {
             Application.Shutdown();
+            server?.Dispose();
         }
     }
 

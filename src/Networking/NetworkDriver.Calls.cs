@@ -63,16 +63,23 @@ public static partial class NetworkDriver
         where TReq : HttpMsg
         where TResp : HttpMsg, new()
     {
-        var url = Config.http_url + Config.passport_server + api;
-        if (CustomHttpReq is { } handler)
-        {
-            await Wait.Seconds(InProcessReplySeconds);
-            return handler(url, request) is TResp answer ? answer : new TResp();
-        }
+        if (CustomHttpReq is not { } handler)
+            return await RemoteHttpReq<TReq, TResp>(api, request);
 
-        var text = await HttpHelper.SendHttpPostAsync(url, request, HttpHelper.HTTP_SIGN_TYPE.NOT_SIGN);
+        await Wait.Seconds(InProcessReplySeconds);
+        return handler(UrlOf(api), request) is TResp answer ? answer : new TResp();
+    }
+
+    /// <summary>Goes to the account service even while <see cref="CustomHttpReq"/> is set.</summary>
+    public static async Task<TResp> RemoteHttpReq<TReq, TResp>(string api, TReq request)
+        where TReq : HttpMsg
+        where TResp : HttpMsg, new()
+    {
+        var text = await HttpHelper.SendHttpPostAsync(UrlOf(api), request, HttpHelper.HTTP_SIGN_TYPE.NOT_SIGN);
         return HttpJson.TryRead<TResp>(text) ?? new TResp();
     }
+
+    private static string UrlOf(string api) => Config.http_url + Config.passport_server + api;
 
     private static IMessage WithoutToken(IMessage request) =>
         request is Proto.LoginReq login ? new Proto.LoginReq { Uid = login.Uid } : request;

@@ -19,6 +19,7 @@ internal static unsafe class Gl
     public const int Float = 0x1406;
     public const int DepthComponent = 0x1902;
     public const int Rgba = 0x1908;
+    public const int Renderer = 0x1F01;
     public const int Nearest = 0x2600;
     public const int Linear = 0x2601;
     public const int TextureMagFilter = 0x2800;
@@ -131,6 +132,8 @@ internal static unsafe class Gl
         (delegate* unmanaged<uint, int, int*, void>)Find("glGetProgramiv");
     public static readonly delegate* unmanaged<uint, int, int*, byte*, void> GetShaderInfoLog =
         (delegate* unmanaged<uint, int, int*, byte*, void>)Find("glGetShaderInfoLog");
+    public static readonly delegate* unmanaged<int, nint> GetString =
+        (delegate* unmanaged<int, nint>)Find("glGetString");
     public static readonly delegate* unmanaged<uint, byte*, int> GetUniformLocation =
         (delegate* unmanaged<uint, byte*, int>)Find("glGetUniformLocation");
     public static readonly delegate* unmanaged<uint, void> LinkProgram =

@@ -11,6 +11,9 @@ public interface IHost
 
     bool CloseRequested { get; }
 
+    /// <summary>There is no graphics card: the processor draws every pixel.</summary>
+    bool DrawsInSoftware => false;
+
     /// <summary>Returns when the next frame is due.</summary>
     /// <param name="framesPerSecond">Zero or less for no limit.</param>
     void WaitForFrame(int framesPerSecond);

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using SquadBattle.Engine.Diagnostics;
+using SquadBattle.Engine.Hosting;
 
 namespace SquadBattle.Framework.Util;
 
@@ -19,6 +20,8 @@ public sealed class MainThreadQueue : SingleTonMono<MainThreadQueue>
     {
         base.Init();
         Owner.KeepAcrossScenes();
+        // Saves wait here too.
+        Application.Quitting += OnUpdate;
     }
 
     protected override void OnUpdate()

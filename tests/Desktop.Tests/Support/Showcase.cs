@@ -1,3 +1,4 @@
+using SquadBattle.Client.app;
 using SquadBattle.Engine.Diagnostics;
 using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Scenes;
@@ -19,7 +20,7 @@ internal sealed class Showcase : IDisposable
         Application.Step();
     }
 
-    public static AppSettings Settings => Installation.Settings with
+    public static AppSettings Settings => ShippedGame.Settings with
     {
         ContentFolders = [AppSettings.Locate("content"), AppSettings.Locate("tests/Desktop.Tests/content")],
     };

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using SquadBattle.Battle.battlefield.maps;
 using SquadBattle.Battle.config;
+using SquadBattle.Client.app;
 using SquadBattle.Engine.Assets;
 using SquadBattle.Engine.Hosting;
 using SquadBattle.Server;
@@ -33,7 +34,7 @@ public static class CheckCommand
 
     private static int Run()
     {
-        Application.Start(new HeadlessHost(), DevSettings.Shipped);
+        Application.Start(new HeadlessHost(), ShippedGame.Settings);
         var problems = FindProblems();
         Application.Shutdown();
         foreach (string problem in problems)

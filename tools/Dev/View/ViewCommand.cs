@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using SquadBattle.Client.app;
 using SquadBattle.Desktop;
 using SquadBattle.Desktop.Windowing;
 using SquadBattle.Engine.Assets;
@@ -92,7 +93,7 @@ internal static class ViewCommand
 
     private static AppSettings SettingsOf(ParseResult given)
     {
-        var installed = Installation.Settings;
+        var installed = ShippedGame.Settings;
         return installed with
         {
             ContentFolders = [.. installed.ContentFolders, .. (given.GetValue(Content) ?? []).Select(Path.GetFullPath)],

@@ -1,0 +1,14 @@
+global using SquadBattle.Client.HttpServer;
+global using SquadBattle.Client.app;
+global using SquadBattle.Client.lobby.account;
+global using SquadBattle.Client.lobby.analytics;
+global using SquadBattle.Client.lobby.connection;
+global using SquadBattle.Client.lobby.ranks;
+global using SquadBattle.Client.lobby.root;
+global using SquadBattle.Client.lobby.settings;
+global using SquadBattle.Engine.Rendering;
+global using SquadBattle.Engine.Tweening;
+global using SquadBattle.Engine.UI;
+global using SquadBattle.Framework.UI;
+global using SquadBattle.Networking.Http;
+global using SquadBattle.Networking.Messages;
