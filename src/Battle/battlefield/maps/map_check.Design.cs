@@ -12,7 +12,7 @@ internal sealed partial class map_check
         check_neutral_team(settings.map_info_component);
         check_names();
         expect(all<poision_circleAuthoring>().Count == (is_royal ? 1 : 0), "only battle royale has a circle, and one");
-        expect(has_its_cores(), "cores: tower defense needs those of alliances 1 and 2, a boss battle one, others none");
+        expect(has_its_cores(), "cores: tower defense needs those of alliances 1 and 2, a boss map one, others none");
         expect_distinct<tower_spawn_pointAuthoring>("unique_index", at => at.tower_spawn_point_component.unique_index);
         expect_distinct<sprite_spawnerAuthoring>("unique_id", spawner => spawner.sprite_spawner_component.unique_id);
         expect_distinct<speed_up_areaAuthoring>("unique_id", strip => strip.speed_up_area.unique_id);

@@ -63,8 +63,7 @@ public sealed class sprite_spawner_system : EntitySystem
             int id = spawner.unique_id_for_create++;
             var sprite = BeginOfStep.Instantiate(sprite_template);
             BeginOfStep.Add(sprite, new sprite_component { unique_id = id, count = spawner.count_each_sprite });
-            BeginOfStep.Add(sprite, new Translation(position));
-            BeginOfStep.Add(sprite, new LocalToWorld(position, Quat.Identity));
+            BeginOfStep.place(sprite, position, Quat.Identity);
             BeginOfStep.Add(sprite, new sprite_spawner_link_sprite { spawner = entity });
             BeginOfStep.Add(sprite, map_spawns.no_team);
             BeginOfStep.Add(sprite, new common_state_component { source_creator_unique_id = -1 });
