@@ -53,6 +53,8 @@ public sealed class LoadingPanel : PopupPanel
 
     protected override void OnInit()
     {
+        // Hiding the canvas alone would leave the figures animating behind every battle.
+        OnHideAct += () => Owner.SetActive(false);
         forceCloseBtn?.Clicked += OnForceClose;
         forceCloseBtn?.Owner.SetActive(Application.IsDevelopment);
     }
