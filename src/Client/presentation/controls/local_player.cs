@@ -1,0 +1,21 @@
+namespace SquadBattle.Client.presentation.controls;
+
+/// <summary>The local team and its leader, as the controls read them. All is the logic world's unless it says drawn.</summary>
+internal static class local_player
+{
+    public static World logic => world_bootstrap.Logic_World;
+    public static World drawn => world_bootstrap.Prediction_World;
+    public static Entity team => BattleCreator.local_team_entity_logic_world;
+    public static Entity leader => BattleCreator.local_leader_entity_logic_world;
+    public static bool has_leader => logic.Exists(leader);
+    public static Vec3 team_center => logic.GetOrDefault<LocalToWorld>(team).Position;
+    public static float detected_range => logic.GetOrDefault<team_state_component>(team).detected_range;
+
+    /// <summary>Without a leader the pose is all zero.</summary>
+    public static bool try_get_pose(out LocalToWorld pose) => logic.TryGet(leader, out pose);
+
+    public static bool try_get_drawn_pose(out LocalToWorld pose) =>
+        drawn.TryGet(BattleCreator.local_leader_entity_prediction_world, out pose);
+
+    public static int unique_id_of(Entity role) => logic.GetOrDefault<role_unique_id>(role).unique_id;
+}
