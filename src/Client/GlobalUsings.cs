@@ -1,4 +1,5 @@
 global using SquadBattle.Client.HttpServer;
+global using SquadBattle.Client.app.debug;
 global using SquadBattle.Client.app;
 global using SquadBattle.Client.lobby.account;
 global using SquadBattle.Client.lobby.analytics;
@@ -7,6 +8,7 @@ global using SquadBattle.Client.lobby.ranks;
 global using SquadBattle.Client.lobby.root;
 global using SquadBattle.Client.lobby.settings;
 global using SquadBattle.Client.presentation.cameras;
+global using SquadBattle.Client.presentation.controls;
 global using SquadBattle.Client.presentation.effects;
 global using SquadBattle.Client.presentation.ground;
 global using SquadBattle.Client.presentation.skins;

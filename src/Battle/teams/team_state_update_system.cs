@@ -5,7 +5,8 @@ namespace SquadBattle.Battle.teams;
 public sealed class team_state_update_system : EntitySystem
 {
     /// <summary>Ranges are derived from the formation's radius, or from this if it is smaller.</summary>
-    public const float min_detect_range = 7;
+    /// <remarks>Only the debug panel changes it. The system is made anew for each battle, which puts it back.</remarks>
+    public float min_detect_range = 7;
 
     /// <summary>With each such amount of army value, prices rise by their base once more.</summary>
     private const float price_band_width = 200;
@@ -82,7 +83,7 @@ public sealed class team_state_update_system : EntitySystem
         reference.value = leader;
     }
 
-    private static void set_ranges(ref team_state_component state)
+    private void set_ranges(ref team_state_component state)
     {
         var radius = state.self_roles_shape_radius;
         state.detected_range = (radius >= min_detect_range ? radius : min_detect_range) + 4;

@@ -14,14 +14,18 @@ public sealed class Song : DataAsset
 
     public Voice[] Voices { get; set; } = [];
 
+    public int SampleCount => (int)(Steps * StepSeconds * SampleRate);
+
+    private int Steps => Voices.Max(voice => voice.Notes.Length);
+    private float StepSeconds => 60 / Tempo / StepsPerBeat;
+
     /// <summary>
     /// One channel, from -1 to 1. What rings on past the end is heard at the start, so it loops smoothly.
     /// </summary>
     public float[] Synthesise()
     {
-        float stepSeconds = 60 / Tempo / StepsPerBeat;
-        int steps = Voices.Max(voice => voice.Notes.Length);
-        float[] samples = new float[(int)(steps * stepSeconds * SampleRate)];
+        var (steps, stepSeconds) = (Steps, StepSeconds);
+        float[] samples = new float[SampleCount];
         foreach (var voice in Voices)
         {
             for (int start = 0; start < steps; start += voice.Notes.Length)

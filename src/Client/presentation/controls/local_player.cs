@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.controls;
 
-/// <summary>The local team and its leader, as the controls read them. All is the logic world's unless it says drawn.</summary>
+/// <summary>The local team and its leader: in the logic world, unless the name says drawn.</summary>
 internal static class local_player
 {
     public static World logic => world_bootstrap.Logic_World;

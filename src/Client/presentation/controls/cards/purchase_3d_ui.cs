@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Rendering;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>The mark on the ground where a dragged card's soldiers will appear.</summary>

@@ -1,6 +1,3 @@
-using SquadBattle.Engine.Tweening;
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>
@@ -136,7 +133,7 @@ public sealed class role_card_ui : UiComponent, IPressHandler, IDragHandler
     private void show_role(RolesConfig.Data row)
     {
         avatar_bg.Color = RolesConfig.QualityToColor(row.QualityID);
-        avatar.Sprite = SpriteHelper.GetSprite("UI", row.Preview);
+        avatar.Sprite = SpriteHelper.GetSprite(row.Preview);
         if (avatar.Sprite is { Size: var size })
             avatar.Rect.Size = size * (portrait_width / size.X);
     }

@@ -1,5 +1,4 @@
 using SquadBattle.Engine.Particles;
-using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Client.presentation.controls;
 

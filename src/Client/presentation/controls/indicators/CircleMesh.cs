@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Rendering;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>A sector of a ring in the object's x-y plane, centred on its y axis.</summary>

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.controls;
 
-/// <summary>The colours of the controls: red, blue, green; then the same see-through, and green and red again.</summary>
+/// <summary>The controls' colours: red, blue, green; the same see-through, then green and red again.</summary>
 public sealed class ColorDefaultConfig : DataAsset
 {
     public Color[] color = [];

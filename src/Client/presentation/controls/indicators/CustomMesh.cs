@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Rendering;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>A mesh worked out from a few numbers, and shown by the mesh visual on the same object.</summary>

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Rendering;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>A rectangle in the object's x-z plane that reaches from it along its z axis.</summary>

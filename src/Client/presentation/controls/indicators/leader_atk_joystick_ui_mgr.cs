@@ -1,5 +1,3 @@
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>Points from the local leader to the target of its next attack, unless a skill is being aimed.</summary>

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Rendering;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>The pictures at the two ends of an aim.</summary>

@@ -32,8 +32,8 @@ public sealed partial class spell_joystick
 
         bool needs_none = config.spell_target_is_direction || skill_config.target_is_position
             || skill_config.only_self || skill_config.selector.team_filter == team_filter.self_team;
-        detectRange_selector_can_reactive = needs_none
-            || (has_leader && utility.has_valid_target_simple(local_player.detected_range, skill_config.selector, leader));
+        detectRange_selector_can_reactive = needs_none || (has_leader
+            && utility.has_valid_target_simple(local_player.detected_range, skill_config.selector, leader));
     }
 
     /// <summary>Settles the aim, its indicator and its target. Returns the role snapped to, or none.</summary>

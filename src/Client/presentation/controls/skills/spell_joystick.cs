@@ -1,5 +1,3 @@
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>

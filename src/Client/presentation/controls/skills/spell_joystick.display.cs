@@ -1,5 +1,4 @@
 using System.Globalization;
-using SquadBattle.Engine.UI;
 using ColorType = SquadBattle.Battle.config.SkillConfig.ColorType;
 
 namespace SquadBattle.Client.presentation.controls;

@@ -1,9 +1,8 @@
 using SquadBattle.Engine.Input;
-using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Client.presentation.controls;
 
-/// <summary>The local team's skill buttons: makes them, feeds them the team's state, and taps them for the keys.</summary>
+/// <summary>Makes the local team's skill buttons, feeds them its state, and taps them for the keys.</summary>
 public sealed partial class spell_ui_mgr : UiComponent, ISpellUi, Skills_input.ISkill_mapActions
 {
     [Required] public spell_joystick spell_joystick_btn_prefab = null!;
@@ -109,9 +108,7 @@ public sealed partial class spell_ui_mgr : UiComponent, ISpellUi, Skills_input.I
         button.set_cooldown(spell.tick, spell.config.cast_cooldown);
         button.set_enable(spell.canCast && button.detectRange_selector_can_reactive, spell.forbidden);
         button.set_energy_ratio(cost == 0 ? 1 : energy / (float)cost);
-        // The dial has no unit until the first leader has come.
-        if (team_energy_slot_mgr.Instance is { energyMagtitude: > 0 and var unit })
-            button.set_energy_num(cost / (float)unit, cost);
+        button.set_energy_num(cost / 1000f, cost);
     }
 
     private spell_3dui_base? indicator_for(in team_spell_config config)

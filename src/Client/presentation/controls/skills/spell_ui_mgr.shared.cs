@@ -1,5 +1,3 @@
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Client.presentation.controls;
 
 // What all buttons and cards share: the cancel area, the target marker and the leader's range ring.

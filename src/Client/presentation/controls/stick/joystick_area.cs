@@ -1,5 +1,3 @@
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>The corner of the screen in which a press takes hold of the move stick.</summary>

@@ -1,5 +1,4 @@
 using SquadBattle.Engine.Input;
-using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Client.presentation.controls;
 
