@@ -26,4 +26,50 @@ public sealed class StartupTests
         Assert.Equal(["Vanguard", "Skirmishers"], PlayerDatas.It.OwnerCardGroups.Select(group => group.name));
         Assert.Empty(client.App.Errors);
     }
+
+    [Fact]
+    public void A_restart_keeps_the_player_and_the_progress()
+    {
+        using var client = TestClient.InLobby();
+        ulong uid = Lobby.It.uid;
+        client.Grant(10001, 12);
+
+        client.Restart();
+
+        Assert.Equal((uid, 12), (Lobby.It.uid, LevelHelper.GetScore()));
+        Assert.Equal($"{uid}", Preferences.GetString("uid"));
+        Assert.Equal(2, File.ReadLines(Path.Combine(client.App.Profile, EventRecorder.FileName)).Count());
+    }
+
+    [Fact]
+    public void A_developer_is_asked_first_and_connects_whatever_the_answer()
+    {
+        using var client = TestClient.Launch(new() { IsDevelopment = true });
+        var page = client.Panel<PublishPanel>().Owner.GetComponentInChildren<SettingContent>()!;
+        Click(page.socketTypeTog);
+        Assert.Contains("release", Read());
+        Assert.Empty(client.Steps);
+
+        Click(page.udpBtn);
+        client.WaitForLobby();
+
+        Assert.Equal(Mode.TestAmeirica, Lobby.It.dev_mode);
+    }
+
+    [Fact]
+    public void The_mask_counts_the_attempts_in_dots()
+    {
+        using var client = TestClient.InLobby();
+        var startup = SceneManager.Find<Startup>()!;
+        StepState[] events = [.. Enumerable.Repeat(StepState.Start, 5), StepState.Seccess, StepState.Start];
+
+        var shown = events.Select(state =>
+        {
+            startup.LobbyEvent(SocketStep.Reconnect, state);
+            client.App.Step();
+            return Read().Find(text => text.StartsWith("Reconnecting"))?.Count(letter => letter == '.');
+        });
+
+        Assert.Equal([1, 2, 3, 0, 1, null, 1], shown.ToList());
+    }
 }

@@ -1,0 +1,159 @@
+using static SquadBattle.Client.Tests.HttpServer.TestAccount;
+
+namespace SquadBattle.Client.Tests.HttpServer;
+
+public sealed class AccountTests
+{
+    [Theory]
+    [InlineData("0|0|5", "0|0|9", 3)]
+    [InlineData("10|4", "0|25", 1)]
+    [InlineData("0", "0", 1)]
+    public void Starter_cards_take_the_steps_that_are_free(string cards, string gold, int level)
+    {
+        using var account = new TestAccount((cards, gold));
+
+        Assert.Equal(Enumerable.Repeat(level, 6), account.Player.OwnerCards.Select(card => card.level));
+        Assert.False(Preferences.Has("AllCards"));
+    }
+
+    [Theory]
+    [InlineData(Cleric, 9, 100, "碎片不足", 0, 9, 100)]
+    [InlineData(Knight, 4, 24, "金币不足", 1, 4, 24)]
+    [InlineData(Knight, 5, 30, "", 2, 1, 5)]
+    [InlineData(Cleric, 10, 0, "", 1, 0, 0)]
+    public void An_upgrade_is_paid_for_or_refused_whole(
+        int card, int fragments, int gold, string refusal, int level, int fragmentsLeft, int goldLeft)
+    {
+        using var account = new TestAccount();
+        account.Grant(card, fragments);
+        if (gold > 0)
+            account.Grant(Gold, gold);
+
+        var reply = account.Send<UpgradeCardResp>("upgrade_card", new UpgradeCardReq { card_id = card });
+        account.Grant(10001, 1);
+        account.Restart();
+
+        Assert.Equal((refusal == "" ? 200u : 500u, refusal), (reply.code, reply.msg));
+        Assert.Equal(
+            (level, fragmentsLeft, goldLeft),
+            (account.Player.GetCard(card).level, account.Player.GetInventory(card), account.Player.GetInventory(Gold)));
+        Assert.DoesNotContain(account.Player.OwnerCards, owned => owned.level == 0);
+    }
+
+    [Fact]
+    public void The_last_upgrade_turns_spare_fragments_into_gold()
+    {
+        using var account = new TestAccount(("10|4", "0|25"));
+        account.Grant(Knight, 11);
+        account.Grant(Gold, 25);
+
+        Assert.True(account.Await(account.Player.UpgradeCard(Knight)));
+
+        Assert.Equal((0, 140), (account.Player.GetInventory(Knight), account.Player.GetInventory(Gold)));
+        var again = account.Send<UpgradeCardResp>("upgrade_card", new UpgradeCardReq { card_id = Knight });
+        Assert.Equal("已达到最大等级", again.msg);
+    }
+
+    [Fact]
+    public void Decks_are_added_replaced_and_deleted_and_the_choice_stays_among_them()
+    {
+        using var account = new TestAccount();
+        account.Await(account.Player.ChangeCardGroup(new(7, "New", [2, 201])));
+        account.Await(account.Player.ChangeCardGroup(new(2, "Renamed", [2, 203])));
+        account.Await(account.Player.DeleteCardGroup(account.Player.OwnerCardGroups[0]));
+        Assert.True(account.Await(account.Player.DeleteCardGroup(new(9, "Unknown", [2]))));
+        account.Player.current_select_card_group = 7;
+        string cached = HttpJson.Write(account.Player.OwnerCardGroups);
+
+        account.Restart();
+
+        Assert.Equal(
+            """[{"index":2,"name":"Renamed","card_ids":[2,203]},{"index":7,"name":"New","card_ids":[2,201]}]""",
+            cached);
+        Assert.Equal(cached, HttpJson.Write(account.Player.OwnerCardGroups));
+        Assert.Equal(1, account.Player.current_select_card_group);
+    }
+
+    [Fact]
+    public void A_deletion_that_fails_leaves_the_deck_whole()
+    {
+        using var account = new TestAccount();
+        NetworkDriver.CustomHttpReq = (_, request) => LocalHttpServer.HttpReq(
+            $"{NetworkDriver.Config.http_url}{NetworkDriver.Config.passport_server}unheard_of", request);
+
+        Assert.False(account.Await(account.Player.DeleteCardGroup(account.Player.OwnerCardGroups[0])));
+
+        Assert.Equal([2, 203, 204, 206], account.Player.OwnerCardGroups[0].card_ids);
+        Assert.Equal(["LocalHttpServer  没有实现对应接口: unheard_of   ChangeCardGroupReq"], account.App.Errors);
+    }
+
+    [Fact]
+    public void A_change_just_before_quitting_is_kept()
+    {
+        using var account = new TestAccount();
+        LocalHttpServer.HttpReq(
+            $"{NetworkDriver.Config.http_url}{NetworkDriver.Config.passport_server}debug_req",
+            new DebugReq { add_data = { ["10001"] = 250 } });
+
+        account.Restart();
+
+        Assert.Equal((250, 250), (account.Player.GetScore(), account.Player.GetInventory(CurrencyType.Score)));
+    }
+
+    [Fact]
+    public void An_unreadable_part_of_the_account_is_set_aside()
+    {
+        using var account = new TestAccount();
+        Preferences.SetString("AllCards", "[{\"id\":");
+
+        account.Restart();
+
+        Assert.Equal(6, account.Player.OwnerCards.Count);
+        Assert.Equal("[{\"id\":", Preferences.GetString("AllCards.unreadable"));
+    }
+
+    /// <summary>A killed game leaves the file as it is between two frames, since it is replaced in one step.</summary>
+    [Fact]
+    public void A_kill_in_any_frame_of_a_claim_and_its_unlock_leaves_a_whole_account()
+    {
+        using var account = new TestAccount();
+        account.Grant(10001, 200);
+        account.Grant(Knight, 4);
+        account.Grant(Gold, 25);
+        account.App.Step(2);
+        string file = Path.Combine(account.App.Profile, Preferences.FileName);
+        var (play, leftBehind) = (Play(), new List<string>());
+        account.App.StepUntil(() =>
+        {
+            leftBehind.Add(File.ReadAllText(file));
+            return play.IsCompleted;
+        });
+
+        var found = leftBehind.Distinct().Select(stored =>
+        {
+            account.Restart(() => File.WriteAllText(file, stored));
+            var player = account.Player;
+            return $"claims {player.Data.receivedAwardScores.Count}, gold {player.GetInventory(Gold)}, "
+                + $"cleric {player.GetCard(Cleric).level}+{player.GetInventory(Cleric)}, "
+                + $"knight {player.GetCard(Knight).level}+{player.GetInventory(Knight)}";
+        });
+
+        Assert.Equal(
+            [
+                "claims 0, gold 25, cleric 0+0, knight 1+4",
+                "claims 1, gold 25, cleric 1+2, knight 1+4",
+                "claims 1, gold 25, cleric 1+2, knight 1+4",
+                "claims 1, gold 0, cleric 1+2, knight 2+0",
+            ],
+            found.ToList());
+
+        async Task Play()
+        {
+            await NetworkDriver.HttpReq<HttpMsg, ReceiveScoreAwardResp>(
+                "score_award", new ReceiveScoreAwardReq { Scores = [200] });
+            await account.Player.UpgradeCard(Cleric);
+            await account.Player.UpgradeCard(Knight);
+            await Wait.Frames(3);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using SquadBattle.Engine.Audio;
+
+namespace SquadBattle.Client.Tests.lobby;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Changes_apply_at_once_and_are_kept_when_the_page_closes()
+    {
+        using var client = TestClient.InLobby(Stored("""{"battle_fpsValue":30}"""));
+        SettingContent.Open();
+        var dialog = client.Panel<PublishPanel>();
+        var page = dialog.Owner.GetComponentInChildren<SettingContent>()!;
+        Assert.NotNull(Music.Current);
+
+        Drag(CenterOf(page.MusicSlider), CenterOf(page.MusicSlider) - new Vec2(300, 0));
+        Drag(CenterOf(page.FPSSlider), CenterOf(page.FPSSlider) + new Vec2(100, 0));
+        Drag(CenterOf(page.QualitySlider), CenterOf(page.QualitySlider) + new Vec2(100, 0));
+        Click(page.show_buff_number_toggle);
+        AssertApplied();
+
+        Click(dialog.ExitBtns[0]!);
+        Pause(0.5);
+        client.Restart();
+        AssertApplied();
+
+        static void AssertApplied() => Assert.Equal(
+            (true, fps_setting_enum.high, 1, true),
+            (Music.IsMuted, BattleCreator.Instance.battle_fps, RenderQuality.Level, buff_update_system.hide_buff_ui));
+    }
+
+    [Theory]
+    [InlineData("{\"musicValue\":", 1, 0)]
+    [InlineData("null", 1, 0)]
+    [InlineData("""{"musicValue":0.3,"qualityValue":5,"battle_fpsValue":0}""", 0.3f, 1)]
+    public void What_cannot_be_used_of_the_stored_settings_gives_the_defaults(string stored, float volume, int quality)
+    {
+        using var client = TestClient.Launch(Stored(stored));
+
+        Assert.Equal((volume, quality, false), (Music.Volume, RenderQuality.Level, buff_update_system.hide_buff_ui));
+        Assert.Equal(new SettingData().battle_fpsValue, BattleCreator.Instance.battle_fps);
+    }
+
+    private static TestClient.Options Stored(string settings) =>
+        new() { BeforeStart = () => Preferences.SetString("Setting", settings) };
+}
