@@ -41,7 +41,9 @@ public sealed class GameServer : IDisposable
     public Uri Url { get; }
 
     /// <summary>Ends when every port answers.</summary>
-    public static Task<GameServer> StartAsync(ServerSettings settings) => Task.Run(() => new GameServer(settings));
+    /// <remarks>A pool's task may be run by the thread that waits for it, and would then keep its context.</remarks>
+    public static Task<GameServer> StartAsync(ServerSettings settings) => Task.Factory.StartNew(
+        () => new GameServer(settings), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>Safe on the game's main thread: none of the services' work comes back to it.</summary>
     public static GameServer Start(ServerSettings settings) => StartAsync(settings).GetAwaiter().GetResult();

@@ -56,7 +56,9 @@ internal sealed class ServerSockets : IDisposable
 
     private Socket Bind(IPAddress address, int port, SocketType type)
     {
-        var socket = new Socket(address.AddressFamily, type, default);
+        // Named as TCP, a socket may bind while the last run's connections linger, so a restart need not wait.
+        var protocol = type == SocketType.Stream ? ProtocolType.Tcp : ProtocolType.Udp;
+        var socket = new Socket(address.AddressFamily, type, protocol);
         bound.Add(socket);
         socket.Bind(new IPEndPoint(address, port));
         return socket;
