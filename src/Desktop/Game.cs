@@ -1,3 +1,5 @@
+using System.Data.Common;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using SquadBattle.Client.app;
 using SquadBattle.Engine.Scenes;
@@ -25,7 +27,8 @@ internal static class Game
             return 0;
         }
         catch (Exception problem) when (problem is PlatformNotSupportedException or IOException
-            or UnauthorizedAccessException or ContentException or KeyNotFoundException)
+            or UnauthorizedAccessException or ContentException or KeyNotFoundException
+            or SocketException or DbException)
         {
             Console.Error.WriteLine(problem.Message);
             return 1;

@@ -1,5 +1,5 @@
-using System.Reflection;
 using System.Text.Json.Nodes;
+using SquadBattle.Client.app;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -18,13 +18,12 @@ public sealed class BattleRun : IUiRoot, IDisposable
     {
         this.options = options;
         Log.Written += Note;
-        string content = AppSettings.Locate("content");
-        Application.Start(new HeadlessHost(), new AppSettings
-        {
-            Assemblies =
-                [typeof(BattleCreator).Assembly, typeof(SeverceConfig).Assembly, Assembly.Load("SquadBattle.Client")],
-            ContentFolders = options.ExtraContent is { } extra ? [content, extra] : [content],
-        });
+        var shipped = ShippedGame.Settings;
+        Application.Start(
+            new HeadlessHost(),
+            options.ExtraContent is { } extra
+                ? shipped with { ContentFolders = [.. shipped.ContentFolders, extra] }
+                : shipped);
         Override_AutomaticWorldBootstrap.Initialize([typeof(BattleCreator).Assembly]);
         Ports.Connect<IUiRoot>(this);
     }

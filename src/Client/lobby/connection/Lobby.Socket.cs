@@ -107,7 +107,7 @@ public sealed partial class Lobby
         }
     }
 
-    /// <summary>Asks for the battle's frames after <paramref name="start_frame"/>, unless it has just done so.</summary>
+    /// <summary>Asks for the battle's frames after the given one, unless it has just done so.</summary>
     public void GetHistoryReq(uint start_frame)
     {
         if (!get_historying)
