@@ -11,6 +11,7 @@ global using SquadBattle.Client.presentation.cameras;
 global using SquadBattle.Client.presentation.controls;
 global using SquadBattle.Client.presentation.effects;
 global using SquadBattle.Client.presentation.ground;
+global using SquadBattle.Client.presentation.hud;
 global using SquadBattle.Client.presentation.skins;
 global using SquadBattle.Engine.Animation;
 global using SquadBattle.Engine.Particles;

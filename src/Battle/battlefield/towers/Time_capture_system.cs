@@ -1,3 +1,5 @@
+using SquadBattle.Engine.UI;
+
 namespace SquadBattle.Battle.battlefield.towers;
 
 /// <summary>
@@ -101,7 +103,8 @@ public sealed class Time_capture_system : EntitySystem
         new_owners.Add((point, captor.team_Info.alliance_id));
         string colour = utility.get_color_by_team_info(captor.team_Info).ToString().TrimStart('#');
         string point_name = Get<player_name_component>(point).player_name;
-        string tip = LanguageConfig.It.Format(captured_text, colour, captor.player_Name.player_name ?? "", point_name);
+        string captor_name = Label.Escape(captor.player_Name.player_name);
+        string tip = LanguageConfig.It.Format(captured_text, colour, captor_name, point_name);
         Ports.system_tips.show_tips(tip, tip_seconds, tips_type.top);
     }
 

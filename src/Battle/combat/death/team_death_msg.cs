@@ -1,3 +1,5 @@
+using SquadBattle.Engine.UI;
+
 namespace SquadBattle.Battle.combat.death;
 
 /// <summary>The news that a team has been wiped out.</summary>
@@ -25,11 +27,12 @@ internal readonly record struct team_death_msg(
 
     private string text(bool by_tower)
     {
-        if (!by_tower && killer_name.Length == 0)
-            return LanguageConfig.It.Format(perished_text, colour_of(death_team_info), death_name);
+        var (killer, victim) = (Label.Escape(killer_name), Label.Escape(death_name));
+        if (!by_tower && killer.Length == 0)
+            return LanguageConfig.It.Format(perished_text, colour_of(death_team_info), victim);
 
         var news = LanguageConfig.It.Format(
-            defeated_text, colour_of(killer_team_info), killer_name, colour_of(death_team_info), death_name);
+            defeated_text, colour_of(killer_team_info), killer, colour_of(death_team_info), victim);
         var bounty = (int)MathF.Ceiling(drop_sprite_count);
         return drop_sprite_count == 0
             ? news

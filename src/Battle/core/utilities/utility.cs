@@ -36,14 +36,17 @@ public static partial class utility
         return location.IsValid;
     }
 
-    public static Color get_color_by_team_info(in team_info team)
+    public static Color get_color_by_team_info(in team_info team) =>
+        get_color_by_side(team.team_id == BattleCreator.local_team_id, team.alliance_id);
+
+    public static Color get_color_by_side(bool is_local, int alliance_id)
     {
         ref readonly var colors = ref BattleCreator.color_config;
-        if (team.team_id == BattleCreator.local_team_id)
+        if (is_local)
             return colors.self_color_c;
-        if (team.alliance_id == BattleCreator.current_map_info.neutral_alliance_id)
+        if (alliance_id == BattleCreator.current_map_info.neutral_alliance_id)
             return colors.neutral_alliance_color_c;
-        return team.alliance_id == BattleCreator.local_alliance_id
+        return alliance_id == BattleCreator.local_alliance_id
             ? colors.same_alliance_color_c
             : colors.other_alliance_color_c;
     }

@@ -43,7 +43,8 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         (anim ? toast.Show(msg, ToastSeconds) : toast.Show_dontMove(msg, ToastSeconds)).Forget();
     }
 
-    public PublishPanel OpenPublishPanel(string name) => OpenPublishPanel(name, Owner);
+    public PublishPanel OpenPublishPanel(string name) =>
+        OpenPublishPanel(name, BattleCreator.Instance.game_started ? battle_ui_mgr.Instance.Owner : Owner);
 
     public PublishPanel OpenPublishPanel(string name, SceneObject parent)
     {

@@ -24,6 +24,9 @@ public sealed class Image : Graphic
         set => field = value > 0 ? MathF.Min(value, 1) : 0;
     } = 1;
 
+    /// <summary>The share of a turn that a swept image covers when full: 0.5 makes a half dial.</summary>
+    public float Sweep { get; set; } = 1;
+
     internal override void Draw(in Placement place, UiDrawList list)
     {
         if (Alpha * place.Alpha <= 0 || FillAmount == 0 || place.Bounds is not { Width: > 0, Height: > 0 })
@@ -70,8 +73,8 @@ public sealed class Image : Graphic
     {
         Mesh.Clear();
         var mesh = new ImageMesh(Mesh, color);
-        if (Fill >= ImageFill.Clockwise && FillAmount < 1)
-            mesh.AddSweep(area, FillAmount, Fill == ImageFill.Clockwise);
+        if (Fill >= ImageFill.Clockwise && FillAmount * Sweep < 1)
+            mesh.AddSweep(area, FillAmount * Sweep, Fill == ImageFill.Clockwise);
         else if (Sprite is { IsSliced: true })
             mesh.AddSliced(FilledPartOf(area), Sprite, BorderScale);
         else

@@ -30,6 +30,9 @@ public sealed class Label : Graphic, ILayoutContent
 
     public float MinFontSize { get; set; } = 22;
 
+    /// <summary>Makes what a player typed safe among tags: an idle tag is put into each of its own.</summary>
+    public static string Escape(string? text) => text?.Replace("<", "<<b>") ?? "";
+
     /// <summary>The width without wrapping, or the height at the present width.</summary>
     public float PreferredSize(Axis axis) => axis == Axis.Horizontal
         ? measured.Set(Text, FontSize, Literal, float.PositiveInfinity).Width
