@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.hud;
 
-/// <summary>Owns the head bars, fills them and keeps those of teams from overlapping. Its origin is bottom left.</summary>
+/// <summary>Owns and fills the head bars, and keeps those of teams apart. Its origin is bottom left.</summary>
 public sealed class head_ui_manager : hud_manager<head_ui_manager>
 {
     private static readonly Comparison<team_data_for_head_ui> bottom_up = new compare_team_data_for_head_ui().Compare;
@@ -8,7 +8,7 @@ public sealed class head_ui_manager : hud_manager<head_ui_manager>
     [Required] public role_head_ui role_head_ui_prefab = null!;
 
     /// <summary>The size of a single role's bar beside a team's.</summary>
-    public float role_bar_scale = 0.7f;
+    public Vec3 role_bar_scale = new(0.4f, 0.5f, 1);
 
     /// <summary>By team id or by a role's unique id; the two ranges never meet.</summary>
     private readonly Dictionary<int, role_head_ui> all_role_head_ui_pool = [];
@@ -101,13 +101,20 @@ public sealed class head_ui_manager : hud_manager<head_ui_manager>
 
     private void fill(role_head_ui bar, in soldier_data_for_head_ui role)
     {
-        bar.Owner.LocalScale = Vec3.One * role_bar_scale;
+        if (!bar.init)
+        {
+            bar.hp_root.LocalScale = role_bar_scale;
+            // Behind the teams' bars, which a crowd must not bury.
+            bar.Owner.SiblingIndex = 0;
+        }
+
         bar.show();
         bar.set_leader_revive_slider(0);
         bar.set_role_count_enable(false);
         bar.set_leader_hp_slider(role.hp_ratio, utility.get_color_by_side(role.is_local, role.alliance_id));
         bar.set_leader_position(role.screen_position.X, role.screen_position.Y);
         bar.set_player_name(role.player_name);
+        bar.set_player_name_enable(role.player_name != soldier_data_for_head_ui.no_name);
         bar.init = true;
     }
 

@@ -38,7 +38,7 @@ public sealed class role_head_ui_system : EntitySystem
         roles.Clear();
         foreach (var role in Query<role_state_component, role_unique_id, team_info, LocalToWorld>()
                      .With<need_show_head_ui_flag_component>())
-            roles.Add(record_of_role(role, "*"));
+            roles.Add(record_of_role(role, soldier_data_for_head_ui.no_name));
 
         if (DebugSystem.show_lock_buff_ui)
         {
@@ -60,11 +60,12 @@ public sealed class role_head_ui_system : EntitySystem
         var leader = Get<team_leader_referece>(team).value;
         bool has_leader = Has<role_state_component>(leader);
         var (hp, max_hp, hp_ratio) = has_leader ? health_of(leader) : default;
+        var anchor = has_leader ? overhead(leader) : position + Vec3.Up * height_without_leader;
         return new()
         {
             team_id = info.team_id,
             should_show = true,
-            team_screen_position = on_canvas(has_leader ? overhead(leader) : position + Vec3.Up * height_without_leader),
+            team_screen_position = on_canvas(anchor),
             hp = hp,
             max_hp = max_hp,
             hp_ratio = hp_ratio,
@@ -121,7 +122,8 @@ public sealed class role_head_ui_system : EntitySystem
     private Vec3 overhead(Entity role) => Get<LocalToWorld>(role).Position
         + Vec3.Up * (Has<skin_anchor_ltw>(role) ? Get<skin_anchor_ltw>(role).skin_anchor_ltw_data.overhead_height : 0);
 
-    private Vec2 on_canvas(Vec3 point) => camera_data_update_system.ConvertWorldToScreenCoordinates(point, canvas_scale);
+    private Vec2 on_canvas(Vec3 point) =>
+        camera_data_update_system.ConvertWorldToScreenCoordinates(point, canvas_scale);
 
     private static bool is_on_screen(Vec3 point) => camera_data_update_system.is_position_in_screen(point, 0);
 }

@@ -3,6 +3,8 @@ namespace SquadBattle.Client.presentation.hud;
 /// <summary>What the bar of a single role shows in one frame. A hidden record carries only its id.</summary>
 public struct soldier_data_for_head_ui
 {
+    public const string no_name = "*";
+
     public int unique_id;
     public bool should_show;
     public int team_id;

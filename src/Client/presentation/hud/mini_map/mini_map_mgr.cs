@@ -74,5 +74,8 @@ public sealed class mini_map_mgr : hud_manager<mini_map_mgr>, IMiniMap
         point.SetDie(data);
         point.SetColor(utility.get_color_by_side(data.is_local, data.alliance_id));
         point.SetInvincible(false);
+        // The player's own icon is never under another.
+        if (data.is_local)
+            point.Owner.SiblingIndex = int.MaxValue;
     }
 }

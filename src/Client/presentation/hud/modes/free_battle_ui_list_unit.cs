@@ -8,7 +8,7 @@ public sealed class free_battle_ui_list_unit : UiComponent
     [Required] public Label order = null!, player_name = null!, kill_count = null!;
     [Required] public Image bg = null!, is_local_player = null!;
 
-    /// <summary>The local player's score when this row last showed it.</summary>
+    /// <summary>The local player's score as it was last shown.</summary>
     [Runtime] public float last_ratio;
 
     public void set_data(in free_battle_game_state_data state)

@@ -16,13 +16,13 @@ public sealed class free_battle_ui_mgr : hud_manager<free_battle_ui_mgr>, IFreeB
         if (state_datas.Count < 2)
             return;
 
-        list[0].set_data(state_datas[0]);
+        fill(list[0], state_datas[0]);
         for (int i = 1; i < state_datas.Count; i++)
         {
             if (!state_datas[0].is_local && !state_datas[i].is_local)
                 continue;
 
-            list[1].set_data(state_datas[i]);
+            fill(list[1], state_datas[i]);
             return;
         }
     }
@@ -46,5 +46,13 @@ public sealed class free_battle_ui_mgr : hud_manager<free_battle_ui_mgr>, IFreeB
         base.OnWake();
         Ports.Connect<IFreeBattleUi>(this);
         hide();
+    }
+
+    /// <summary>All rows remember the local score, so that changing rows does not pop it again as a gain.</summary>
+    private void fill(free_battle_ui_list_unit row, in free_battle_game_state_data state)
+    {
+        row.set_data(state);
+        foreach (var other in list)
+            other.last_ratio = row.last_ratio;
     }
 }
