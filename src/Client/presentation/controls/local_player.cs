@@ -17,5 +17,12 @@ internal static class local_player
     public static bool try_get_drawn_pose(out LocalToWorld pose) =>
         drawn.TryGet(BattleCreator.local_leader_entity_prediction_world, out pose);
 
+    /// <summary>False outside a battle, and for a spectator.</summary>
+    public static bool try_get_team_state(out team_state_component state)
+    {
+        state = default;
+        return BattleCreator.Instance is { game_started: true } && logic.TryGet(team, out state);
+    }
+
     public static int unique_id_of(Entity role) => logic.GetOrDefault<role_unique_id>(role).unique_id;
 }

@@ -102,7 +102,7 @@ public sealed class buff_text_ui_mgr : hud_manager<buff_text_ui_mgr>, IBuffTextU
         while (buff_text_datas.TryDequeue(out var data))
         {
             if (data.buff_text_show_style == buff_text_show_style.add_in_combo
-                && data.source_team == BattleCreator.local_team_entity_logic_world)
+                && data.source_team == local_player.team)
                 add_in_combo_value(data.value);
             if ((data.buff_text_level == buff_text_level.big ? ui_pool_big : ui_pool_small).TryDequeue(out var text))
                 text.show(data, random.next_float());

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.hud;
 
-/// <summary>The small square map: an icon for each team and tower and, in a battle royale, the poison circles.</summary>
+/// <summary>The small square map: an icon for each team and tower, and the circles of a battle royale.</summary>
 public sealed class mini_map_mgr : hud_manager<mini_map_mgr>, IMiniMap
 {
     [Required] public UiRect bg_rect = null!;

@@ -56,7 +56,7 @@ public sealed class update_royal_battle_ui_system : EntitySystem
 
     private void show_local_team()
     {
-        if (!TryGet(BattleCreator.local_team_entity_logic_world, out team_state_component team))
+        if (!local_player.try_get_team_state(out var team))
             return;
 
         int lives = BattleCreator.current_map_info.team_revive_count - team.death_count_accumulative;

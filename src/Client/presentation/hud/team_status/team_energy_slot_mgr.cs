@@ -43,7 +43,7 @@ public sealed class team_energy_slot_mgr : hud_manager<team_energy_slot_mgr>, IT
 
     protected override void OnUpdate()
     {
-        if (!local_team.try_get_state(out var team))
+        if (!local_player.try_get_team_state(out var team))
             return;
 
         if (team.team_energy_max != 0)

@@ -18,7 +18,7 @@ public sealed class team_shape_ui : UiComponent
     protected override void OnStart() => this_button.Clicked += () => on_click?.Invoke(index);
 }
 
-/// <summary>A row of formation buttons. The battle has no order for choosing a shape, so a click does nothing.</summary>
+/// <summary>A row of formation buttons. The battle has no order for a shape, so a click does nothing.</summary>
 public sealed class team_shape_ui_mgr : hud_manager<team_shape_ui_mgr>
 {
     public team_shape_ui[] team_shape_uis = [];

@@ -52,7 +52,7 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
 
     protected override void OnUpdate()
     {
-        if (!local_team.try_get_state(out var team))
+        if (!local_player.try_get_team_state(out var team))
             return;
 
         set_coin((int)team.white_sprite_count);

@@ -33,8 +33,7 @@ public sealed class guide_ui_mgr : hud_manager<guide_ui_mgr>
 
     protected override void OnUpdate()
     {
-        if (logicManager.TryGet(BattleCreator.local_leader_entity_logic_world, out LocalToWorld leader)
-            && find_locking_tower() is { } tower && tower != leader.Position)
+        if (local_player.try_get_pose(out var leader) && find_locking_tower() is { } tower && tower != leader.Position)
         {
             set_pos(tower, leader.Position);
             show();
