@@ -1,0 +1,128 @@
+using SquadBattle.Engine.Input;
+using static SquadBattle.Client.Tests.presentation.controls.PracticeBattle;
+
+namespace SquadBattle.Client.Tests.presentation.controls;
+
+public sealed class SkillButtonTests
+{
+    private const int Hero = 0, FirstSoldier = 1, Blink = 4;
+
+    [Fact]
+    public void A_dragged_skill_lands_where_its_circle_was_and_then_cools_down()
+    {
+        using var battle = Playing("knight");
+        var (blink, from) = (Skill(Blink), battle.Position(battle.Leader));
+
+        Aim(blink, Vec2.Up);
+        var circle = ((spell_3d_ui)blink.spell_3dui_base!).decal!.Owner.Position;
+        Assert.InRange(Vec3.Distance(from + Vec3.Forward * (blink.skill_config.atk_range * 0.99f), circle), 0, 0.05);
+        Release();
+        Pause(1);
+
+        Assert.InRange(Vec3.Distance(circle, battle.Position(battle.Leader)), 0, 0.3);
+        Assert.Contains($"{MathF.Ceiling(blink.timer)}", Read());
+        Assert.InRange(blink.cooldown_icon.FillAmount, 0.9, 0.99);
+    }
+
+    [Fact]
+    public void Letting_go_over_the_cancel_area_casts_nothing()
+    {
+        using var battle = Playing("knight");
+        var circle = ((spell_3d_ui)Skill(Blink).spell_3dui_base!).decal!.OwnMaterial;
+
+        Aim(Skill(Blink), Vec2.Up);
+        MoveTo(CenterOf(spell_ui_mgr.Instance.cancel_area));
+        Assert.Equal(BattleCreator.color_config.local_team_fight_color, circle.Get("_main_color"));
+        Release();
+        Pause(1);
+
+        Assert.Equal(0, Skill(Blink).timer);
+        Assert.False(spell_ui_mgr.Instance.is_gesture_running);
+    }
+
+    [Fact]
+    public void A_press_that_was_ignored_does_not_cast_at_the_previous_aim()
+    {
+        using var battle = Playing("knight");
+        Aim(Skill(Blink), Vec2.Up);
+        Release();
+        Pause(1);
+
+        Press(CenterOf(Skill(Blink)));
+        battle.Client.App.StepUntil(() => Skill(Blink).spell_enable, 3000);
+        Release();
+        Pause(1);
+
+        Assert.True(Skill(Blink).timer <= 0);
+    }
+
+    [Fact]
+    public void A_key_casts_at_the_nearest_foe_unless_it_is_held()
+    {
+        using var battle = Playing("knight");
+        var from = battle.Position(battle.Leader);
+        Hold(Key.Digit1);
+        Pause(0.5);
+        Release(Key.Digit1);
+        Pause(0.5);
+        Assert.Equal(0, Skill(Hero).timer);
+
+        battle.BringFoe(new Vec3(-7, 0, 0));
+        Tap(Key.Digit1);
+        Pause(1);
+
+        Assert.True(Skill(Hero).timer > 0);
+        Assert.True(battle.Position(battle.Leader).X < from.X - 5);
+    }
+
+    [Fact]
+    public void A_sector_is_drawn_at_its_true_size()
+    {
+        using var battle = Playing("knight", "drake");
+        BuySoldier(battle);
+        var breath = Skill(FirstSoldier);
+
+        Aim(breath, -Vec2.Right);
+
+        var sector = ((spell_3d_ui)breath.spell_3dui_base!).sector!;
+        var corner = sector.Owner.TransformPoint(sector.mesh.Vertices[0].Position) - battle.Position(battle.Leader);
+        Assert.Equal(breath.skill_config.atk_range * 0.99f, corner.XZ.Length, 0.05f);
+        Assert.Equal(breath.config.sector_angle / 2, MathF.Acos(-corner.XZ.Normalized.X) * 180 / MathF.PI, 0.5f);
+    }
+
+    [Fact]
+    public void A_battle_that_ends_in_a_gesture_leaves_nothing_to_the_next()
+    {
+        using var battle = Playing("knight", "archer");
+        Hold(Key.D);
+        Aim(Skill(Hero), Vec2.Up);
+        var indicator = Skill(Hero).spell_3dui_base;
+        Assert.True(team_color_system.is_spell_ui_clicked);
+
+        BattleCreator.Instance.back_to_main_menu();
+        Pause(0.2);
+
+        Assert.False(indicator.Exists() || team_color_system.is_spell_ui_clicked);
+        Assert.False(leader_atk_joystick_ui_mgr.Instance.is_in_spell || spell_ui_mgr.Instance.is_gesture_running);
+        Assert.Equal(Vec2.Zero, Gamepad.LeftStick);
+        Release();
+        battle.Start();
+        battle.WaitForOpening();
+        Tap(Key.Digit5);
+        Pause(1);
+        Assert.True(Skill(Blink).timer > 0);
+    }
+
+    private static void Aim(spell_joystick button, Vec2 direction)
+    {
+        Press(CenterOf(button));
+        MoveTo(CenterOf(button) + direction * 200);
+        Pause(0.1);
+    }
+
+    private static void BuySoldier(PracticeBattle battle)
+    {
+        Click(role_card_ui_mgr.Instance.all_cards.Values.Single());
+        battle.Client.App.StepUntil(() => Skill(FirstSoldier).spell_enable);
+    }
+}
