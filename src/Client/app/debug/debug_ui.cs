@@ -84,7 +84,7 @@ public sealed partial class debug_ui : SceneComponent, IDebugUi
     protected override void OnUpdate()
     {
         float fps = Time.Delta > 0 ? 1 / Time.Delta : 0;
-        if (BattleCreator.Instance.game_started && Time.FrameCount % frames_per_sample == 0)
+        if (local_player.is_in_battle && Time.FrameCount % frames_per_sample == 0)
             fps_sample.Enqueue(fps);
         if (!Application.IsDevelopment)
             return;

@@ -3,6 +3,7 @@ namespace SquadBattle.Client.presentation.controls;
 /// <summary>The local team and its leader: in the logic world, unless the name says drawn.</summary>
 internal static class local_player
 {
+    public static bool is_in_battle => BattleCreator.Instance is { game_started: true };
     public static World logic => world_bootstrap.Logic_World;
     public static World drawn => world_bootstrap.Prediction_World;
     public static Entity team => BattleCreator.local_team_entity_logic_world;

@@ -42,7 +42,7 @@ public sealed class leader_atk_joystick_ui_mgr : SceneComponent, ILeaderAtkJoyst
     // The skill buttons write the target marker in their late update, and so have the last word.
     protected override void OnUpdate()
     {
-        if (!BattleCreator.Instance.game_started || !local_player.has_leader || is_in_spell)
+        if (!local_player.is_in_battle || !local_player.has_leader || is_in_spell)
             spell_3dui_base?.hide();
         else if (!point_at_next_target())
             hide();

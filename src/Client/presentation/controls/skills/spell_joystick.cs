@@ -107,7 +107,7 @@ public sealed partial class spell_joystick : UiComponent, IPressHandler, IDragHa
     {
         bool has_pose = local_player.try_get_pose(out var leader);
         look_for_targets(has_pose, leader.Position);
-        if (!BattleCreator.Instance.game_started || current_touch_state == touch_state.none)
+        if (!local_player.is_in_battle || current_touch_state == touch_state.none)
             return;
         if (!has_pose)
         {

@@ -77,7 +77,7 @@ public sealed partial class spell_ui_mgr : UiComponent, ISpellUi, Skills_input.I
 
     protected override void OnUpdate()
     {
-        if (!BattleCreator.Instance.game_started)
+        if (!local_player.is_in_battle)
             return;
         if (!local_player.logic.TryGet(local_player.team, out team_state_component team))
         {
