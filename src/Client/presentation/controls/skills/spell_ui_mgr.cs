@@ -108,7 +108,9 @@ public sealed partial class spell_ui_mgr : UiComponent, ISpellUi, Skills_input.I
         button.set_cooldown(spell.tick, spell.config.cast_cooldown);
         button.set_enable(spell.canCast && button.detectRange_selector_can_reactive, spell.forbidden);
         button.set_energy_ratio(cost == 0 ? 1 : energy / (float)cost);
-        button.set_energy_num(cost / 1000f, cost);
+        // The dial has no unit until the first leader has come.
+        if (team_energy_slot_mgr.Instance is { energyMagtitude: > 0 and var unit })
+            button.set_energy_num(cost / unit, cost);
     }
 
     private spell_3dui_base? indicator_for(in team_spell_config config)
