@@ -50,7 +50,8 @@ public sealed class DebugToolTests
     [Fact]
     public void The_menu_opens_every_tool_and_folds_itself_away()
     {
-        using var client = TestClient.InLobby(new() { IsDevelopment = true });
+        using var client = TestClient.Launch(new() { IsDevelopment = true });
+        Pause(0.5);
         var menu = DebugRoot.Inst!;
 
         foreach (var (index, tool) in menu.Owner.Children.Index())

@@ -27,7 +27,9 @@ internal sealed class PracticeBattle : IDisposable
     public PracticeBattle(string[] deck, bool isDevelopment = false)
     {
         this.deck = deck;
-        Client = TestClient.InLobby(new() { Files = [("practice.yaml", Field)], IsDevelopment = isDevelopment });
+        Client = TestClient.Launch(new() { Files = [("practice.yaml", Field)], IsDevelopment = isDevelopment });
+        SceneManager.Find<Startup>()!.Enabled = false;
+        Pause(0.1);
         UIManager.It.Owner.SetActive(false);
         Start();
     }
@@ -85,6 +87,8 @@ internal sealed class PracticeBattle : IDisposable
         };
         BattleCreator.Instance.game_start_offline();
         Client.App.StepUntil(() => BattleCreator.Instance.game_started && Logic.Exists(Leader));
+        // The idle foe counts as a human, for whom the client would wait on a server.
+        BattleCreator.Instance.offline_mode = true;
         Pause(0.2);
     }
 
@@ -100,6 +104,7 @@ internal sealed class PracticeBattle : IDisposable
             role_id = RolesConfig.It.GetDataByPrefabNameAndLevel(name, 1)!.ID,
             set_as_leader = index == 0,
         })],
-        role_config = [new role_config { role_prefab_name = cards[0], count = 1 }],
+        role_config =
+            [.. cards.Select(name => new role_config { role_prefab_name = name, count = name == cards[0] ? 1 : 0 })],
     };
 }

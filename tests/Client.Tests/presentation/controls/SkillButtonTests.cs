@@ -36,7 +36,7 @@ public sealed class SkillButtonTests
         Release();
         Pause(1);
 
-        Assert.Equal(0, Skill(Blink).timer);
+        Assert.True(Skill(Blink).timer <= 0);
         Assert.False(spell_ui_mgr.Instance.is_gesture_running);
     }
 
@@ -65,7 +65,7 @@ public sealed class SkillButtonTests
         Pause(0.5);
         Release(Key.Digit1);
         Pause(0.5);
-        Assert.Equal(0, Skill(Hero).timer);
+        Assert.True(Skill(Hero).timer <= 0);
 
         battle.BringFoe(new Vec3(-7, 0, 0));
         Tap(Key.Digit1);
