@@ -7,6 +7,7 @@ global using SquadBattle.Client.lobby.connection;
 global using SquadBattle.Client.lobby.ranks;
 global using SquadBattle.Client.lobby.root;
 global using SquadBattle.Client.lobby.settings;
+global using SquadBattle.Client.presentation.animation;
 global using SquadBattle.Client.presentation.cameras;
 global using SquadBattle.Client.presentation.controls;
 global using SquadBattle.Client.presentation.effects;

@@ -65,6 +65,14 @@ public sealed class EffectPool : Visual
         }
     }
 
+    /// <summary>Takes back every effect that is out, and ends the particles that were playing on.</summary>
+    public void DespawnAll()
+    {
+        foreach (var member in lent.ToArray())
+            member.Despawn();
+        loose.Clear();
+    }
+
     public override void Draw(DrawList list)
     {
         foreach (var cloud in loose)

@@ -32,6 +32,9 @@ public sealed class ParticleEmitter : Visual
     /// <summary>So many for each unit that the object moves.</summary>
     public float PerUnit { get; set; }
 
+    /// <summary>It needs no burst and no rate, because code calls <see cref="Emit(int)"/>.</summary>
+    public bool Manual { get; set; }
+
     public float Delay { get; set; }
 
     /// <summary>Seconds of emitting; zero for no end.</summary>
@@ -40,6 +43,9 @@ public sealed class ParticleEmitter : Visual
     public EmitterShape Shape { get; set; }
 
     public float Radius { get; set; }
+
+    /// <summary>The share of a disc's radius that emits, from its edge inwards.</summary>
+    public float RadiusThickness { get; set; } = 1;
 
     /// <summary>The size of a box; it also stretches the other shapes.</summary>
     public Vec3 ShapeScale { get; set; } = Vec3.One;
@@ -71,11 +77,20 @@ public sealed class ParticleEmitter : Visual
         (clock, owed, bursts, lastPosition) = (0, 0, 0, null);
     }
 
+    /// <summary>Throws out so many now, from where the object stands.</summary>
+    public void Emit(int count)
+    {
+        (Cloud.Place, Cloud.Color) = (Owner.WorldMatrix, StartColor);
+        for (int i = 0; i < count; i++)
+            EmitOne((i + Random.Shared.NextSingle()) / count, Vec3.Zero);
+    }
+
     public override void Draw(DrawList list) => Cloud.Draw(list);
 
     public override void Validate(ContentReport report)
     {
-        report.Expect(Burst > 0 || Rate > 0 || PerUnit > 0, this, "an emitter needs a burst, a rate or per_unit");
+        bool emits = Manual || Burst > 0 || Rate > 0 || PerUnit > 0;
+        report.Expect(emits, this, "an emitter needs a burst, a rate or per_unit");
         report.Expect(Style.Life is { X: > 0, Y: > 0 }, this, "a particle's life must be above 0");
     }
 
@@ -130,10 +145,11 @@ public sealed class ParticleEmitter : Visual
         float height =
             Shape switch { EmitterShape.Sphere => Chance.In(-1, 1), EmitterShape.Dome => Chance.In(0, 1), _ => 0 };
         var outward = level * MathF.Sqrt(1 - height * height) + Vec3.Up * height;
+        float hole = 1 - RadiusThickness;
         var start = Shape switch
         {
             EmitterShape.Box => new Vec3(Chance.In(-1, 1), Chance.In(-1, 1), Chance.In(-1, 1)) / 2,
-            EmitterShape.Disc => outward * (Radius * MathF.Sqrt(Chance.In(0, 1))),
+            EmitterShape.Disc => outward * (Radius * MathF.Sqrt(Chance.In(hole * hole, 1))),
             _ => outward * Radius,
         };
         Cloud.Add(Offset + start * ShapeScale, outward * Chance.In(Speed) + Vec3.Up * Chance.In(Rise) + Velocity, lag);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Battle.Tests.Support;
@@ -14,7 +15,8 @@ public sealed partial class TestBattle : IDisposable
 
     private static readonly AppSettings Settings = new()
     {
-        Assemblies = [typeof(BattleCreator).Assembly, typeof(SeverceConfig).Assembly],
+        Assemblies =
+            [typeof(BattleCreator).Assembly, typeof(SeverceConfig).Assembly, Assembly.Load("SquadBattle.Client")],
         ContentFolders = [AppSettings.Locate("content"), AppSettings.Locate("tests/Battle.Tests/content")],
     };
 
@@ -31,6 +33,7 @@ public sealed partial class TestBattle : IDisposable
     {
         Log.Written += Note;
         Application.Start(Host, shipped ? ShippedSettings : Settings);
+        Override_AutomaticWorldBootstrap.Initialize([typeof(BattleCreator).Assembly]);
         ports.ConnectAll();
         SceneManager.Load(shipped ? "test_shipped_battle" : "battle");
     }

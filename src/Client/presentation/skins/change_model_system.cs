@@ -1,0 +1,64 @@
+namespace SquadBattle.Client.presentation.skins;
+
+/// <summary>
+/// Gives a role the skin that it asks for once it comes into view, and copies that skin's anchors back to it.
+/// </summary>
+[UpdateInWorld(TargetWorld.prediction), UpdateInGroup<FixedStepGroup>, UpdateAfter<character_avoid_steering_system>]
+public sealed class change_model_system : EntitySystem
+{
+    protected override void OnUpdate()
+    {
+        var roles = Query<link_animation_component, skin_anchor_ltw, role_state_component, LocalToWorld>();
+        foreach (var role in roles.Without<destroy_component>())
+        {
+            ref var state = ref Get<role_state_component>(role);
+            var skins = Buffer<link_animation_component>(role);
+            if (skins.index_of(state.skin_name) is >= 0 and int worn)
+                copy_anchors(skins[worn].model_instance, ref Get<skin_anchor_ltw>(role));
+            else if (state.role_type == role_type.tower || is_in_view(role))
+                request_skin(role, state);
+        }
+    }
+
+    private bool is_in_view(Entity role) =>
+        camera_data_update_system.is_position_in_screen(Get<LocalToWorld>(role).Position, 0);
+
+    private void copy_anchors(Entity skin, ref skin_anchor_ltw anchors)
+    {
+        anchors.data_copied_from_animation = Has<skin_anchor>(skin);
+        if (anchors.data_copied_from_animation)
+            anchors.skin_anchor_ltw_data = Get<skin_anchor>(skin).skin_anchor_ltw_data;
+    }
+
+    private void request_skin(Entity role, in role_state_component state)
+    {
+        var template = template_of(state.skin_name);
+        if (template.IsNull)
+        {
+            Log.Error($"皮肤{state.skin_name}不在配置pool");
+            return;
+        }
+
+        var character = Get<character_animation_component>(template);
+        character.character_entity = role;
+        character.low_quality_update |= !state.is_team_leader;
+        character.random = state.random_for_skill_given;
+        character.random.next_state();
+
+        var skin = EndOfStep.Instantiate(template);
+        EndOfStep.Add(skin, character);
+        EndOfStep.place(skin, Get<LocalToWorld>(role).Position, Get<LocalToWorld>(role).Rotation);
+        Buffer<link_animation_component>(role).Add(new link_animation_component { skin_name = state.skin_name });
+    }
+
+    private Entity template_of(int skin_name)
+    {
+        foreach (var skin in World.GetSystem<prefab_pool_system>().prefab_pool_skin_datas)
+        {
+            if (skin.name_int == skin_name)
+                return skin.prefab;
+        }
+
+        return Entity.Null;
+    }
+}
