@@ -76,7 +76,7 @@ public sealed class update_royal_battle_ui_system : EntitySystem
 
     private void 毒伤ui提示更新()
     {
-        foreach (var leader in Query<local_role_sign, is_team_leader, team_info, role_state_component>())
-            panel.poision_damage_tipsGo.SetActive(!Get<role_state_component>(leader).in_safe_area);
+        var leader = Query<local_role_sign, is_team_leader, team_info, role_state_component>().FirstOrNull;
+        panel.poision_damage_tipsGo.SetActive(TryGet(leader, out role_state_component state) && !state.in_safe_area);
     }
 }
