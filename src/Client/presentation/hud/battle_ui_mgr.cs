@@ -19,6 +19,8 @@ public sealed class battle_ui_mgr : hud_manager<battle_ui_mgr>, IBattleUi
 
     public void set_battle_ui_interactable(bool flag) => CG.Interactable = flag;
 
+    public void despawn_all() => particle_pool.Instance?.effects.DespawnAll();
+
     protected override void OnWake()
     {
         base.OnWake();
