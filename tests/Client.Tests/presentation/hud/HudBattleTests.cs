@@ -47,6 +47,23 @@ public sealed class HudBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_purse_follows_the_team_and_a_click_toggles_the_details()
+    {
+        Start(game_mode.free_battle);
+        var status = team_state_ui_mgr.Instance;
+        Logic.Get<team_state_component>(BattleCreator.local_team_entity_logic_world).white_sprite_count = 12.9f;
+        client.App.Step();
+        Assert.Equal("12", status.coin_text.Text);
+
+        Click(status.btnRect);
+        Pause(0.1);
+        Assert.Contains(Read(), text => text.StartsWith("All units"));
+        Click(status.btnRect);
+        Pause(0.1);
+        Assert.Equal(0, status.detail_info_cg.Alpha);
+    }
+
+    [Fact]
     public void The_mini_map_holds_the_camera_only_while_it_is_pressed()
     {
         Start(game_mode.free_battle);
