@@ -3,6 +3,7 @@ using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
 using SquadBattle.Dev.Check;
 using SquadBattle.Dev.Load;
+using SquadBattle.Dev.Shots;
 using SquadBattle.Dev.View;
 
 var root = new RootCommand("The Squad Battle developer tool.")
@@ -12,6 +13,7 @@ var root = new RootCommand("The Squad Battle developer tool.")
     BenchCommand.Create(),
     CheckCommand.Create(),
     ViewCommand.Create(),
+    ShotsCommand.Create(),
     LoadCommand.Create(),
 };
 return root.Parse(args).Invoke();

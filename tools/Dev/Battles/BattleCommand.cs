@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace SquadBattle.Dev.Battles;
 
-/// <summary>"battle": plays a battle between computers without a window and prints one line of JSON about it.</summary>
+/// <summary>"battle": plays a battle between computers and prints one line of JSON about it.</summary>
 public static class BattleCommand
 {
     private static readonly JsonSerializerOptions Json =
@@ -24,11 +24,12 @@ public static class BattleCommand
             HelpName = "FILE",
         };
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
-        var command = new Command("battle", "Play a battle between computers, without a window and at full speed.")
+        var window = new Option<bool>("--window") { Description = "Draw it, uncapped, and time the frames." };
+        var command = new Command("battle", "Play a battle between computers at full speed.")
         {
-            mode, seed, localTeam, fps, idleFrames, ticks, roles, trace, content.AcceptExistingOnly(),
+            mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, content.AcceptExistingOnly(),
         };
-        command.SetAction(line => Play(new BattleOptions
+        command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
             Mode = line.GetValue(mode),
             Seed = (uint)line.GetValue(seed),
@@ -43,16 +44,18 @@ public static class BattleCommand
         return command;
     }
 
-    private static int Play(BattleOptions options)
+    private static int Play(bool isDrawn, BattleOptions options)
     {
         try
         {
-            using var run = new BattleRun(options);
+            using var window = isDrawn ? new BattleWindow() : null;
+            using var run = new BattleRun(options, window);
             var report = run.Play();
             Console.WriteLine(JsonSerializer.Serialize(report, Json));
             return report.Exceptions == 0 ? 0 : 1;
         }
-        catch (Exception problem) when (problem is BattleSetupException or IOException or UnauthorizedAccessException)
+        catch (Exception problem) when (problem is BattleSetupException or IOException or UnauthorizedAccessException
+            or PlatformNotSupportedException)
         {
             Console.Error.WriteLine(problem.Message);
             return 2;

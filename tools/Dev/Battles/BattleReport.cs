@@ -22,6 +22,13 @@ public sealed record BattleReport
     [JsonPropertyName("tick_ms_p99")]
     public double SlowTick { get; init; }
 
+    /// <summary>Whole frames, simulation and drawing together; only with a window.</summary>
+    [JsonPropertyName("frame_ms_p50"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? MedianFrame { get; init; }
+
+    [JsonPropertyName("frame_ms_p99"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? SlowFrame { get; init; }
+
     public long AllocBytesPerTick { get; init; }
 
     public int Exceptions { get; init; }

@@ -3,28 +3,30 @@ using SquadBattle.Client.app;
 
 namespace SquadBattle.Dev.Battles;
 
-/// <summary>One offline battle through the real frame loop, with the simulation's systems and none that draw.</summary>
+/// <summary>One offline battle through the real frame loop. The systems that draw run only with a window.</summary>
 public sealed class BattleRun : IUiRoot, IDisposable
 {
     private const int MaxLoadingFrames = 600;
 
     private readonly BattleOptions options;
+    private readonly BattleWindow? window;
     private readonly HashSet<string> printed = [];
     private int exceptions;
     private int peakRoles;
     private string? result;
 
-    public BattleRun(BattleOptions options)
+    public BattleRun(BattleOptions options, BattleWindow? window = null)
     {
-        this.options = options;
+        (this.options, this.window) = (options, window);
         Log.Written += Note;
         var shipped = ShippedGame.Settings;
         Application.Start(
-            new HeadlessHost(),
+            window ?? (IHost)new HeadlessHost(),
             options.ExtraContent is { } extra
                 ? shipped with { ContentFolders = [.. shipped.ContentFolders, extra] }
                 : shipped);
-        Override_AutomaticWorldBootstrap.Initialize([typeof(BattleCreator).Assembly]);
+        Override_AutomaticWorldBootstrap.Initialize(window is null ? [typeof(BattleCreator).Assembly] : null);
+        LoadScene();
         Ports.Connect<IUiRoot>(this);
     }
 
@@ -32,17 +34,18 @@ public sealed class BattleRun : IUiRoot, IDisposable
 
     private static int Ticks => debug_tick_system.tick_count_current;
 
-    public BattleReport Play()
+    public BattleReport Play(Action? afterTick = null)
     {
         using var trace = new BattleTrace(Logic, options.TraceFile);
         var config = Start();
         var meter = TickMeter.AddTo(Logic);
-        while (BattleCreator.is_playing && Ticks < options.MaxTicks)
+        while (BattleCreator.is_playing && Ticks < options.MaxTicks && !Application.Host.CloseRequested)
         {
             Tick();
             trace.Record(Ticks);
             peakRoles = Math.Max(peakRoles, Logic.Query<role_unique_id>().Count);
             Reinforcements.TopUp(Logic, options.Roles, Ticks);
+            afterTick?.Invoke();
         }
 
         trace.WriteState();
@@ -56,6 +59,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
             PeakRoles = peakRoles,
             MedianTick = meter.Milliseconds(0.5),
             SlowTick = meter.Milliseconds(0.99),
+            MedianFrame = window?.Milliseconds(0.5),
+            SlowFrame = window?.Milliseconds(0.99),
             AllocBytesPerTick = meter.BytesPerTick,
             Exceptions = exceptions,
             IdleSystems = [.. Logic.Systems.Where(IsIdle).Select(system => system.ToString())],
@@ -81,9 +86,21 @@ public sealed class BattleRun : IUiRoot, IDisposable
             Application.Step();
     }
 
+    private void LoadScene()
+    {
+        SceneManager.Load(window is null ? "battle" : "drawn_battle");
+        if (window is null)
+            return;
+
+        // The HUD leans on the menus' root, but no menu is to be seen.
+        var menus = Resources.Load<SceneObject>("ui_root").Instantiate();
+        Resources.Load<SceneObject>("battle_hud").Instantiate();
+        Step(1);
+        menus.SetActive(false);
+    }
+
     private battle_config Start()
     {
-        SceneManager.Load("battle");
         var creator = BattleCreator.Instance;
         creator.battle_fps = options.Fps;
         var map = map_resources_mgr.Instance.map_Resources.OrderBy(map => map.is_test_scene)

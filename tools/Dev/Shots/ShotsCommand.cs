@@ -1,0 +1,43 @@
+using System.CommandLine;
+
+namespace SquadBattle.Dev.Shots;
+
+/// <summary>"shots": photographs the game, to judge it by looking.</summary>
+internal static class ShotsCommand
+{
+    /// <summary>Each writes its picture to a file, and says whether the game ran without a fault.</summary>
+    private static readonly OrderedDictionary<string, Func<string, bool>> Shots = new()
+    {
+        ["tower_defense"] = file => BattleShots.Take(game_mode.tower_defense_2, file),
+        ["free_battle"] = file => BattleShots.Take(game_mode.free_battle, file),
+        ["battle_royal"] = file => BattleShots.Take(game_mode.battle_royal, file),
+        ["boss_battle"] = file => BattleShots.Take(game_mode.boss_battle, file),
+        ["roles"] = RoleSheet.Take,
+    };
+
+    public static Command Create()
+    {
+        var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the pictures go." };
+        var only = new Option<string>("--only") { Description = "Take just this one." };
+        var command = new Command("shots", "Write a picture of each mode in mid-fight, and a sheet of all roles.")
+        {
+            folder, only.AcceptOnlyFromAmong([.. Shots.Keys]),
+        };
+        command.SetAction(line => Take(line.GetRequiredValue(folder), line.GetValue(only)));
+        return command;
+    }
+
+    private static int Take(DirectoryInfo folder, string? only)
+    {
+        folder.Create();
+        bool isSound = true;
+        foreach (var (name, take) in Shots.Where(shot => only is null || shot.Key == only))
+        {
+            string file = Path.Combine(folder.FullName, name + ".png");
+            isSound &= take(file);
+            Console.WriteLine(file);
+        }
+
+        return isSound ? 0 : 1;
+    }
+}
