@@ -113,6 +113,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         Finish(creator.received_battle_config(config));
         Step(options.IdleFrames);
         creator.game_started = true;
+        Ports.battle_ui.set_battle_ui_enable(true);
         return config;
     }
 
