@@ -22,3 +22,7 @@ global using SquadBattle.Engine.UI;
 global using SquadBattle.Framework.UI;
 global using SquadBattle.Networking.Http;
 global using SquadBattle.Networking.Messages;
+global using RolePosition = SquadBattle.Battle.teams.roles.role_type_component.role_position_type;
+global using SquadBattle.Client.lobby.awards;
+global using SquadBattle.Client.lobby.cards;
+global using SquadBattle.Client.lobby.groups;

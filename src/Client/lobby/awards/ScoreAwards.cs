@@ -16,8 +16,8 @@ public static class ScoreAwards
     {
         foreach (var (item, count) in awards)
         {
-            if (FragmentExchange.GoldFor(item, count) is { } gold)
-                UIManager.It.ChangeAwardPanelAward(item, CardHelper.GoldItem, gold);
+            if (FragmentExchange.Of(item, count) is var (received, amount) && received != item)
+                UIManager.It.ChangeAwardPanelAward(item, received, amount);
         }
     }
 

@@ -119,7 +119,7 @@ public sealed partial class CardDetailPanel
         UpgradeUI.ShipCountSliderT.Text = price.ProgressText;
         UpgradeUI.ship_icon.Sprite = SpriteHelper.GetSprite(row.Preview, "UI");
         UpgradeUI.SliderFulledFlag?.SetActive(price.HasFragments);
-        string gold = InventoryConfig.It.GetData(CardHelper.GoldItem)!.Icon;
+        string gold = InventoryConfig.It.GetData((int)CurrencyType.Gold)!.Icon;
         UpgradeUI.UpgradeBtnCurrencyImg.Sprite = SpriteHelper.GetSprite(gold, "UI");
         UpgradeUI.UpgradeCountT.Text = $"{price.Gold}";
         UpgradeUI.UpgradeCountT.Color = price.HasGold ? Color.White : Color.Red;

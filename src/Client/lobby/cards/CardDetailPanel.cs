@@ -39,7 +39,7 @@ public sealed partial class CardDetailPanel : PopupPanel
     {
         CardData = PlayerDatas.It.GetCard(card_id);
         headContent.Init("");
-        headContent.statContent.AddShow(CardHelper.GoldItem);
+        headContent.statContent.AddShow((int)CurrencyType.Gold);
     }
 
     public async Task OnUpgradeBtnClick()

@@ -3,8 +3,6 @@ namespace SquadBattle.Client.lobby.cards;
 /// <summary>The rules that every card screen shares.</summary>
 public static class CardHelper
 {
-    public const int GoldItem = (int)InventoryConfig.Currency.Gold;
-
     /// <summary>The roles that wait for their reveal, oldest first.</summary>
     private static readonly List<int> DelayShowRoles = [];
 

@@ -7,7 +7,7 @@ public readonly record struct UpgradePrice(int FragmentItem, int Fragments, int 
 
     public bool HasFragments => FragmentsHeld >= Fragments;
 
-    public bool HasGold => PlayerDatas.It.GetInventory(CardHelper.GoldItem) >= Gold;
+    public bool HasGold => PlayerDatas.It.GetInventory((int)CurrencyType.Gold) >= Gold;
 
     public float Progress => (float)FragmentsHeld / Fragments;
 

@@ -58,7 +58,7 @@ public sealed class CardGroupListPanel : PopupPanel
         // The group is only a button until the editor stores it.
         int index = PlayerDatas.It.OwnerCardGroups is [.., var last] ? last.index + 1 : 1;
         string name = $"{LanguageConfig.It.Get(NewGroupText)} {index}";
-        AddCardGroupBtn(allCardGroup.Count, new CardGroupData { index = index, name = name, card_ids = [] });
+        AddCardGroupBtn(allCardGroup.Count, new CardGroupData(index, name, []));
         OnSelectCardGroupChange(allCardGroup.Count - 1);
     }
 

@@ -67,6 +67,20 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         GlobalMask.SiblingIndex = int.MaxValue;
     }
 
+    /// <summary>Blocks all input until a request has been answered.</summary>
+    public async Task<T> WhileMasked<T>(Task<T> request)
+    {
+        SetGlobalMask(true, "", 0.5f);
+        try
+        {
+            return await request;
+        }
+        finally
+        {
+            SetGlobalMask(false, "", 0.5f);
+        }
+    }
+
     public void BackLobby()
     {
         BattleCreator.Instance.back_to_main_menu();
