@@ -3,8 +3,6 @@ namespace SquadBattle.Client.lobby.awards;
 /// <summary>Presents what the player has just received: items, or a new role.</summary>
 public sealed class AwardShowPanel : PopupPanel
 {
-    private const float ModelScale = 1.5f;
-
     [Required] public Label nameT = null!, desT = null!;
     [Required] public SceneObject content = null!, showModelPos = null!;
     [Required] public InventoryItemUI ItemPrefab = null!;
@@ -25,8 +23,7 @@ public sealed class AwardShowPanel : PopupPanel
     {
         Open(refresh: false);
         (nameT.Text, desT.Text) = (customName, isShowDes ? LanguageConfig.It.Format(roledata.DescID) : "");
-        if (Models.ShowRole(roledata.ModelName, showModelPos.Position, showModelPos.Rotation, ModelScale) is { } model)
-            Models.PitchAnims(model);
+        Models.PitchAnims(Models.ShowRoleOn(showModelPos, roledata.ModelName));
     }
 
     /// <summary>Dissolves the shown fragments of one item into another item.</summary>

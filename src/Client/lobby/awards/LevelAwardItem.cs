@@ -101,8 +101,7 @@ public sealed class LevelAwardItem : UIBase, IListItem
 
     private void ShowRole(RolesConfig.Data role)
     {
-        var stand = awardRoleUI.modelStandPos;
-        showModel = UIManager.It.Lmm.ShowRole(role.ModelName, stand.Position, stand.Rotation, role.IsHero ? 1.1f : 1.3f);
+        showModel = UIManager.It.Lmm.ShowRoleOn(awardRoleUI.modelStandPos, role.ModelName, role.IsHero ? 1.1f : 1.3f);
         awardRoleUI.countT?.Text = "";
     }
 

@@ -56,7 +56,7 @@ public sealed class LevelAwardPanel : PopupPanel
         content.Init();
         content.InitDatas(RoyalAwardConfig.It.GetAllData());
         headContent.Init(LanguageConfig.It.Format(TitleText));
-        headContent.statContent.AddShow((int)CurrencyType.Gold);
+        headContent.statContent?.AddShow((int)CurrencyType.Gold);
         AwardAllBtn?.Clicked += () => AwardAll().Forget();
         currentScoreT.Text = $"{LevelHelper.GetScore()}";
         slider.Size = slider.Size with { X = GetCurrentScoreWidth() };

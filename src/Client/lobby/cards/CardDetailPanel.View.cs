@@ -51,12 +51,6 @@ public sealed partial class CardDetailPanel
 
     private static string Text(int id) => LanguageConfig.It.Get(id) ?? "";
 
-    private static void DestroyAll(List<SceneObject> items)
-    {
-        items.ForEach(item => item.DestroyNow());
-        items.Clear();
-    }
-
     private static NamedReferences AddCopy(SceneObject template, SceneObject parent, List<SceneObject> items)
     {
         items.Add(template.Instantiate(parent));
@@ -72,7 +66,7 @@ public sealed partial class CardDetailPanel
 
     private void ShowTags(RolesConfig.Data row)
     {
-        DestroyAll(labelItems);
+        UIUtility.DestroyList(labelItems);
         AddTag(RolesConfig.QualityToString(row.QualityID) ?? "", RolesConfig.QualityToColor(row.QualityID));
         if (!row.IsHero)
             AddTag($"{row.NeedEnargy}", Color.White, SpriteHelper.GetSprite("图标_费", "UI"));
@@ -90,7 +84,7 @@ public sealed partial class CardDetailPanel
 
     private void ShowSkills(RolesConfig.Data row)
     {
-        DestroyAll(skillItems);
+        UIUtility.DestroyList(skillItems);
         skillTitle.SetActive(false);
         foreach (int id in row.SkillIDs.Where(id => id > 0))
         {
@@ -127,7 +121,7 @@ public sealed partial class CardDetailPanel
 
     private void ShowProperties(RolesConfig.Data row)
     {
-        DestroyAll(proprtItems);
+        UIUtility.DestroyList(proprtItems);
         var list = PropertyItemPrefab.Parent!;
         foreach (var property in Enum.GetValues<RolesConfig.role_property>().Where(p => row.GetPropertyDesc(p) != ""))
         {

@@ -9,6 +9,9 @@ public sealed partial class CardDetailPanel : PopupPanel
     private const int ShortageText = 60012;
     private const float ShakePixels = 8;
 
+    /// <summary>The place in the order that lies in front of every popup.</summary>
+    private const int UIBefore = 999;
+
     [Required] public PanelHeadContent headContent = null!;
     [Required] public Button PositionBtn = null!;
     public Image? PositionIcon;
@@ -39,7 +42,7 @@ public sealed partial class CardDetailPanel : PopupPanel
     {
         CardData = PlayerDatas.It.GetCard(card_id);
         headContent.Init("");
-        headContent.statContent.AddShow((int)CurrencyType.Gold);
+        headContent.statContent?.AddShow((int)CurrencyType.Gold);
     }
 
     public async Task OnUpgradeBtnClick()
@@ -81,7 +84,7 @@ public sealed partial class CardDetailPanel : PopupPanel
         await Wait.Seconds(close_anim.Duration);
         UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.None);
         HideStackOtherPanels(this, false);
-        DestroyAll(CreatedEffects);
+        UIUtility.DestroyList(CreatedEffects);
     }
 
     private static Tween Complain(Label figure, int lackingText)
@@ -114,13 +117,9 @@ public sealed partial class CardDetailPanel : PopupPanel
 
     private async Task Upgrade()
     {
-        var ui = UIManager.It;
-        var effect = ui.Create3DObj_WithScreenPos(UpgradeEffectPrefab, Vec3.Zero with
-        {
-            X = (int)Application.Host.ScreenSize.X / 2,
-            Y = (int)Application.Host.ScreenSize.Y / 2,
-        });
-        ui.SetParticleSystemLayer(effect, UIManager.UIBefore);
+        var (ui, middle) = (UIManager.It, Application.Host.ScreenSize / 2);
+        var effect = ui.Create3DObj_WithScreenPos(UpgradeEffectPrefab, new Vec3((int)middle.X, (int)middle.Y, 0));
+        ui.SetParticleSystemLayer(effect, UIBefore);
         CreatedEffects.Add(effect);
         if (await ui.WhileMasked(PlayerDatas.It.UpgradeCard(CardData.id)))
         {

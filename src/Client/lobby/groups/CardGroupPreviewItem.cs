@@ -26,8 +26,7 @@ public sealed class CardGroupPreviewItem : UIBase
 
     public override void RefreshView()
     {
-        Items.ForEach(item => item.Owner.Destroy());
-        Items.Clear();
+        UIUtility.DestroyList(Items);
         foreach (var (id, level) in cardGroupData.card_ids.Zip(levels))
         {
             if (RolesConfig.It.GetData(id, level) is not { } row)
