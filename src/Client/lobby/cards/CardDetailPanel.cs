@@ -1,3 +1,5 @@
+using SquadBattle.Engine.Animation;
+
 namespace SquadBattle.Client.lobby.cards;
 
 /// <summary>One card in full, with its model, and the button that upgrades it.</summary>
@@ -53,12 +55,12 @@ public sealed partial class CardDetailPanel : PopupPanel
         if (!price.HasFragments)
         {
             var count = UpgradeUI.ShipCountSliderT;
-            Complain(count, FragmentsText).OnComplete(() => count.Color = Color.White);
+            _ = Complain(count, FragmentsText).OnComplete(() => count.Color = Color.White);
             count.Color = Color.Red;
         }
         else if (!price.HasGold)
         {
-            Complain(UpgradeUI.UpgradeCountT, GoldText);
+            _ = Complain(UpgradeUI.UpgradeCountT, GoldText);
         }
         else
         {
