@@ -26,3 +26,8 @@ global using RolePosition = SquadBattle.Battle.teams.roles.role_type_component.r
 global using SquadBattle.Client.lobby.awards;
 global using SquadBattle.Client.lobby.cards;
 global using SquadBattle.Client.lobby.groups;
+global using SquadBattle.Client.lobby.home;
+global using SquadBattle.Client.lobby.match;
+global using SquadBattle.Client.lobby.models;
+global using SquadBattle.Client.lobby.results;
+global using SquadBattle.Client.lobby.widgets;

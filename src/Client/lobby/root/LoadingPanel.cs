@@ -14,6 +14,7 @@ public sealed class LoadingPanel : PopupPanel
     {
         SetTips("");
         SetProgress(0);
+        UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.Common);
     }
 
     public void SetTips(string str) => tipsT.Text = str;
@@ -58,4 +59,8 @@ public sealed class LoadingPanel : PopupPanel
         forceCloseBtn?.Clicked += OnForceClose;
         forceCloseBtn?.Owner.SetActive(Application.IsDevelopment);
     }
+
+    protected override void OnOpen() => UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.Common);
+
+    protected override void OnClose() => UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.None);
 }

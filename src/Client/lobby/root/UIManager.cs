@@ -33,6 +33,7 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         base.Init();
         UIHelper.canvas = UIBase.canvas = canvas;
         cam.Init(force: false);
+        Lmm = ShowModel.Instantiate(worldContent).Require<LobbyModelManager>();
         LoadingPanel.Open(refresh: false);
     }
 
@@ -89,8 +90,6 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         AnalyticsMgr.return_to_main_menu_success();
     }
 
-    public void OpenLobby() => Log.Info("open lobby");
-
     public void SetInteractable(bool value) => thisCG?.Interactable = value;
 
     public void SetIsGray(UiRect rt, bool value)
@@ -130,7 +129,7 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         PopupPanel.OnAnyCloseEnd += _ => SetInteractable(true);
     }
 
-    private static T CreateHidden<T>(T template, SceneObject parent) where T : PopupPanel
+    public static T CreateHidden<T>(T template, SceneObject parent) where T : PopupPanel
     {
         var panel = UIBase.CreateInstance(template, parent);
         panel.Init();

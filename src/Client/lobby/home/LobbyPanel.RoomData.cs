@@ -1,0 +1,114 @@
+using Proto;
+
+namespace SquadBattle.Client.lobby.home;
+
+public sealed partial class LobbyPanel
+{
+    /// <summary>A match: its map, its players, and the robots in the other seats. Every client builds the same.</summary>
+    public sealed partial class RoomData
+    {
+        private const uint DefaultSeed = 123456789;
+        private const int DefaultFps = 60;
+
+        public required map_resource mapResource { get; init; }
+
+        public MatchResp matchResp { get; init; } = new();
+
+        /// <summary>The players in the server's order, then the robots.</summary>
+        public List<RoomUserData> roomRoles { get; } = [];
+
+        public ulong start_time { get; init; }
+
+        public static RoomData Of(map_resource map, MatchResp match)
+        {
+            var room = new RoomData { mapResource = map, matchResp = match, start_time = NetWorkTime.Ticks };
+            room.roomRoles.AddRange(match.Infos.Select(user => new RoomUserData(user, UserCustomData.Read(user.Custom))));
+            room.InitAIConfig(map.guid);
+            return room;
+        }
+
+        public static void CustomMsgPaser(UserCustomData customData, team_config team)
+        {
+            var roles = customData.card_indexs.ConvertAll(index => RolesConfig.It.GetData(index)!);
+            team.player_card_config =
+            [
+                .. roles.Select(role => new card_config
+                {
+                    role_prefab_name = role.PrefabName,
+                    set_as_leader = role.IsHero,
+                    role_id = role.ID,
+                    level = role.Level,
+                }),
+            ];
+            team.role_config =
+            [
+                .. roles.Select(role => new role_config
+                {
+                    role_prefab_name = role.PrefabName,
+                    count = role.IsHero ? 1 : 0,
+                }),
+            ];
+        }
+
+        public RoomUserData? FindMember(ulong uid) => roomRoles.Find(member => member.user.Uid == uid);
+
+        public battle_config As_Battle_Config() => new()
+        {
+            rid = matchResp.Rid,
+            random_seed = matchResp.Seed == 0 ? DefaultSeed : matchResp.Seed,
+            server_fps = matchResp.Fps == 0 ? DefaultFps : (int)matchResp.Fps,
+            team_Configs = [.. roomRoles.Select(TeamOf)],
+            map_id = mapResource.guid,
+            game_mode = mapResource.mode,
+        };
+
+        private static team_config TeamOf(RoomUserData member)
+        {
+            var team = new team_config
+            {
+                uid = member.user.Uid,
+                is_local = member.user.Uid == Lobby.It.Uid,
+                is_ai = member.is_ai,
+                ai_config_index = member.is_ai ? member.ai_index : -1,
+                player_name = member.customData.name,
+            };
+            CustomMsgPaser(member.customData, team);
+            return team;
+        }
+
+        /// <summary>A player or a robot.</summary>
+        public sealed record RoomUserData(UserInfo user, UserCustomData customData)
+        {
+            public bool is_ai { get; set; }
+
+            public int ai_index { get; set; }
+        }
+
+        /// <summary>What a player tells the others about themselves. It travels as JSON under these names.</summary>
+        public sealed class UserCustomData
+        {
+            public string name = null!;
+
+            /// <summary>Keys of the role table, each of which stands for a role at a level.</summary>
+            public List<int> card_indexs = [];
+            public int rank_level = 1;
+            public uint score;
+
+            internal static List<int> StarterDeck => [201, 20301, 20401, 20101];
+
+            /// <summary>A text that cannot be played gives a name and deck that are the same on every client.</summary>
+            public static UserCustomData Read(string text)
+            {
+                if (HttpJson.TryRead<UserCustomData>(text) is { name: not null, card_indexs: { } cards } data
+                    && cards.TrueForAll(RolesConfig.It.HasKey)
+                    && cards.Exists(index => RolesConfig.It.GetData(index)!.IsHero))
+                {
+                    return data;
+                }
+
+                Log.Warning("A player's name or cards cannot be read; they play with the starter deck.");
+                return new() { name = "Player", card_indexs = StarterDeck };
+            }
+        }
+    }
+}
