@@ -19,10 +19,10 @@ public sealed partial class LobbyPanel : PopupPanel, UIInputAction.IDefaultActio
     [Required] public Button CardListBtn = null!;
     [Required] public Button BagBtn = null!;
     [Required] public RedPoint CardListBtnRedPoint = null!;
-    public PopupPanel CardGroupListPrefab = null!;
-    public PopupPanel CardListPrefab = null!;
-    public PopupPanel CardDetailPanelPrefab = null!;
-    public PopupPanel BagPrefab = null!;
+    [Required] public PopupPanel CardGroupListPrefab = null!;
+    [Required] public PopupPanel CardListPrefab = null!;
+    [Required] public CardDetailPanel CardDetailPanelPrefab = null!;
+    [Required] public PopupPanel BagPrefab = null!;
     [Required] public CardGroupSelectPanel CardGroupSelectPrefab = null!;
     [Required] public Button SettingBtn = null!;
     [Required] public StatContent StatContent = null!;
@@ -38,7 +38,7 @@ public sealed partial class LobbyPanel : PopupPanel, UIInputAction.IDefaultActio
         base.RefreshView();
         StatContent.RefreshView();
         headContent.UpdateUI(LevelHelper.GetScore(), play_anim: false);
-        //CARDS CardListBtnRedPoint.SetCount(CardHelper.HasCanUpgradeCard(judgeNeedGold: true) ? 1 : 0);
+        CardListBtnRedPoint.SetCount(CardHelper.HasCanUpgradeCard(judgeNeedGold: true) ? 1 : 0);
         UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.LobbyPanel);
     }
 

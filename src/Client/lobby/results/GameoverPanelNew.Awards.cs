@@ -20,13 +20,7 @@ public sealed partial class GameoverPanelNew
         }
 
         var panel = UIManager.It.ShowAwardPanel(LanguageConfig.It.Format(AwardsTitle), awards);
-        foreach (var (item, count) in awards.ToList())
-        {
-            var (paid, amount) = FragmentExchange.Of(item, count);
-            if (paid != item)
-                UIManager.It.ChangeAwardPanelAward(item, paid, amount);
-        }
-
+        ScoreAwards.ShowExchanges(awards);
         panel.OnHideAct += Close;
     }
 
@@ -39,18 +33,8 @@ public sealed partial class GameoverPanelNew
         var role = RolesConfig.It.GetData_ByInventoryID(row.AwardShowRoleInUI)!;
         string title = LanguageConfig.It.Combine(role.IsHero ? NewHeroTitle : NewSoldierTitle, role.NameID);
         UIManager.It.ShowUnlockRole(title, role, true).OnHideAct += followUp;
-
-        var reply = await NetworkDriver.HttpReq<ReceiveScoreAwardReq, ReceiveScoreAwardResp>(
-            "score_award", new() { Scores = [row.Score] });
-        if (!NetworkDriver.CodeIsSeccess(reply.code))
-            return;
-
-        LevelAwardHelper.unlockModel(row.AwardShowRoleInUI);
-        PlayerDatas.It.UpdateInventoryCounts(reply.changed_inventory);
-        reply.receivedAwardScores.ForEach(AnalyticsMgr.receive_rank_score_award);
-        PlayerDatas.It.Data.receivedAwardScores = reply.receivedAwardScores;
-        if (PlayerDatas.It.GetCard(role.ID).level == 0)
-            await PlayerDatas.It.UpgradeCard(role.ID);
+        if (await ScoreAwards.Claim([row.Score]) is not null)
+            LevelAwardHelper.unlockModel(row.AwardShowRoleInUI);
     }
 
     private void TriggerShowFunc(Queue<RoyalAwardConfig.Data> models, GameFinishResp resultResp)

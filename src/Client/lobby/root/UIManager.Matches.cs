@@ -8,7 +8,6 @@ public sealed partial class UIManager
     [Required] public BattleLoadingPanel BattleLoadingPanelPrefab = null!;
     [Required] public GameoverPanelNew GameoverPanelPrefab = null!;
     [Required] public GoldGetEffect1 GoldEffectPrefab = null!;
-    public PopupPanel LevelAwardPanelPrefab = null!;
 
     private LobbyPanel? lobbyPanel;
     private BattleLoadingPanel? battleLoadingPanel;
