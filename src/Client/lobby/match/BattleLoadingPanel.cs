@@ -91,7 +91,7 @@ public sealed partial class BattleLoadingPanel : PopupPanel
         }
 
         UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.None);
-        battle_time_ui_mgr.Instance.ShowGameStart(roomData.mapResource.mode);
+        battle_time_ui_mgr.It.ShowGameStart(roomData.mapResource.mode);
         await Wait.Seconds(OpeningSeconds);
         if (BattleCreator.is_playing)
             Ports.battle_ui.set_battle_ui_enable(true);

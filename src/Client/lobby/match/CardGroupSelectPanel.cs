@@ -37,7 +37,7 @@ public sealed class CardGroupSelectPanel : PopupPanel
         var view = listContent.Owner.GetComponentInParents<ScrollView>()!;
         // GetPos counts from 1.
         float position = UIHelper.GetPos(view, listContent, cardGroupPrefab.thisRect, currentIndex + 1);
-        Tweens.To(() => view.VerticalPosition, value => view.VerticalPosition = value, position, ScrollSeconds)
+        _ = Tweens.To(() => view.VerticalPosition, value => view.VerticalPosition = value, position, ScrollSeconds)
             .SetTarget(view);
     }
 

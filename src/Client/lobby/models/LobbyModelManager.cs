@@ -83,7 +83,7 @@ public sealed partial class LobbyModelManager : SceneComponent
             return;
 
         var own = player.Owner.Require<ModelVisual>().Model!.Clips;
-        (uiAC["idle"], uiAC["attack"]) = (own["idle"], own["attack"]);
+        (uiAC["idle"], uiAC["attack"]) = (own["idle"]!, own["attack"]!);
         player.Overrides = uiAC;
     }
 

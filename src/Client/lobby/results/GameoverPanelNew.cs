@@ -69,7 +69,7 @@ public sealed partial class GameoverPanelNew : PopupPanel
         {
             mask.Owner.SetActive(true);
             mask.Alpha = 0;
-            mask.TweenAlpha(CoverAlpha, 1);
+            _ = mask.TweenAlpha(CoverAlpha, 1);
         }
 
         var leastWait = Wait.RealSeconds(LeastCoverSeconds);

@@ -1,0 +1,127 @@
+using Proto;
+using static SquadBattle.Client.lobby.home.LobbyPanel;
+
+namespace SquadBattle.Client.Tests.lobby;
+
+/// <summary>From the lobby into a battle and back, with the pointer on the real panels.</summary>
+public sealed class MatchTests
+{
+    [Fact]
+    public void A_match_is_played_to_its_result_and_the_next_one_loads_from_zero()
+    {
+        using var client = TestClient.InLobby();
+        var lobby = client.Panel<LobbyPanel>();
+        map_resources_mgr.Instance.current = map_resources_mgr.Instance.get_map(3);
+
+        Search(client);
+        var loading = client.Panel<BattleLoadingPanel>();
+        client.Until(() => loading.HasClosed);
+        Assert.True(BattleCreator.is_playing);
+
+        client.App.StepUntil(() => BattleCreator.game_over, maxFrames: 20_000);
+        var result = client.Panel<GameoverPanelNew>();
+        client.App.StepUntil(() => result.currentShow is not null);
+        Assert.Contains(lobby.NameIFT.Text, Read());
+        Click(result.nextBtn);
+        for (Pause(1); !result.IsDestroyed; Pause(1))
+            client.Panel<AwardShowPanel>().Close();
+
+        Assert.False(BattleCreator.Instance.game_started);
+        Assert.Equal(4, UIManager.It.Lmm.lobby.createdModels.Count);
+        Search(client);
+        Assert.InRange(client.Panel<BattleLoadingPanel>().selfProgress, 0, 20);
+    }
+
+    [Fact]
+    public void A_mode_leads_to_the_group_choice_and_a_cancelled_search_leaves_a_working_lobby()
+    {
+        using var client = TestClient.InLobby(new() { Server = s => s with { FillAfter = TimeSpan.FromMinutes(1) } });
+        var lobby = client.Panel<LobbyPanel>();
+        Pause(3);
+        Click(lobby.PMContent.OpenSelectBtn);
+        Click(client.Panel<SelectModeContent>().Content.Children.Last().Find("selfBtn")!.Require<Button>());
+        var choice = client.Panel<CardGroupSelectPanel>();
+        Assert.Equal(map_resources_mgr.Instance.map_Resources[^1], map_resources_mgr.Instance.current);
+
+        var before = Figures();
+        Click(choice.listContent.Owner.Children[1].Require<Button>());
+        var chosen = Figures();
+        Assert.NotEqual(before, chosen);
+
+        Click(choice.MatchBtn);
+        var search = client.Panel<MatchContent>();
+        Pause(2);
+        Assert.Contains("2s", search.tipsT.Text);
+        Click(search.cancleBtn);
+        client.Until(() => search.HasClosed && lobby.matchState == MatchState.Null);
+        Assert.Equal("Search cancelled", search.tipsT.Text);
+        Click(lobby.MatchBtn);
+        client.Panel<CardGroupSelectPanel>();
+
+        client.Restart();
+        Assert.Equal(chosen, Figures());
+
+        static List<string> Figures() => UIManager.It.Lmm.lobby.createdModels.ConvertAll(model => model.Name);
+    }
+
+    [Fact]
+    public void A_refused_start_returns_to_the_lobby()
+    {
+        using var client = TestClient.InLobby();
+        Search(client);
+        var loading = client.Panel<BattleLoadingPanel>();
+
+        MessageProxyBase<GameStartResp>.RevMsgFunc!(new() { Code = 500 });
+        client.Until(() => loading.HasClosed);
+
+        client.Panel<LobbyPanel>();
+        Assert.False(BattleCreator.Instance.game_started);
+        Assert.Null(map_resources_mgr.Instance.current_map);
+    }
+
+    [Fact]
+    public void Robots_are_the_same_in_every_language_and_unreadable_players_get_the_starter_deck()
+    {
+        Assert.Equal(Teams("en-US"), Teams("zh-CN"));
+
+        static List<string> Teams(string culture)
+        {
+            using var client = TestClient.Launch(new() { Culture = culture });
+            string[] customs =
+            [
+                "{", "null", """{"card_indexs":[201]}""", """{"name":"a","card_indexs":[]}""",
+                """{"name":"a","card_indexs":[201,7]}""", """{"name":"a","card_indexs":[20301]}""",
+            ];
+            var match = new MatchResp { Seed = 77, RobotNum = 2 };
+            match.Infos.Add(customs.Select((custom, i) => new UserInfo { Uid = (ulong)i + 1, Custom = custom }));
+            var room = RoomData.Of(map_resources_mgr.Instance.get_map(4), match);
+            room.HandToRobots([99, 2]);
+
+            var teams = room.As_Battle_Config().team_Configs;
+            Assert.All(teams[..6], team => Assert.Equal(("Player", 4), (team.player_name, team.role_config.Length)));
+            Assert.Equal([2ul, 10000, 10001], teams.Where(team => team.is_ai).Select(team => team.uid));
+            return [.. teams.Select(team => $"{team.ai_config_index} {HttpJson.Write(team.player_card_config)}")];
+        }
+    }
+
+    [Fact]
+    public void Each_coin_that_lands_raises_the_shown_score_by_one()
+    {
+        using var client = TestClient.InLobby();
+        var head = client.Panel<LobbyPanel>().headContent;
+
+        head.ScoreChangeAnim(100, 0, new() { [new Vec3(2, 0, 0)] = 3, [new Vec3(4, -2, 0)] = 2 });
+        Assert.Equal("100", head.scoreT.Text);
+        Pause(6);
+
+        Assert.Equal("105", head.scoreT.Text);
+    }
+
+    private static void Search(TestClient client)
+    {
+        // A search may start only every three seconds.
+        Pause(3);
+        Click(client.Panel<LobbyPanel>().MatchBtn);
+        Click(client.Panel<CardGroupSelectPanel>().MatchBtn);
+    }
+}

@@ -1,0 +1,155 @@
+using System.Globalization;
+using SquadBattle.Client.app;
+using SquadBattle.Client.lobby.account;
+using SquadBattle.Client.lobby.home;
+using SquadBattle.Client.lobby.match;
+using SquadBattle.Client.lobby.results;
+using SquadBattle.Client.lobby.root;
+using SquadBattle.Desktop;
+using SquadBattle.Desktop.Window;
+using SquadBattle.Engine.UI;
+using SquadBattle.Framework.UI;
+using SquadBattle.Server;
+using static SquadBattle.Battle.battlefield.game_over.game_over_system;
+using static SquadBattle.Engine.Hosting.HeadlessPlayer;
+
+namespace SquadBattle.Dev.Shots;
+
+/// <summary>Clicks a new account through every screen around the battles, and photographs each.</summary>
+internal sealed class ScreenShots(DesktopHost window, string filePrefix)
+{
+    private const int PatienceFrames = 3600;
+
+    private static LobbyPanel Home => UIManager.It.LobbyPanel;
+
+    /// <summary>The pictures are named like <paramref name="file"/>, with each screen's name added.</summary>
+    /// <returns>Whether the game ran without a fault.</returns>
+    public static bool Take(string culture, string file)
+    {
+        var profile = Directory.CreateTempSubdirectory();
+        using var screen = VirtualScreen.AdoptIfNeeded();
+        using var window = DesktopHost.Open(WindowSize.Usual);
+        var server = GameServer.Start(ServerSettings.InsideGame(Path.Combine(profile.FullName, "server")));
+        bool isSound = true;
+        Log.Written += Watch;
+        try
+        {
+            SeverceConfig.ServerUrl = server.Url;
+            Application.Start(new HeadlessHost(), ShippedGame.Settings with
+            {
+                Culture = CultureInfo.GetCultureInfo(culture),
+                ProfileFolder = profile.FullName,
+            });
+            Fonts.Measurer = window.TextMeasurer;
+            SceneManager.Load(ShippedGame.FirstScene);
+            new ScreenShots(window, Path.ChangeExtension(file, null)).Tour();
+            return isSound;
+        }
+        finally
+        {
+            Application.Shutdown();
+            Log.Written -= Watch;
+            server.Dispose();
+            profile.Delete(recursive: true);
+        }
+
+        void Watch(LogEntry entry)
+        {
+            if (entry.Kind != LogKind.Exception)
+                return;
+
+            isSound = false;
+            Console.Error.WriteLine(entry);
+        }
+    }
+
+    /// <summary>In real time, because the server may be what it waits for.</summary>
+    private static void Until(Func<bool> condition)
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame == PatienceFrames)
+                throw new TimeoutException($"The screens are stuck at: {string.Join(" | ", Read())}");
+            Thread.Sleep(2);
+            Application.Step();
+        }
+    }
+
+    private static PopupPanel? Top() => PopopPanelStack.It.StackPanels.FirstOrDefault();
+
+    private static T Opened<T>() where T : PopupPanel
+    {
+        Until(() => Top() is T { state: PopupPanel.PanelState.Opened });
+        return (T)Top()!;
+    }
+
+    /// <summary>The teams in order, the player's first; a whole battle would take minutes.</summary>
+    private static string MadeUpResult()
+    {
+        var config = BattleCreator.Instance.received_battle_config_data;
+        var teams = config.team_Configs.Select((team, place) => new TeamResult
+        {
+            team_id = (uint)team.team_id,
+            alliance_id = (uint)team.alliance_id,
+            ranking = place + 1,
+            killCount = (uint)(8 - place),
+            deathCount = (uint)(12 - place),
+        });
+        return new GameResult { map_guid = config.map_id, teamResults = [.. teams] }.ToJson();
+    }
+
+    private void Tour()
+    {
+        Shoot("start", afterSeconds: 0.1);
+        Opened<LobbyPanel>();
+        Shoot("lobby");
+        Visit("settings", Home.SettingBtn);
+        Visit("cards", Home.CardListBtn);
+        Visit("squads", Home.CardGroupListBtn);
+        Visit("award_track", Home.headContent.selfBtn);
+        Visit("modes", Home.PMContent.OpenSelectBtn);
+        Visit("squad_choice", Home.MatchBtn);
+        foreach (var map in map_resources_mgr.Instance.map_Resources.Where(map => !map.is_test_scene))
+            Play(map);
+        Visit("bag", Home.BagBtn);
+    }
+
+    private void Visit(string name, Button door)
+    {
+        Click(door);
+        Shoot(name);
+        Top()!.Close();
+        Pause(1);
+    }
+
+    private void Play(map_resource map)
+    {
+        map_resources_mgr.Instance.current = map;
+        Home.ToMatch(PlayerDatas.It.OwnerCardGroups[0]).Forget();
+        Shoot("matching", afterSeconds: 0.25);
+        Opened<BattleLoadingPanel>();
+        Shoot($"loading_{map.mode}");
+        Until(() => BattleCreator.Instance.game_started && UIManager.It.BattleLoadingPanel.HasClosed);
+
+        BattleCreator.ReportGameover(MadeUpResult());
+        var result = Opened<GameoverPanelNew>();
+        Shoot("victory");
+        Until(() => result.currentShow is not null);
+        Shoot($"result_{map.mode}");
+        Click(result.nextBtn);
+        for (Pause(1); Top() is not LobbyPanel; Pause(1))
+        {
+            Shoot("awards");
+            Top()!.Close();
+        }
+
+        if (map.mode == game_mode.battle_royal)
+            Shoot("coins", afterSeconds: 0);
+    }
+
+    private void Shoot(string name, double afterSeconds = 1)
+    {
+        Pause(afterSeconds);
+        File.WriteAllBytes($"{filePrefix}_{name}.png", window.Screenshot().EncodePng());
+    }
+}
