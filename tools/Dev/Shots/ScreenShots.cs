@@ -5,8 +5,7 @@ using SquadBattle.Client.lobby.home;
 using SquadBattle.Client.lobby.match;
 using SquadBattle.Client.lobby.results;
 using SquadBattle.Client.lobby.root;
-using SquadBattle.Desktop;
-using SquadBattle.Desktop.Window;
+using SquadBattle.Dev.Battles;
 using SquadBattle.Engine.UI;
 using SquadBattle.Framework.UI;
 using SquadBattle.Server;
@@ -16,7 +15,7 @@ using static SquadBattle.Engine.Hosting.HeadlessPlayer;
 namespace SquadBattle.Dev.Shots;
 
 /// <summary>Clicks a new account through every screen around the battles, and photographs each.</summary>
-internal sealed class ScreenShots(DesktopHost window, string filePrefix)
+internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 {
     private const int PatienceFrames = 3600;
 
@@ -27,20 +26,18 @@ internal sealed class ScreenShots(DesktopHost window, string filePrefix)
     public static bool Take(string culture, string file)
     {
         var profile = Directory.CreateTempSubdirectory();
-        using var screen = VirtualScreen.AdoptIfNeeded();
-        using var window = DesktopHost.Open(WindowSize.Usual);
+        using var window = new BattleWindow { FastForward = true };
         var server = GameServer.Start(ServerSettings.InsideGame(Path.Combine(profile.FullName, "server")));
         bool isSound = true;
         Log.Written += Watch;
         try
         {
             SeverceConfig.ServerUrl = server.Url;
-            Application.Start(new HeadlessHost(), ShippedGame.Settings with
+            Application.Start(window, ShippedGame.Settings with
             {
                 Culture = CultureInfo.GetCultureInfo(culture),
                 ProfileFolder = profile.FullName,
             });
-            Fonts.Measurer = window.TextMeasurer;
             SceneManager.Load(ShippedGame.FirstScene);
             new ScreenShots(window, Path.ChangeExtension(file, null)).Tour();
             return isSound;

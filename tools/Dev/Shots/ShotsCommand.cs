@@ -13,13 +13,15 @@ internal static class ShotsCommand
         ["battle_royal"] = file => BattleShots.Take(game_mode.battle_royal, file),
         ["boss_battle"] = file => BattleShots.Take(game_mode.boss_battle, file),
         ["roles"] = RoleSheet.Take,
+        ["english"] = file => ScreenShots.Take("en-US", file),
+        ["chinese"] = file => ScreenShots.Take("zh-CN", file),
     };
 
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the pictures go." };
         var only = new Option<string>("--only") { Description = "Take just this one." };
-        var command = new Command("shots", "Write a picture of each mode in mid-fight, and a sheet of all roles.")
+        var command = new Command("shots", "Write a picture of each mode in mid-fight, all roles and every screen.")
         {
             folder, only.AcceptOnlyFromAmong([.. Shots.Keys]),
         };
@@ -35,7 +37,7 @@ internal static class ShotsCommand
         {
             string file = Path.Combine(folder.FullName, name + ".png");
             isSound &= take(file);
-            Console.WriteLine(file);
+            Console.WriteLine(Path.ChangeExtension(file, null) + "*.png");
         }
 
         return isSound ? 0 : 1;
