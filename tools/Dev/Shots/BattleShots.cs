@@ -1,5 +1,6 @@
 using SquadBattle.Client.presentation.cameras;
 using SquadBattle.Dev.Battles;
+using SquadBattle.Engine.Rendering;
 
 namespace SquadBattle.Dev.Shots;
 
@@ -21,16 +22,14 @@ internal static class BattleShots
         };
         using var window = new BattleWindow { FastForward = true };
         using var run = new BattleRun(options, window);
-        int busiest = -1;
+        (int Fighters, Picture? Picture) busiest = (-1, null);
         var report = run.Play(afterTick: () =>
         {
             int fighters = FightersInView();
-            if (fighters <= busiest)
-                return;
-
-            busiest = fighters;
-            File.WriteAllBytes(file, window.Screenshot().EncodePng());
+            if (fighters > busiest.Fighters)
+                busiest = (fighters, window.Screenshot());
         });
+        File.WriteAllBytes(file, busiest.Picture!.EncodePng());
         return report.Exceptions == 0;
     }
 

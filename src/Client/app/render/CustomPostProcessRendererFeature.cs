@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.app.render;
 
-/// <summary>Runs the game's own full-screen effects on the camera of the same object, as the volumes set them.</summary>
+/// <summary>Runs the game's own full-screen effects on this object's camera, as the volumes set them.</summary>
 public sealed class CustomPostProcessRendererFeature : SceneComponent
 {
     private VolumeStack<CustomVolumeComponent> components = null!;

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.app.render;
 
-/// <summary>Keeps a copy of the main camera's picture in a global texture, for materials that read the screen.</summary>
+/// <summary>Copies the main camera's picture to a global texture, for materials that read the screen.</summary>
 public sealed class SaveRT_CB : SceneComponent
 {
     public string tex_name = "_Screen_Tex";

@@ -18,7 +18,7 @@ public sealed class AnimationSystem : EntitySystem
         {
             float delta = Get<common_state_component>(skin).delta_time;
             var clips = Buffer<animation_clip_data_components>(skin).Span;
-            Get<animation_component>(skin).Advance(delta, clips);
+            Get<animation_component>(skin).animation_transition(delta, clips);
             if (!GetOrDefault<in_out_screen_state>(skin).in_screen)
                 continue;
 

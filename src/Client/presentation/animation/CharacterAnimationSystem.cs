@@ -6,7 +6,7 @@ public sealed class CharacterAnimationSystem : EntitySystem
 {
     protected override void OnUpdate()
     {
-        foreach (var skin in Query<animation_component, animation_clip_data_components, character_animation_component>())
+        foreach (var skin in Query<animation_component, character_animation_component>())
             动画状态切换(skin, Get<character_animation_component>(skin));
     }
 

@@ -60,7 +60,7 @@ public struct animation_component : IComponent
         return true;
     }
 
-    public void Advance(float seconds, Span<animation_clip_data_components> clips)
+    public void animation_transition(float seconds, Span<animation_clip_data_components> clips)
     {
         if (!IsTransitioning)
             return;

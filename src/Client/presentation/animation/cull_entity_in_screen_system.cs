@@ -13,8 +13,18 @@ public sealed class cull_entity_in_screen_system : EntitySystem
 
     protected override void OnUpdate()
     {
+        cull_init();
+        cull_update();
+    }
+
+    private void cull_init()
+    {
         foreach (var skin in Query<character_animation_component, LocalToWorld>().Without<in_out_screen_state>())
             EndOfStep.Add(skin, view_of(skin));
+    }
+
+    private void cull_update()
+    {
         foreach (var skin in Query<in_out_screen_state, LocalToWorld>())
             Get<in_out_screen_state>(skin) = view_of(skin);
     }

@@ -25,20 +25,26 @@ public sealed class poision_circle_update_system_prediction : EntitySystem
         if (!poision_circle_state.is_in_play)
             return;
 
-        foreach (var circle in circles)
-            Get<LocalToWorld>(circle) = logic.Get<LocalToWorld>(real);
+        prediction毒圈update(circles, logic.Get<LocalToWorld>(real));
         if (state.avaliable)
             show_fumes(state);
     }
 
     protected override void OnDestroy() => remove_fumes();
 
+    private void prediction毒圈update(EntityQuery circles, in LocalToWorld real)
+    {
+        foreach (var circle in circles)
+            Get<LocalToWorld>(circle) = real;
+    }
+
     private void show_fumes(in poision_circle_state state)
     {
         if (royal_battle_ui_mgr.Instance is not { IsDestroyed: false } panel)
             return;
 
-        var fumes = poision_circle_effect ??= panel.poision_circle_effectPrefab.Instantiate().Require<ParticleEmitter>();
+        poision_circle_effect ??= panel.poision_circle_effectPrefab.Instantiate().Require<ParticleEmitter>();
+        var fumes = poision_circle_effect;
         fumes.Owner.Position = state.current_center;
         fumes.Radius = state.init_radius;
         fumes.RadiusThickness = Scalar.Clamp(1 - state.current_ratio, thinnest_ring, 1);

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.effects;
 
-/// <summary>The one emitter of a buff effect. It goes to each role in turn, so its particles must not be local.</summary>
+/// <summary>The one emitter of a buff effect. It visits each role, so its particles must not be local.</summary>
 public sealed class buff_vfx : SceneComponent
 {
     /// <summary>By default the one on this object.</summary>

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.effects;
 
-/// <summary>Shows the effects of the drawn world's entities. Each entity gets one chance, when it is first seen.</summary>
+/// <summary>Shows the effects of the drawn world's entities. Each gets one chance, when it is first seen.</summary>
 [UpdateInWorld(TargetWorld.prediction), UpdateInGroup<FixedStepGroup>(Band.Last)]
 [UpdateAfter<follower_system>, UpdateBefore<EndOfStepSystem>]
 public sealed class particle_system : entity_effects_system

@@ -1,6 +1,6 @@
 namespace SquadBattle.Client.presentation.skins;
 
-/// <summary>Owns a skin from its first frame to its end: sets it up, keeps it on its role, and plays its death.</summary>
+/// <summary>Owns a skin for its whole life: sets it up, keeps it on its role, and plays its death.</summary>
 [UpdateInWorld(TargetWorld.prediction), UpdateInGroup<FixedStepGroup>, UpdateAfter<set_role_ltw_after_all_move_system>]
 public sealed partial class role_color_system : EntitySystem
 {
@@ -27,9 +27,10 @@ public sealed partial class role_color_system : EntitySystem
             skins[skins.index_of(character.skin_name)].model_instance = skin;
 
         var team = GetOrDefault<team_info>(role);
-        add_shader_values(Get<link_skin_to_animator_component>(skin).value, new role_reference_on_skin(role, skin), team);
+        var drawn = Get<link_skin_to_animator_component>(skin).value;
+        add_shader_values(drawn, new role_reference_on_skin(role, skin), team);
         World.Add<Initialized>(skin);
-        World.Add(skin, GetOrDefault<common_state_component>(role));
+        World.Add(skin, GetOrDefault<common_state_component>(role) with { delta_time = DeltaTime });
         World.Add(skin, team);
         if (team.team_id == BattleCreator.local_team_id)
             World.Add<local_role_sign>(skin);

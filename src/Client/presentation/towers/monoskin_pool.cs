@@ -19,8 +19,8 @@ public sealed class monoskin_pool : SceneComponent
 
     public override void Validate(ContentReport report)
     {
-        foreach (var skin in pool)
-            report.Expect(skin.GetComponent<monoskin_controller>() is not null, this, $"'{skin.Name}' has no controller");
+        foreach (var skin in pool.Where(skin => skin.GetComponent<monoskin_controller>() is null))
+            report.Error(Source, $"'{skin.Name}' has no controller");
     }
 
     protected override void OnWake() => Instance = this;

@@ -17,9 +17,13 @@ public sealed class monoskin_system : EntitySystem
             if (!monoskin_map.TryGetValue(skin, out var tower))
                 continue;
             if (Has<destroy_component>(skin))
+            {
                 die(skin, tower);
-            else
-                follow(skin, tower);
+                continue;
+            }
+
+            tower.set_alliance(Get<team_info>(skin));
+            update_pos(skin, tower);
         }
     }
 
@@ -38,9 +42,8 @@ public sealed class monoskin_system : EntitySystem
             Log.Error($"The tower pool has no skin named '{name}'.");
     }
 
-    private void follow(Entity skin, monoskin_controller tower)
+    private void update_pos(Entity skin, monoskin_controller tower)
     {
-        tower.set_alliance(Get<team_info>(skin));
         ref var place = ref Get<LocalToWorld>(skin);
         (tower.Owner.Position, tower.Owner.Rotation) = (place.Position, place.Rotation);
     }

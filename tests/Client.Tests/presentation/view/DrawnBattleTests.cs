@@ -1,0 +1,110 @@
+using SquadBattle.Client.app.render;
+using SquadBattle.Client.Tests.presentation.controls;
+using SquadBattle.Engine.Input;
+
+namespace SquadBattle.Client.Tests.presentation.view;
+
+/// <summary>Skins, effects and the camera in a running battle.</summary>
+public sealed class DrawnBattleTests : IDisposable
+{
+    private readonly PracticeBattle battle = PracticeBattle.Playing("knight", "swordsman");
+
+    private static World Drawn => world_bootstrap.Prediction_World;
+    private static camera_targetAuthoring Rig => camera_targetAuthoring.Instance!;
+    private static Entity Hero => BattleCreator.local_leader_entity_prediction_world;
+
+    public void Dispose() => battle.Dispose();
+
+    [Fact]
+    public void A_running_hero_takes_its_skin_and_the_camera_along()
+    {
+        var skin = SkinOf(Hero);
+        Assert.Equal(ClipOf(skin, animation_state_name.idle), Drawn.Get<animation_component>(skin).ToClipIndex);
+
+        Hold(Key.W);
+        Pause(2);
+
+        var position = Drawn.Get<LocalToWorld>(Hero).Position;
+        var run = Drawn.Buffer<animation_clip_data_components>(skin)[ClipOf(skin, animation_state_name.run)];
+        var on_screen = camera_data_update_system.ConvertWorldToScreenCoordinates(position, 1);
+        Assert.Equal(1, run.Weight);
+        Assert.InRange(run.Speed * run.animation_move_speed, 6, 8);
+        Assert.True(Vec3.Distance(position, Drawn.Get<LocalToWorld>(skin).Position) < 0.01f);
+        Assert.True(Vec2.Distance(Application.Host.ScreenSize / 2, on_screen) < 1);
+        Assert.InRange(Drawn.get_skin_ltw(Hero, anchor_type.overhead).Position.Y, 2.5f, 4);
+    }
+
+    [Fact]
+    public void A_foe_wears_the_hostile_colour_and_its_corpse_goes_after_death()
+    {
+        var foe = BattleCreator.role_map_world_reference[battle.Foe];
+        battle.BringFoe(new Vec3(2, 0, 0));
+        Pause(1);
+        var skin = SkinOf(foe);
+        Assert.Equal(BattleCreator.color_config.other_alliance_color_skin, Drawn.Get<team_color>(skin).value);
+        Assert.Equal(BattleCreator.color_config.self_color_skin, Drawn.Get<team_color>(SkinOf(Hero)).value);
+
+        battle.Logic.Get<role_state_component>(battle.Foe).hp = 1;
+        battle.Client.App.StepUntil(() => Drawn.Get<death_style_component>(skin).enable);
+        Pause(2.2);
+        Assert.False(Drawn.Exists(skin));
+    }
+
+    [Fact]
+    public void The_lens_widens_within_its_limits_and_for_aiming()
+    {
+        Rig.Set(Vec3.Zero, 14);
+        Assert.Equal(18.4f, Rig.target_fov, 0.001f);
+        Rig.Set(Vec3.Zero, 140);
+        Assert.Equal(30, Rig.target_fov);
+
+        Pause(0.1);
+        Rig.set_temp_fov(16);
+        Assert.Equal(0, Rig.temp_fov);
+        Rig.set_temp_fov(25);
+        Pause(3);
+        Assert.Equal(25, Rig.battle_camera.FieldOfView, 0.1f);
+    }
+
+    [Fact]
+    public void Full_screen_effects_run_only_under_a_volume_that_has_them()
+    {
+        var camera = Rig.battle_camera;
+        Assert.Empty(camera.CommandsAt(RenderMoment.AfterRendering));
+
+        var volume = Rig.Owner.AddComponent(new PostVolume());
+        Rig.Owner.AddComponent(new BlurEffect { isActive = true });
+        Rig.Owner.AddComponent(new SceneHeightFog { isActive = true });
+        Pause(0.1);
+        var blits = camera.CommandsAt(RenderMoment.AfterRendering).Cast<BlitCommand>().ToList();
+        Assert.Equal(3, blits.Count);
+        Assert.Equal(blits.Select(blit => blit.Destination), [.. blits.Skip(1).Select(b => b.Source), blits[0].Source]);
+
+        volume.Weight = 0;
+        Pause(0.1);
+        Assert.Empty(camera.CommandsAt(RenderMoment.AfterRendering));
+    }
+
+    [Fact]
+    public void An_effect_follows_its_entity_and_does_not_outlast_the_battle()
+    {
+        var (pool, entity) = (particle_pool.Instance!.effects, Drawn.Create());
+        var place = Drawn.Get<LocalToWorld>(Hero).Position;
+        Drawn.place(entity, place, Quat.Identity);
+        Drawn.Add(entity, Drawn.Get<team_info>(Hero));
+        Drawn.Add(entity, new particle_reference { prefab_name = "poison_circle_effect" });
+        Pause(0.1);
+        Drawn.place(entity, place + Vec3.Up, Quat.Identity);
+        Pause(0.1);
+        Assert.Contains(pool.Owner.Children, effect => effect.IsActive && effect.Position == place + Vec3.Up);
+
+        BattleCreator.Instance.back_to_main_menu();
+
+        Assert.Equal(0, pool.LentCount);
+    }
+
+    private static Entity SkinOf(Entity role) => Drawn.Buffer<link_animation_component>(role).Single().model_instance;
+
+    private static int ClipOf(Entity skin, animation_state_name state) =>
+        Drawn.Get<character_animation_component>(skin).clip_indexies[(int)state];
+}
