@@ -47,6 +47,21 @@ public sealed class DebugToolTests
         Assert.False(BattleCreator.Instance.game_started);
     }
 
+    [Theory]
+    [InlineData("Cancel", false)]
+    [InlineData("Confirm", true)]
+    public void Leaving_a_shared_battle_asks_first(string answer, bool isOver)
+    {
+        using var battle = PracticeBattle.Playing("knight");
+        BattleCreator.Instance.offline_mode = false;
+        Click(debug_ui.instance.leave_room_button);
+        var question = battle.Client.Panel<PublishPanel>();
+
+        Click(question.Owner.GetComponentsInChildren<Label>().Single(label => label.Text == answer));
+
+        Assert.Equal(isOver, game_over_system.force_over);
+    }
+
     [Fact]
     public void The_menu_opens_every_tool_and_folds_itself_away()
     {

@@ -5,7 +5,7 @@ public sealed class spell_3d_ui : spell_3dui_base
 {
     private const string main_color = "_main_color";
 
-    /// <summary>Keeps lines and pictures clear of the ground.</summary>
+    /// <summary>Keeps rings, lines and pictures clear of the ground.</summary>
     private static readonly Vec3 lift = new(0, 0.1f, 0);
 
     public GroundDecal? decal;
@@ -64,7 +64,7 @@ public sealed class spell_3d_ui : spell_3dui_base
         box?.set_shape(config.box_width, direction.Length);
         point_along(box, start_pos, direction);
 
-        mesh?.Owner.Position = end;
+        mesh?.Owner.Position = end + lift;
         mesh?.Owner.LocalScale = new Vec3(diameter, 1, diameter);
         line_Ui_?.SetHeadPos(end + lift);
         line_Ui_?.SetTailPos(start_pos + lift);
@@ -96,7 +96,7 @@ public sealed class spell_3d_ui : spell_3dui_base
 
     public override void set_position(Vec3 start_pos, float size, float width)
     {
-        mesh?.Owner.Position = start_pos;
+        mesh?.Owner.Position = start_pos + lift;
         mesh?.Owner.LocalScale = new Vec3(size, 1, size);
         mesh?.OwnMaterial.Set("_width", width);
     }

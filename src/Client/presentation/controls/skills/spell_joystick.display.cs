@@ -91,7 +91,11 @@ public sealed partial class spell_joystick : IHoverHandler
 
     public void set_cooldown_fill_amount(float value) => cooldown_icon.FillAmount = value;
 
-    public void OnPointerEnter(PointerEvent eventData) => detail.SetActive(!manager.is_gesture_running);
+    public void OnPointerEnter(PointerEvent eventData)
+    {
+        detail.Position = manager.detail_point.Position;
+        detail.SetActive(!manager.is_gesture_running);
+    }
 
     public void OnPointerExit(PointerEvent eventData) => detail.SetActive(false);
 

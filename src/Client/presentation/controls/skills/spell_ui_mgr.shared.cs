@@ -12,6 +12,9 @@ public sealed partial class spell_ui_mgr
     [Required] public Image cancel_area = null!;
     [Required] public UiGroup cancel_area_cg = null!;
 
+    /// <summary>Where a button's description shows, clear of all the buttons.</summary>
+    [Required] public SceneObject detail_point = null!;
+
     /// <summary>A template until the manager wakes, and then its own copy.</summary>
     [Required] public SceneObject target_point_tips_vfx = null!;
 
