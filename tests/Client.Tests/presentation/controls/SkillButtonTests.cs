@@ -91,6 +91,37 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
+    public void A_skill_that_needs_a_victim_waits_for_one_and_marks_it()
+    {
+        using var battle = Playing("shade");
+        Assert.False(Skill(Hero).spell_enable);
+
+        battle.BringFoe(new Vec3(0, 0, 9));
+        Aim(Skill(Hero), Vec2.Up);
+
+        var marker = spell_ui_mgr.Instance.target_point_tips_vfx;
+        Assert.InRange(Vec3.Distance(battle.Position(battle.Foe), marker.Position), 0, 0.5);
+        Release();
+        Pause(1);
+        Assert.True(Skill(Hero).timer > 0);
+    }
+
+    [Fact]
+    public void The_leader_points_at_a_distant_foe_that_it_is_going_for()
+    {
+        using var battle = Playing("knight");
+        var pointer = leader_atk_joystick_ui_mgr.Instance;
+
+        battle.BringFoe(new Vec3(8, 0, 0));
+        battle.Client.App.StepUntil(() => !pointer.atk_target_entity_prediction_world.IsNull, 120);
+        Assert.Equal(BattleCreator.role_map_world_reference[battle.Foe], pointer.atk_target_entity_prediction_world);
+
+        battle.BringFoe(new Vec3(2, 0, 0));
+        Pause(0.5);
+        Assert.False(((spell_3d_ui)pointer.spell_3dui_base!).line!.Enabled);
+    }
+
+    [Fact]
     public void A_battle_that_ends_in_a_gesture_leaves_nothing_to_the_next()
     {
         using var battle = Playing("knight", "archer");
