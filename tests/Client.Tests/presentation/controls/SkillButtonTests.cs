@@ -32,7 +32,8 @@ public sealed class SkillButtonTests
 
         Aim(Skill(Blink), Vec2.Up);
         MoveTo(CenterOf(spell_ui_mgr.Instance.cancel_area));
-        Assert.Equal(BattleCreator.color_config.local_team_fight_color, circle.Get("_main_color"));
+        Assert.Equal(
+            BattleCreator.color_config.local_team_fight_color with { W = 0 }, circle.Get("_main_color") with { W = 0 });
         Release();
         Pause(1);
 

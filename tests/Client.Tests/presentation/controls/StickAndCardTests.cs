@@ -25,7 +25,8 @@ public sealed class StickAndCardTests
             Pause(0.4);
             var from = battle.Position(battle.Leader);
             Pause(0.3);
-            Assert.InRange(Vec2.Distance(direction, (battle.Position(battle.Leader) - from).XZ.ClampLength(1)), 0, 0.05);
+            var walked = (battle.Position(battle.Leader) - from).XZ.ClampLength(1);
+            Assert.InRange(Vec2.Distance(direction, walked), 0, 0.05);
         }
     }
 

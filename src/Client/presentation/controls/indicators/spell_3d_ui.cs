@@ -22,6 +22,9 @@ public sealed class spell_3d_ui : spell_3dui_base
     public MeshVisual? mesh;
     public line_ui_additonal? line_Ui_;
 
+    /// <summary>The least alpha to draw with: the team's colours are faint, for the sake of its own ring.</summary>
+    public float opacity = 0.85f;
+
     public override void show()
     {
         set_shown(true);
@@ -36,6 +39,7 @@ public sealed class spell_3d_ui : spell_3dui_base
 
     public override void set_color(Color color1, Color color2)
     {
+        color1.A = MathF.Max(color1.A, opacity);
         decal?.OwnMaterial.Set(main_color, color1);
         line?.StartColor = color1 with { A = 1 };
         line?.EndColor = color1 with { A = 0 };
