@@ -33,7 +33,12 @@ public class monoskin_controller : SceneComponent
         foreach (var renderer in set_color_renderers)
             renderer.OwnMaterial.Set(renderer_main_color_name, color);
         foreach (var emitter in particles)
+        {
             emitter.StartColor = color;
+            // From the start, so that a burst marks each change of hands.
+            emitter.Play();
+        }
+
         foreach (var renderer in set_texture_renderers)
             renderer.OwnMaterial.SetTexture(renderer_main_tex_name, texture);
     }
