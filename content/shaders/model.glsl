@@ -15,7 +15,7 @@ flat varying vec4 shade;
 void vertex() {
   vec3 normal = direction_to_world(Normal);
   vec3 albedo = Color.rgb * mix(vec3(1.0), _team_color.rgb, Uv.x) * _AlbedoColor.rgb;
-  albedo = mix(albedo, _buff_state_color.rgb, min(_buff_state_color.a, 1.0) * 0.6);
+  albedo = mix(albedo, _buff_state_color.rgb, min(_buff_state_color.a, 1.0) * 0.45);
   vec3 lit = albedo * mix(light(normal), vec3(1.15), Uv.y);
   float edge = 1.0 - abs(dot(normal, CameraForward));
   lit += _buff_rim_color.rgb * _buff_rim_color.a * edge / (1.0 + max(_buff_f_power - 1.0, 0.0) * (1.0 - edge));
