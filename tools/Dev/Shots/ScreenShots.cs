@@ -18,6 +18,7 @@ namespace SquadBattle.Dev.Shots;
 internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 {
     private const int PatienceFrames = 3600;
+    private const double CoinSeconds = 5;
 
     private static LobbyPanel Home => UIManager.It.LobbyPanel;
 
@@ -122,11 +123,13 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
     private void Play(map_resource map)
     {
         map_resources_mgr.Instance.current = map;
+        Home.PMContent.UpdateUI();
         Home.ToMatch(PlayerDatas.It.OwnerCardGroups[0]).Forget();
         Shoot("matching", afterSeconds: 0.25);
         Opened<BattleLoadingPanel>();
         Shoot($"loading_{map.mode}");
         Until(() => BattleCreator.Instance.game_started && UIManager.It.BattleLoadingPanel.HasClosed);
+        Pause(2);
 
         BattleCreator.ReportGameover(MadeUpResult());
         var result = Opened<GameoverPanelNew>();
@@ -142,6 +145,7 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 
         if (map.mode == game_mode.battle_royal)
             Shoot("coins", afterSeconds: 0);
+        Pause(CoinSeconds);
     }
 
     private void Shoot(string name, double afterSeconds = 1)

@@ -64,7 +64,7 @@ public sealed class SelectModeContent : PopupPanel
         item.SetActive(true);
         SetText(item, "titleT", map.nameID);
         SetText(item, "subTitleT", map.sub_nameID);
-        item.Find("preview")!.Require<Image>().Sprite = map.preview;
+        item.Find("window/preview")!.Require<Image>().Sprite = map.preview;
         item.Find("detailBtn")!.Require<Button>().Clicked += () => OpenDetailPanel(map);
 
         var button = item.Find("selfBtn")!.Require<Button>();
