@@ -1,0 +1,140 @@
+namespace SquadBattle.Client.Tests.lobby;
+
+public sealed class CardScreenTests : IDisposable
+{
+    private const int Gold = 10000, Score = 10001, Knight = 2, Spearman = 201, Cleric = 207;
+
+    private readonly TestClient client = TestClient.InLobby();
+
+    public void Dispose() => client.Dispose();
+
+    private static PlayerDatas Player => PlayerDatas.It;
+
+    [Fact]
+    public void An_upgrade_is_refused_while_something_is_short_and_then_clears_the_badges_behind_it()
+    {
+        var price = CardHelper.NextStep(Knight)!.Value;
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        var card = Assert.Single(list.SoldierContent.GetComponentsInChildren<CardUI>());
+        Click(card);
+        var detail = Settled<CardDetailPanel>();
+        Click(detail.UpgradeUI.UpgradeBtn);
+        Assert.Contains("Fragments needed", Read());
+
+        client.Grant(Knight, price.Fragments);
+        Click(detail.UpgradeUI.UpgradeBtn);
+        Assert.Contains("Gold needed", Read());
+
+        client.Grant(Gold, price.Gold + 7);
+        card.RefreshView();
+        Assert.True(card.can_up_redpoint!.IsShow);
+        Click(detail.UpgradeUI.UpgradeBtn);
+        client.Until(() => detail.LevelT.Text == "Lv 2");
+        Assert.Equal(7, Player.GetInventory(Gold));
+        Assert.Contains(RolesConfig.It.GetData(Knight, 2)!.Health, Read());
+
+        Click(detail.ExitBtns[0]!);
+        Pause(1);
+        Assert.Equal(("2", false), (card.levelT!.Text, card.can_up_redpoint.IsShow));
+    }
+
+    [Fact]
+    public void Drags_replace_and_swap_soldiers_but_never_the_hero_and_the_group_outlives_a_restart()
+    {
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        Click(editor.SoldierToggle);
+        Pause(0.3);
+        var spearman = editor.soldierContent.Owner.GetComponentsInChildren<CardUI>().Single(c => c.card_id == Spearman);
+        Lift(spearman, to: 0);
+        Lift(spearman, to: 1);
+        Lift(editor.cardSlots[2].cardUI!, to: 3);
+        Assert.Equal([2, 203, 204, 206], Player.OwnerCardGroups[0].card_ids);
+
+        Click(editor.exitBtn);
+        client.Until(() => !editor.Exists());
+        client.Restart();
+        client.WaitForLobby();
+        Assert.Equal([2, Spearman, 206, 204], Player.OwnerCardGroups[0].card_ids);
+
+        void Lift(SceneComponent card, int to)
+        {
+            Press(CenterOf(card));
+            MoveTo(CenterOf(card) + Vec2.Up * 40);
+            MoveTo(CenterOf(editor.cardSlots[to].slot.GetRect()));
+            Release();
+            Pause(0.1);
+        }
+    }
+
+    [Theory]
+    [InlineData("Cancel", new[] { 1, 2 })]
+    [InlineData("Confirm", new[] { 2 })]
+    public void Leaving_a_group_with_a_gap_asks_first_and_never_stores_it(string answer, int[] groupsLeft)
+    {
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        Drag(editor.cardSlots[1].cardUI!, editor.deleteBtn!);
+        Click(editor.exitBtn);
+        Click(Settled<PublishPanel>().Owner.GetComponentsInChildren<Label>().Single(label => label.Text == answer));
+        client.Until(() => Player.OwnerCardGroups.Count == groupsLeft.Length);
+        Pause(1);
+
+        Assert.Equal(groupsLeft, Player.OwnerCardGroups.Select(group => group.index));
+        Assert.All(Player.OwnerCardGroups, group => Assert.Equal(4, group.card_ids.Count));
+        Assert.Equal(answer == "Cancel", editor.Exists());
+    }
+
+    [Fact]
+    public void Claiming_the_track_grants_its_items_and_its_roles_for_good()
+    {
+        client.Grant(Score, 45);
+        Click(Open<LevelAwardPanel>(lobby => lobby.headContent.selfBtn).AwardAllBtn!);
+        Settled<AwardShowPanel>();
+        Assert.Contains("x100", Read());
+
+        client.Restart();
+        client.WaitForLobby();
+        Assert.Equal((100, 1), (Player.GetInventory(Gold), Player.GetCard(Cleric).level));
+        Assert.False(LevelAwardHelper.HasCanAward());
+    }
+
+    [Fact]
+    public void Past_the_last_award_the_bar_and_the_strip_stop_at_it()
+    {
+        client.Grant(Score, 1_000_000);
+        var track = Open<LevelAwardPanel>(lobby => lobby.headContent.selfBtn);
+        var last = track.content.m_InstantiateItems.Single(cell => cell.Index == RoyalAwardConfig.It.Length - 1);
+
+        Assert.Equal(last.RT.ScreenBounds.Center.X, track.slider.ScreenBounds.Max.X, 1f);
+        Assert.InRange(last.RT.ScreenBounds.Center.X, 0, client.App.Host.ScreenSize.X);
+    }
+
+    [Fact]
+    public void Fragments_of_a_top_level_card_dissolve_into_gold()
+    {
+        client.Grant(Gold, 100_000);
+        client.Grant(Spearman, 1000);
+        while (CardHelper.NextStep(Spearman) is not null)
+            Assert.True(client.Await(Player.UpgradeCard(Spearman)));
+        var awards = new Dictionary<int, int> { [Spearman] = 3, [Knight] = 2 };
+        var panel = ScoreAwards.Present(awards);
+        ScoreAwards.ShowExchanges(awards);
+        Pause(1.5);
+
+        Assert.Equal(
+            [(Gold, $"x{3 * RoleUpgradeConfig.It.GetData(0)!.ExchangeGold}"), (Knight, "x2")],
+            panel.content.GetComponentsInChildren<InventoryItemUI>().Select(i => (i.GetInvId(), i.countT!.Text)));
+    }
+
+    private T Open<T>(Func<LobbyPanel, Button> button) where T : PopupPanel
+    {
+        Click(button(Settled<LobbyPanel>()));
+        return Settled<T>();
+    }
+
+    private T Settled<T>() where T : PopupPanel
+    {
+        var panel = client.Panel<T>();
+        Pause(1);
+        return panel;
+    }
+}
