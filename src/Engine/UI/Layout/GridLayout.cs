@@ -8,6 +8,9 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>0 for as many as fit the width.</summary>
     public int Columns { get; set; }
 
+    /// <summary>Between rows, where that differs from the spacing between columns.</summary>
+    public float? RowSpacing { get; set; }
+
     private int ColumnCount => Columns > 0
         ? Columns
         : Math.Max((int)((Room(Axis.Horizontal) + Spacing + 0.01f) / (CellSize.X + Spacing)), 1);
@@ -23,13 +26,15 @@ public sealed class GridLayout : LayoutGroup
         {
             int step = axis == Axis.Horizontal ? i % columns : i / columns;
             items[i].Resize(axis, CellSize.Along(axis));
-            Place(items[i], axis, start + step * (CellSize.Along(axis) + Spacing));
+            Place(items[i], axis, start + step * (CellSize.Along(axis) + GapAlong(axis)));
         }
     }
 
     private float BlockLength(int count, Axis axis)
     {
         int cells = axis == Axis.Horizontal ? Math.Min(count, ColumnCount) : (count + ColumnCount - 1) / ColumnCount;
-        return cells * CellSize.Along(axis) + Gaps(cells);
+        return cells * CellSize.Along(axis) + Math.Max(cells - 1, 0) * GapAlong(axis);
     }
+
+    private float GapAlong(Axis axis) => axis == Axis.Vertical ? RowSpacing ?? Spacing : Spacing;
 }
