@@ -30,6 +30,7 @@ public sealed class CardScreenTests : IDisposable
         Assert.True(card.can_up_redpoint!.IsShow);
         Click(detail.UpgradeUI.UpgradeBtn);
         client.Until(() => detail.LevelT.Text == "Lv 2");
+        Assert.Contains(UiSystem.DrawList.Commands, command => command.Models?.Name == "upgrade_burst");
         Assert.Equal(7, Player.GetInventory(Gold));
         Assert.Contains(RolesConfig.It.GetData(Knight, 2)!.Health, Read());
 

@@ -26,7 +26,8 @@ public sealed class LevelAwardPanel : PopupPanel
 
     public async Task AwardAll()
     {
-        if (LevelAwardHelper.GetAllCanAward() is [_, ..] scores && await ScoreAwards.Claim(scores) is { Count: > 0 } awards)
+        if (LevelAwardHelper.GetAllCanAward() is [_, ..] scores
+            && await ScoreAwards.Claim(scores) is { Count: > 0 } awards)
             ScoreAwards.Present(awards);
     }
 
@@ -69,5 +70,6 @@ public sealed class LevelAwardPanel : PopupPanel
         HideStackOtherPanels(this, false);
     }
 
-    private float MarkAt(float index) => (content.CellRect.X + content.Spacing) * index + content.Padding.Left + FirstMark;
+    private float MarkAt(float index) =>
+        (content.CellRect.X + content.Spacing) * index + content.Padding.Left + FirstMark;
 }

@@ -42,14 +42,17 @@ public sealed class LoopContentEffect_1 : SceneComponent
         foreach (var (i, cell) in cells.Index())
         {
             float edge = EdgeOf(cell);
-            if (dir == Dir.Left ? trigger.X < edge && cell.Index == 0 : trigger.X > edge && cell.Index == LoopGrid.m_Datas.Count - 1)
+            if (dir == Dir.Left ? trigger.X < edge && cell.Index == 0 : trigger.X > edge
+                && cell.Index == LoopGrid.m_Datas.Count - 1)
             {
                 leftItems.ForEach(item => item.GO.SetActive(false));
                 StandInFor(null);
                 return;
             }
 
-            float next = cells.ElementAtOrDefault(i + Step) is { } neighbour ? EdgeOf(neighbour) : edge + cell_width * Step;
+            float next = cells.ElementAtOrDefault(i + Step) is { } neighbour
+                ? EdgeOf(neighbour)
+                : edge + cell_width * Step;
             if (edge <= fold != next <= fold)
             {
                 Pile(cell, trigger with { X = fold - (dir == Dir.Left ? cell_width : 0), Y = OnScreen(cell.GO).Y });

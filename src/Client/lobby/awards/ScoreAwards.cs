@@ -5,13 +5,17 @@ public static class ScoreAwards
 {
     private const int AwardsText = 60051;
 
-    /// <summary>Claims the rows and grants the cards that they unlock. Gives the items won; null when it is refused.</summary>
+    /// <summary>
+    /// Claims the rows and grants the cards that they unlock. Gives the items won; null when it is refused.
+    /// </summary>
     public static Task<Dictionary<int, int>?> Claim(int[] scores) => UIManager.It.WhileMasked(Send(scores));
 
     public static AwardShowPanel Present(Dictionary<int, int> awards) =>
         UIManager.It.ShowAwardPanel(LanguageConfig.It.Format(AwardsText), awards);
 
-    /// <summary>In the award panel on show, dissolves the fragments of top-level cards into the gold they became.</summary>
+    /// <summary>
+    /// In the award panel on show, dissolves the fragments of top-level cards into the gold they became.
+    /// </summary>
     public static void ShowExchanges(Dictionary<int, int> awards)
     {
         foreach (var (item, count) in awards)

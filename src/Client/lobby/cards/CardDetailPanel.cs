@@ -99,7 +99,8 @@ public sealed partial class CardDetailPanel : PopupPanel
     private async Task MakeEntrance()
     {
         await Wait.NextFrame();
-        if (state is not (PanelState.Opening or PanelState.Opened) || RolesConfig.It.GetData_SelfLevel(CardData.id) is not { } row)
+        if (state is not (PanelState.Opening or PanelState.Opened)
+            || RolesConfig.It.GetData_SelfLevel(CardData.id) is not { } row)
             return;
 
         var created_model = UIManager.It.Lmm.ShowRoleInDetailPanel(row.ModelName);

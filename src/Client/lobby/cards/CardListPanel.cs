@@ -1,6 +1,8 @@
 namespace SquadBattle.Client.lobby.cards;
 
-/// <summary>The player's collection: heroes or soldiers, by position, with or without the cards still to be won.</summary>
+/// <summary>
+/// The player's collection: heroes or soldiers, by position, with or without the cards still to be won.
+/// </summary>
 public sealed class CardListPanel : PopupPanel
 {
     private const int TitleText = 60017;

@@ -12,6 +12,7 @@ public sealed class CardPreviewDraging : UiComponent, IDragHandler
     public void OnDrag(PointerEvent eventData)
     {
         if (rotateTarget.Exists())
-            rotateTarget.Rotation = Quat.Euler(0, -eventData.Delta.X * rotateSpeed * Time.Delta, 0) * rotateTarget.Rotation;
+            rotateTarget.Rotation =
+                Quat.Euler(0, -eventData.Delta.X * rotateSpeed * Time.Delta, 0) * rotateTarget.Rotation;
     }
 }

@@ -3,7 +3,9 @@ namespace SquadBattle.Client.lobby.cards;
 /// <summary>The row of position toggles that the card list and the group editor both have.</summary>
 internal static class PositionFilter
 {
-    /// <summary>One toggle for each position, "all" first. The one switched on reports last, so its position stays.</summary>
+    /// <summary>
+    /// One toggle for each position, "all" first. The one switched on reports last, so its position stays.
+    /// </summary>
     public static List<Toggle> CreateToggles(Toggle? template, RolePosition selected, Action<RolePosition> changed)
     {
         var toggles = new List<Toggle>();

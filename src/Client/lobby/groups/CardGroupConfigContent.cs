@@ -70,7 +70,9 @@ public sealed class CardGroupConfigContent : UIBase
 
     public CardSlot? SlotHolding(int card_id) => cardSlots.Find(slot => slot.cardUI?.cardUI.card_id == card_id);
 
-    /// <summary>Stores a full group, or asks what to do with one that has a gap. True when the group may be left.</summary>
+    /// <summary>
+    /// Stores a full group, or asks what to do with one that has a gap. True when the group may be left.
+    /// </summary>
     public async Task<bool> Save()
     {
         if (cardSlots.Exists(slot => slot.cardUI is null))

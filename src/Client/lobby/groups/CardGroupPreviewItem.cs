@@ -63,5 +63,6 @@ public sealed class CardGroupPreviewItem : UIBase
         nameT.Submitted += _ => OnChange().Forget();
     }
 
-    private void SetName(string name) => nameT.Text = cardGroupData.name = utility.SplitStringByASCII(name, CHARACTER_LIMIT);
+    private void SetName(string name) =>
+        nameT.Text = cardGroupData.name = utility.SplitStringByASCII(name, CHARACTER_LIMIT);
 }

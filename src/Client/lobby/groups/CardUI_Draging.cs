@@ -1,6 +1,8 @@
 namespace SquadBattle.Client.lobby.groups;
 
-/// <summary>The copy of a card that follows the pointer in the group editor, and rewrites the slots when it is let go.</summary>
+/// <summary>
+/// The copy of a card that follows the pointer in the group editor, and rewrites the slots when it is let go.
+/// </summary>
 public sealed class CardUI_Draging : UIBase
 {
     private CardUI moveTargetUI = null!;
@@ -30,7 +32,8 @@ public sealed class CardUI_Draging : UIBase
     public void OnDragFunc(PointerEvent eventData)
     {
         Owner.Position = thisRect.ScreenToWorld(eventData.Position);
-        var under = avalidSlots.Find(slot => thisRect.Bounds.Contains(Owner.InverseTransformPoint(slot.slot.Position).XY));
+        var under =
+            avalidSlots.Find(slot => thisRect.Bounds.Contains(Owner.InverseTransformPoint(slot.slot.Position).XY));
         if (under == currentInSlot)
             return;
 

@@ -1,6 +1,8 @@
 namespace SquadBattle.Client.lobby.groups;
 
-/// <summary>A cell of the group editor's grid. Dragged across the grid it lifts its card; along it, it scrolls.</summary>
+/// <summary>
+/// A cell of the group editor's grid. Dragged across the grid it lifts its card; along it, it scrolls.
+/// </summary>
 public sealed class CardUI_InConfigContent : UIBase, IListItem
 {
     [Required] public ChildScrollRect drag = null!;

@@ -104,6 +104,9 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
     /// <summary>Particles are drawn by the model layer above them, so that is what moves in the order.</summary>
     public void SetParticleSystemLayer(SceneObject go, int index)
     {
+        // Only what lies under the canvas has a place in its order.
+        if (!go.IsInside(canvas.Owner))
+            go.SetParent(canvas.Owner);
         foreach (var layer in go.GetComponentsInChildren<ModelLayer>().ToList())
         {
             int order = SortingOrderOf(layer.Owner) + index;
