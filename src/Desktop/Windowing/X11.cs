@@ -18,14 +18,10 @@ internal static unsafe partial class X11
     public static Queue<(int Button, bool IsDown, Vec2 Position)> Clicks { get; } = [];
 
     /// <summary>Asked first, because opening a window without a display ends in a crash, not an error.</summary>
-    public static bool HasDisplay()
-    {
-        if (!NativeLibrary.TryLoad(Library, out _) || XOpenDisplay(0) is not (not 0 and var display))
-            return false;
-
-        _ = XCloseDisplay(display);
-        return true;
-    }
+    /// <remarks>
+    /// The connection stays open: a bare X server resets when its last client leaves, just as the window connects.
+    /// </remarks>
+    public static bool HasDisplay() => NativeLibrary.TryLoad(Library, out _) && XOpenDisplay(0) != 0;
 
     /// <summary>
     /// Listens in on the window's connection. The window library keeps only each button's latest state, and so would
@@ -50,9 +46,6 @@ internal static unsafe partial class X11
 
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport(Library)]
-    private static partial int XCloseDisplay(nint display);
 
     [LibraryImport(Library)]
     private static partial delegate* unmanaged<nint, ButtonEvent*, nint, int> XESetWireToEvent(

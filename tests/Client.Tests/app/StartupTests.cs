@@ -18,6 +18,7 @@ public sealed class StartupTests
             tips.Where(tip => tip != "").Distinct());
         Assert.InRange(loading.progress.Value, 0.6f, 1);
         Assert.True(loading.HasClosed);
+        Assert.Same(UIManager.It.LobbyPanel, client.Panel<PopupPanel>());
         Assert.Equal(
             Enum.GetValues<SocketStep>().TakeWhile(step => step <= SocketStep.InLobby)
                 .SelectMany(step => new[] { (step, StepState.Start), (step, StepState.Seccess) }),
@@ -71,5 +72,17 @@ public sealed class StartupTests
         });
 
         Assert.Equal([1, 2, 3, 0, 1, null, 1], shown.ToList());
+    }
+
+    [Fact]
+    public void A_battle_that_cannot_be_rejoined_leads_back_to_the_lobby_with_a_word()
+    {
+        using var client = TestClient.InLobby();
+
+        Lobby.It.OnCommonErrorHandler((uint)CommonSocketErrorCode.RECONNECT);
+        client.Until(() => client.Steps.Contains((SocketStep.ReconnectInGaming, StepState.Error)));
+
+        Assert.Same(UIManager.It.LobbyPanel, client.Panel<PopupPanel>());
+        Assert.Contains("That battle is already over", Read());
     }
 }
