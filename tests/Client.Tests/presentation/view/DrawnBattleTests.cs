@@ -67,6 +67,18 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_start_camera_holds_and_then_blends_onto_the_leader()
+    {
+        Rig.mix_anim(1, 1.5f, 0.5f).Forget();
+
+        foreach (var (wait, height) in new[] { (0.4, 75f), (0.85, 62.5f), (1, 50f) })
+        {
+            Pause(wait);
+            Assert.Equal(height, Rig.battle_camera.Owner.Position.Y, 1.5f);
+        }
+    }
+
+    [Fact]
     public void Full_screen_effects_run_only_under_a_volume_that_has_them()
     {
         var camera = Rig.battle_camera;
