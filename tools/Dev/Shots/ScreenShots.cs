@@ -67,7 +67,7 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
         for (int frame = 0; !condition(); frame++)
         {
             if (frame == PatienceFrames)
-                throw new TimeoutException($"The screens are stuck at: {string.Join(" | ", Read())}");
+                throw new TimeoutException($"Stuck at {Top()} ({Top()?.state}): {string.Join(" | ", Read())}");
             Thread.Sleep(2);
             Application.Step();
         }
@@ -77,8 +77,10 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 
     private static T Opened<T>() where T : PopupPanel
     {
-        Until(() => Top() is T { state: PopupPanel.PanelState.Opened });
-        return (T)Top()!;
+        var open = PopopPanelStack.It.StackPanels.OfType<T>()
+            .Where(panel => panel.state == PopupPanel.PanelState.Opened);
+        Until(open.Any);
+        return open.First();
     }
 
     /// <summary>The teams in order, the player's first; a whole battle would take minutes.</summary>
