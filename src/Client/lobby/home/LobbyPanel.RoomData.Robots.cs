@@ -44,7 +44,8 @@ public sealed partial class LobbyPanel
                 };
                 var (row, ai_index) = DrawMind(ref random, map_id);
                 robot.card_indexs = DrawDeck(ref random, row);
-                roomRoles.Add(new(new() { Uid = FirstRobotUid + (ulong)i }, robot) { is_ai = true, ai_index = ai_index });
+                var user = new Proto.UserInfo { Uid = FirstRobotUid + (ulong)i };
+                roomRoles.Add(new(user, robot) { is_ai = true, ai_index = ai_index });
             }
         }
 

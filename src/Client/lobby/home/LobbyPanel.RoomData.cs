@@ -4,7 +4,7 @@ namespace SquadBattle.Client.lobby.home;
 
 public sealed partial class LobbyPanel
 {
-    /// <summary>A match: its map, its players, and the robots in the other seats. Every client builds the same.</summary>
+    /// <summary>A match: its map, its players and its robots. Every client builds the same.</summary>
     public sealed partial class RoomData
     {
         private const uint DefaultSeed = 123456789;
@@ -22,7 +22,8 @@ public sealed partial class LobbyPanel
         public static RoomData Of(map_resource map, MatchResp match)
         {
             var room = new RoomData { mapResource = map, matchResp = match, start_time = NetWorkTime.Ticks };
-            room.roomRoles.AddRange(match.Infos.Select(user => new RoomUserData(user, UserCustomData.Read(user.Custom))));
+            foreach (var user in match.Infos)
+                room.roomRoles.Add(new(user, UserCustomData.Read(user.Custom)));
             room.InitAIConfig(map.guid);
             return room;
         }

@@ -27,6 +27,9 @@ public sealed partial class BattleLoadingPanel : PopupPanel
 
     public static void clear_battle() => BattleCreator.Instance.back_to_main_menu();
 
+    /// <summary>A copy that can be read.</summary>
+    public static Picture TextureToTexture2D(RenderTexture texture) => texture.ReadPixels();
+
     public void OpenWithData(LobbyPanel.RoomData room)
     {
         roomData = room;

@@ -73,7 +73,7 @@ public sealed class MatchContent : PopupPanel
             main_ui_content?.SetActive(true);
     }
 
-    /// <summary>The first reason stays on screen: a cancel also ends the search, which then reports a failure.</summary>
+    /// <summary>The first reason stays on screen: a cancelled search goes on to report a failure.</summary>
     private void End(int text, bool backToLobby)
     {
         if (state == PanelState.Closing && backToLobby)

@@ -58,8 +58,11 @@ public sealed partial class LobbyModelManager : SceneComponent
 
     public SceneObject? ShowRole(string role_key, Vec3 worldPos, Quat quaternion, float scale)
     {
-        if (currentShowContent is null || soldierModel_ScriptObj.InstantiateInUI(role_key, Owner, worldPos) is not { } model)
+        if (currentShowContent is null
+            || soldierModel_ScriptObj.InstantiateInUI(role_key, Owner, worldPos) is not { } model)
+        {
             return null;
+        }
 
         (model.LocalScale, model.Rotation) = (Vec3.One * scale, quaternion);
         currentShowContent.createdModels.Add(model);

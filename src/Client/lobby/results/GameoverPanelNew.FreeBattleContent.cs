@@ -24,11 +24,12 @@ public sealed partial class GameoverPanelNew
         {
             Root.SetActive(true);
             Models.OpenModel(LobbyModelManager.Context.Common);
+            my_cupT.Text = ScoreText(resp.add_score);
             foreach (var (i, result) in datas.teamResults.Index())
             {
                 bool isLocal = result.team_id == selfData.team_id;
                 if (isLocal)
-                    (my_sortT.Text, my_cupT.Text) = (LanguageConfig.It.Format(RankText, i + 1), ScoreText(resp.add_score));
+                    my_sortT.Text = LanguageConfig.It.Format(RankText, i + 1);
 
                 var team = Array.Find(battle_Config.team_Configs, team => team.team_id == result.team_id);
                 if (team is not null && roomData.FindMember(team.uid) is { } member)

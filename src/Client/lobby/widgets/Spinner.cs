@@ -5,5 +5,6 @@ public sealed class Spinner : SceneComponent
 {
     public float degreesPerSecond;
 
-    protected override void OnUpdate() => Owner.LocalRotation *= Quat.Euler(0, 0, degreesPerSecond * Time.UnscaledDelta);
+    protected override void OnUpdate() =>
+        Owner.LocalRotation *= Quat.Euler(0, 0, degreesPerSecond * Time.UnscaledDelta);
 }
