@@ -24,8 +24,11 @@ internal sealed class RealScreen : IDisposable
     /// <summary>Starts the game's executable on this screen. The caller ends it.</summary>
     public Process StartGame(params string[] arguments) => StartGameOn(screen.Display, arguments);
 
+    /// <summary>What <see cref="StartGame"/> runs, for a caller that has more to set.</summary>
+    public ProcessStartInfo GameCommand(params string[] arguments) => GameCommandOn(screen.Display, arguments);
+
     public static Process StartGameOn(string display, params string[] arguments) =>
-        Start(display, "dotnet", [typeof(VirtualScreen).Assembly.Location, .. arguments]);
+        Process.Start(GameCommandOn(display, arguments))!;
 
     public void Move(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y}");
 
@@ -37,6 +40,9 @@ internal sealed class RealScreen : IDisposable
     /// <param name="key">As X names it: "w", "Escape".</param>
     public void SetKey(string key, bool down) =>
         Xdotool($"windowfocus --sync {Window} {(down ? "keydown" : "keyup")} {key}");
+
+    /// <summary>Presses and releases at once.</summary>
+    public void Tap(string key) => Xdotool($"windowfocus --sync {Window} key --delay 0 {key}");
 
     public void ScrollUp() => Xdotool("click 4");
 
@@ -66,17 +72,20 @@ internal sealed class RealScreen : IDisposable
 
     public void Dispose() => screen.Dispose();
 
-    private static Process Start(string display, string program, string[] arguments) => Process.Start(
-        new ProcessStartInfo(program, arguments)
+    private static ProcessStartInfo GameCommandOn(string display, string[] arguments) =>
+        Command(display, "dotnet", [typeof(VirtualScreen).Assembly.Location, .. arguments]);
+
+    private static ProcessStartInfo Command(string display, string program, string[] arguments) =>
+        new(program, arguments)
         {
             Environment = { ["DISPLAY"] = display },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        })!;
+        };
 
     private string Xdotool(string command)
     {
-        using var tool = Start(screen.Display, "xdotool", command.Split(' '));
+        using var tool = Process.Start(Command(screen.Display, "xdotool", command.Split(' ')))!;
         if (!tool.WaitForExit(TimeSpan.FromMinutes(1)))
             tool.Kill();
         string complaint = tool.StandardError.ReadToEnd();
