@@ -69,8 +69,9 @@ public sealed partial class LobbyModelManager : SceneComponent
         return model;
     }
 
+    /// <summary>On a screen narrower than 16:9 the stands move together, so the figure shrinks with them.</summary>
     public SceneObject? ShowRoleOn(SceneObject stand, string role_key, float scale = StageScale) =>
-        ShowRole(role_key, stand.Position, stand.Rotation, scale);
+        ShowRole(role_key, stand.Position, stand.Rotation, scale * MathF.Min(UIManager.It.cam.scaleX_with1920, 1));
 
     public SceneObject? ShowRoleInDetailPanel(string role_key)
     {
