@@ -65,6 +65,21 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void Clicks_between_a_mode_and_the_group_choice_open_nothing()
+    {
+        using var client = TestClient.InLobby();
+        var lobby = client.Panel<LobbyPanel>();
+        Click(lobby.PMContent.OpenSelectBtn);
+        Click(client.Panel<SelectModeContent>().Content.Children.Last().Find("selfBtn")!.Require<Button>());
+
+        for (int click = 0; click < 60 && SceneManager.Find<CardGroupSelectPanel>() is null; click++)
+            Click(lobby.MatchBtn);
+        Pause(1);
+
+        Assert.Single(SceneManager.FindAll<CardGroupSelectPanel>(includeInactive: true));
+    }
+
+    [Fact]
     public void A_refused_start_returns_to_the_lobby()
     {
         using var client = TestClient.InLobby();

@@ -42,12 +42,14 @@ public sealed partial class LobbyPanel
 
         private async Task GoOnToMatch(SelectModeContent popup)
         {
-            // A double click must not open two group choices.
-            popup.OnItemClick = null;
+            // A click in the pauses could open a second group choice, and with it start a second battle.
+            UIManager.It.SetGlobalMask(true, "", 0);
             await Wait.Seconds(PauseSeconds);
             popup.Close();
             UpdateUI();
             await Wait.Seconds(PauseSeconds);
+            if (!Lobby.It.reconnecting)
+                UIManager.It.SetGlobalMask(false, "", 0);
             LC.OnMatchBtnClick(offline_mode: false);
         }
     }
