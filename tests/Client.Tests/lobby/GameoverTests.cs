@@ -1,0 +1,53 @@
+using static SquadBattle.Battle.battlefield.game_over.game_over_system;
+
+namespace SquadBattle.Client.Tests.lobby;
+
+/// <summary>What a finished battle pays, and how the player is shown it.</summary>
+public sealed class GameoverTests
+{
+    [Fact]
+    public void A_reached_role_is_presented_and_granted_before_the_awards()
+    {
+        using var client = TestClient.InLobby();
+        var award = RoyalAwardConfig.It.GetAllData().First(row => row.AwardShowRoleInUI > 0);
+        client.Grant(10001, award.Score - 1);
+        var result = WinFreeBattle(client);
+        client.App.StepUntil(() => result.currentShow is not null);
+
+        Click(result.nextBtn);
+        Pause(1);
+        Assert.Contains(Read(), text => text.StartsWith("New "));
+        Assert.Equal(1, PlayerDatas.It.GetCard(award.AwardShowRoleInUI).level);
+        client.Panel<AwardShowPanel>().Close();
+        Pause(1);
+        Assert.Contains("Battle rewards", Read());
+        client.Panel<AwardShowPanel>().Close();
+        Pause(1);
+
+        Assert.True(result.IsDestroyed);
+        Assert.Equal($"{LevelHelper.GetScore()}", client.Panel<LobbyPanel>().headContent.scoreT.Text);
+    }
+
+    [Fact]
+    public void A_result_that_is_closed_before_its_reply_is_still_paid()
+    {
+        using var client = TestClient.InLobby();
+        var result = WinFreeBattle(client);
+
+        UIManager.It.BackLobby();
+        Pause(5);
+
+        Assert.Null(result.currentShow);
+        Assert.True(LevelHelper.GetScore() > 0);
+    }
+
+    private static GameoverPanelNew WinFreeBattle(TestClient client)
+    {
+        UIManager.It.LobbyPanel.Close();
+        BattleCreator.local_team_id = 1;
+        BattleCreator.Instance.received_battle_config_data.game_mode = game_mode.free_battle;
+        var result = new GameResult { map_guid = 3, teamResults = [new() { team_id = 1, ranking = 1 }] };
+        UIManager.It.ShowGameoverPanel(result.ToJson());
+        return client.Panel<GameoverPanelNew>();
+    }
+}
