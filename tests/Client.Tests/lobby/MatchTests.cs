@@ -80,6 +80,21 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void A_page_or_a_map_chosen_after_the_match_was_found_does_not_reach_the_battle()
+    {
+        using var client = TestClient.InLobby();
+        Search(client);
+        UIManager.It.LobbyPanel.BagBtn.Clicked!();
+        var (bag, searched) = (SceneManager.Find<BagPanel>()!, map_resources_mgr.Instance.current);
+        map_resources_mgr.Instance.current = map_resources_mgr.Instance.get_map(5);
+
+        client.Until(() => BattleCreator.is_playing);
+
+        Assert.True(bag.IsDestroyed);
+        Assert.Equal(searched.guid, BattleCreator.Instance.received_battle_config_data.map_id);
+    }
+
+    [Fact]
     public void A_refused_start_returns_to_the_lobby()
     {
         using var client = TestClient.InLobby();

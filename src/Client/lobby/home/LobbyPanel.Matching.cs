@@ -64,7 +64,7 @@ public sealed partial class LobbyPanel
         AnalyticsMgr.match_result(AnalyticsMgr.result(result.Code, result.Msg));
         if (NetworkDriver.CodeIsSeccess(result.Code))
         {
-            await JoinRoom(result);
+            await JoinRoom(result, map);
             return;
         }
 
@@ -93,7 +93,8 @@ public sealed partial class LobbyPanel
 
     public void StartGame(MatchResp matchResp)
     {
-        Close();
+        // With whatever the player has opened since a cancel that came too late.
+        PopopPanelStack.It.CloseAll();
         Log.Info($"matchResp {matchResp}");
         var room = RoomData.Of(map_resources_mgr.Instance.current, matchResp);
         BattleCreator.Instance.roomData = room;
@@ -113,7 +114,7 @@ public sealed partial class LobbyPanel
     private Task<MatchResp> MatchFunc(uint game_type, CardGroupData group) => NetworkDriver.Rpc<MatchReq, MatchResp>(
         new() { GameType = game_type, Custom = CardGroupToCustomData(group) }, MatchTimeoutMs, SeverceType.Lobby);
 
-    private async Task JoinRoom(MatchResp match)
+    private async Task JoinRoom(MatchResp match, map_resource map)
     {
         Log.Info("匹配完成");
         Log.Info("发送加入房间请求");
@@ -133,6 +134,9 @@ public sealed partial class LobbyPanel
         await Wait.Seconds(FoundPauseSeconds);
         if (!Lobby.It.reconnecting)
             UIManager.It.SetGlobalMask(false, "", 0);
+        // After a cancel that came too late, the player may have chosen another map than the room's.
+        map_resources_mgr.Instance.current = map;
+        PMContent.UpdateUI();
         StartGame(match);
     }
 }
