@@ -31,18 +31,21 @@ internal sealed class skill_queue(World world)
 
         var head = queue[0];
         ref readonly var skill = ref skills[head.skill_index].data_state;
-        if (role.energy >= skill.cast_energy_cost && locate(entity, skill, head.target) is var (position, radius))
+        if (role.energy < skill.cast_energy_cost || locate(entity, skill, head.target) is not var (position, radius))
         {
-            if (!approach(entity, skill, position, radius))
-            {
-                trace.pursue(head);
-                return;
-            }
-
-            world.Get<role_start_skill_trigger_component>(entity) =
-                new() { skill_id = head.skill_id, target = head.target };
+            trace.carry_on();
+            queue.RemoveAt(0);
+            return;
         }
 
+        if (!approach(entity, skill, position, radius))
+        {
+            trace.pursue(head);
+            return;
+        }
+
+        world.Get<role_start_skill_trigger_component>(entity) =
+            new() { skill_id = head.skill_id, target = head.target };
         trace.stop();
         queue.RemoveAt(0);
     }

@@ -22,6 +22,9 @@ public struct skill_trace_component : IComponent
         target = head.target;
     }
 
+    /// <summary>A chase outlives a lost target: the next tick takes it on to another one, or ends it.</summary>
+    public void carry_on() => state = is_chasing ? trace_state.tracing : trace_state.none;
+
     public void stop() => state = is_chasing ? trace_state.end : trace_state.none;
 
     private readonly bool is_chasing => state is trace_state.start or trace_state.tracing;

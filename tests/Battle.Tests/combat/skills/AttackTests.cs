@@ -25,6 +25,22 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_chase_that_loses_its_target_goes_on_to_the_next_without_beginning_again()
+    {
+        using var battle = Drill.Start("drill_swordsman*1");
+        var swordsman = battle.Soldiers(1).Single();
+        battle.Dummy(4, 3);
+        battle.Dummy(3, 4);
+        battle.TickUntil(() => battle.Logic.Get<skill_trace_component>(swordsman).state == trace_state.tracing);
+
+        battle.State(battle.Logic.Get<skill_trace_component>(swordsman).target.target).invisible = true;
+        battle.TickUntil(() => battle.Skill(swordsman).state == skill_state_enum.backswing);
+
+        Assert.Single(battle.Named("drill_charge_begun"));
+        Assert.Single(battle.Named("drill_charge_over"));
+    }
+
+    [Fact]
     public void A_role_turns_before_it_strikes_even_at_a_target_due_north()
     {
         using var battle = Drill.Start();
