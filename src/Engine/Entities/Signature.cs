@@ -7,7 +7,11 @@ internal sealed class Signature(TypeSet types)
 {
     public readonly TypeSet Types = types;
 
-    public int[] TypeIds { get; } = types.ToArray();
+    // Found on demand: most signatures are only passed through while an entity is put together.
+    private int[]? typeIds;
+    private bool? hasCleanup;
+
+    public int[] TypeIds => typeIds ??= Types.ToArray();
 
     public List<EntityQuery> Queries { get; } = [];
 
@@ -20,5 +24,5 @@ internal sealed class Signature(TypeSet types)
     /// <summary>What is left of such an entity once it is destroyed.</summary>
     public Signature? OfRemains { get; set; }
 
-    public bool HasCleanup { get; } = types.ToArray().Any(id => DataType.Get(id).IsCleanup);
+    public bool HasCleanup => hasCleanup ??= Array.Exists(TypeIds, static id => DataType.Get(id).IsCleanup);
 }

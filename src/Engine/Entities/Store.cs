@@ -9,6 +9,11 @@ internal abstract class Store
     public abstract void Copy(int from, int to, HandleMap handles);
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
+
+    /// <summary>The entity in this slot is gone, so what it had may serve another.</summary>
+    public virtual void Vacate(int slot)
+    {
+    }
 }
 
 internal interface IValueVisitor
@@ -55,11 +60,20 @@ internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 
 internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : struct
 {
+    // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
+    private readonly Stack<EntityBuffer<T>> spare = [];
+
     public EntityBuffer<T> ClaimEmpty(int slot)
     {
-        var buffer = Claim(slot) ??= new EntityBuffer<T>();
+        var buffer = Claim(slot) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>();
         buffer.Clear();
         return buffer;
+    }
+
+    public override void Vacate(int slot)
+    {
+        spare.Push(this[slot]!);
+        this[slot] = null;
     }
 
     public override void Copy(int from, int to, HandleMap handles)

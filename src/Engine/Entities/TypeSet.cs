@@ -23,8 +23,15 @@ internal struct TypeSet : IEquatable<TypeSet>
 
     public readonly int[] ToArray()
     {
-        var set = this;
-        return [.. Enumerable.Range(0, Capacity).Where(type => set.Contains(type))];
+        Span<int> types = stackalloc int[Capacity];
+        int count = 0;
+        for (int type = 0; type < Capacity; type++)
+        {
+            if (Contains(type))
+                types[count++] = type;
+        }
+
+        return types[..count].ToArray();
     }
 
     public readonly bool Equals(TypeSet other) => ((ReadOnlySpan<ulong>)this).SequenceEqual(other);

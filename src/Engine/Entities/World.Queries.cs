@@ -4,6 +4,7 @@ public sealed partial class World
 {
     private readonly Dictionary<TypeSet, Signature> signatures = [];
     private readonly List<EntityQuery> liveQueries = [];
+    private readonly List<EntityQuery> matching = [];
     private readonly Signature empty;
     private readonly EntityQuery everything;
 
@@ -68,7 +69,15 @@ public sealed partial class World
     private Signature NewSignature(TypeSet types)
     {
         var signature = new Signature(types);
-        signature.Queries.AddRange(liveQueries.Where(query => query.Matches(signature)));
+        matching.Clear();
+        foreach (var query in liveQueries)
+        {
+            if (query.Matches(signature))
+                matching.Add(query);
+        }
+
+        // In one go, so that the list is allocated once and at its size.
+        signature.Queries.AddRange(matching);
         return signature;
     }
 

@@ -260,6 +260,8 @@ public sealed partial class World
 
     private void Erase(Entity entity)
     {
+        foreach (int type in slots[entity.Index].Signature!.TypeIds)
+            stores[type]!.Vacate(entity.Index);
         Move(entity, null);
         Release(entity);
         EntityCount--;
