@@ -1,6 +1,7 @@
 using System.CommandLine;
 using SquadBattle.Dev.Battles;
 using SquadBattle.Dev.Bench;
+using SquadBattle.Dev.Bots;
 using SquadBattle.Dev.Check;
 using SquadBattle.Dev.Load;
 using SquadBattle.Dev.Shots;
@@ -10,6 +11,7 @@ var root = new RootCommand("The Squad Battle developer tool.")
 {
     BattleCommand.Create(),
     DiffCommand.Create(),
+    BotCommand.Create(),
     BenchCommand.Create(),
     CheckCommand.Create(),
     ViewCommand.Create(),
