@@ -19,9 +19,10 @@ wants_help() {
 # Debian and its relatives only; the README says what other systems need.
 install_packages() {
   command -v dpkg-query >/dev/null || return 0
-  local package missing=() sudo=()
+  local package installed missing=() sudo=()
+  installed=$(dpkg-query -W -f '<${Package} ${db:Status-Status}>' "$@" 2>/dev/null || true)
   for package in "$@"; do
-    [[ $(dpkg-query -W -f '${Status}' "$package" 2>/dev/null) == *"ok installed"* ]] || missing+=("$package")
+    [[ $installed == *"<$package installed>"* ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
