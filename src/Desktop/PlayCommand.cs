@@ -1,13 +1,12 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using SquadBattle.Server;
 
 namespace SquadBattle.Desktop;
 
 /// <summary>The game's command line.</summary>
 internal static class PlayCommand
 {
-    private const int WrongUsage = 2;
-
     public static int Run(string[] arguments, Func<PlayOptions, int> play)
     {
         var profile = new Option<string>("--profile")
@@ -33,12 +32,7 @@ internal static class PlayCommand
             given.GetValue(server),
             given.GetValue(development))));
 
-        var parsed = command.Parse(arguments);
-        if (parsed.Errors is not [var problem, ..])
-            return parsed.Invoke();
-
-        Console.Error.WriteLine($"{problem.Message} See --help.");
-        return WrongUsage;
+        return command.Run(arguments);
     }
 
     private static void RefuseEmpty(OptionResult result)

@@ -1,3 +1,3 @@
 using SquadBattle.Server;
 
-return await new ServeCommand().Parse(args).InvokeAsync();
+return new ServeCommand().Run(args);

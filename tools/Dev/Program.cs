@@ -6,6 +6,7 @@ using SquadBattle.Dev.Check;
 using SquadBattle.Dev.Load;
 using SquadBattle.Dev.Shots;
 using SquadBattle.Dev.View;
+using SquadBattle.Server;
 
 var root = new RootCommand("The Squad Battle developer tool.")
 {
@@ -18,4 +19,4 @@ var root = new RootCommand("The Squad Battle developer tool.")
     ShotsCommand.Create(),
     LoadCommand.Create(),
 };
-return root.Parse(args).Invoke();
+return root.Run(args);
