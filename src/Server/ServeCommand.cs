@@ -81,10 +81,10 @@ internal sealed class ServeCommand : RootCommand
 
     private ServerSettings SettingsFrom(ParseResult arguments) =>
         new(Path.GetFullPath(arguments.GetRequiredValue(data)))
-    {
-        Bind = arguments.GetRequiredValue(bind),
-        Port = arguments.GetValue(port),
-        AllowUdp = !arguments.GetValue(noUdp),
-        FillAfter = TimeSpan.FromSeconds(arguments.GetValue(fillSeconds)),
-    };
+        {
+            Bind = arguments.GetRequiredValue(bind),
+            Port = arguments.GetValue(port),
+            AllowUdp = !arguments.GetValue(noUdp),
+            FillAfter = TimeSpan.FromSeconds(arguments.GetValue(fillSeconds)),
+        };
 }

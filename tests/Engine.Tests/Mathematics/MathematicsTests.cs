@@ -34,7 +34,8 @@ public class MathematicsTests
     }
 
     [Fact]
-    public void Rotations_and_matrices_survive_round_trips() => Gen.Select(Rotations, Vectors).Sample((rotation, point) =>
+    public void Rotations_and_matrices_survive_round_trips() =>
+        Gen.Select(Rotations, Vectors).Sample((rotation, point) =>
     {
         var matrix = Mat4.From(Vec3.One, rotation, new Vec3(2, 3, 4));
         AssertNear(rotation * (point * new Vec3(2, 3, 4)) + Vec3.One, matrix.TransformPoint(point));

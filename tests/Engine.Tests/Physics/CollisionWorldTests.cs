@@ -19,11 +19,11 @@ public class CollisionWorldTests
         var (entities, world) = (new World("test"), new CollisionWorld());
         var bodies = Enumerable.Range(0, 150)
             .Select(i => (Entity: entities.Create(), Position: Point(20), Collider: new Collider
-        {
-            Radius = 0.2f + random.NextSingle() * 2,
-            Height = i % 3,
-            Filter = new CollisionFilter(1, 1u << i % 4),
-        })).ToList();
+            {
+                Radius = 0.2f + random.NextSingle() * 2,
+                Height = i % 3,
+                Filter = new CollisionFilter(1, 1u << i % 4),
+            })).ToList();
         bodies.ForEach(body => world.Add(body.Entity, body.Position, body.Collider));
 
         int found = 0;

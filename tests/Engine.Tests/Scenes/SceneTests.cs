@@ -41,8 +41,12 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void A_new_parent_leaves_the_object_where_it_was()
     {
-        var parent = new SceneObject("parent") { Position = Vec3.Up, LocalRotation = Quat.Euler(0, 90, 0),
-            LocalScale = Vec3.One * 2 };
+        var parent = new SceneObject("parent")
+        {
+            Position = Vec3.Up,
+            LocalRotation = Quat.Euler(0, 90, 0),
+            LocalScale = Vec3.One * 2
+        };
         var child = new SceneObject("child") { Position = new Vec3(4, 1, 0) };
         child.SetParent(parent);
 
