@@ -7,13 +7,16 @@ namespace SquadBattle.Engine.Entities;
 /// </summary>
 public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 {
+    private readonly SpareArrays<T> spareArrays;
     private T[] items = [];
+
+    internal EntityBuffer(SpareArrays<T> spareArrays) => this.spareArrays = spareArrays;
 
     public int Count { get; private set; }
 
     public bool IsEmpty => Count == 0;
 
-    /// <summary>Valid until the buffer grows.</summary>
+    /// <summary>Valid until the buffer grows; another buffer may then take its memory.</summary>
     public Span<T> Span => items.AsSpan(0, Count);
 
     public ref T this[int index] => ref Span[index];
@@ -80,9 +83,22 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 
     IEnumerator IEnumerable.GetEnumerator() => items.Take(Count).GetEnumerator();
 
+    /// <summary>Empties the buffer and leaves its array to the others.</summary>
+    internal void Release()
+    {
+        spareArrays.Give(items);
+        items = [];
+        Count = 0;
+    }
+
     private void Reserve(int count)
     {
-        if (count > items.Length)
-            Array.Resize(ref items, Math.Max(count, Math.Max(4, items.Length * 2)));
+        if (count <= items.Length)
+            return;
+
+        var larger = spareArrays.Take(count);
+        Span.CopyTo(larger);
+        spareArrays.Give(items);
+        items = larger;
     }
 }

@@ -62,17 +62,20 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
 {
     // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
     private readonly Stack<EntityBuffer<T>> spare = [];
+    private readonly SpareArrays<T> spareArrays = new();
 
     public EntityBuffer<T> ClaimEmpty(int slot)
     {
-        var buffer = Claim(slot) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>();
+        var buffer = Claim(slot) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(spareArrays);
         buffer.Clear();
         return buffer;
     }
 
     public override void Vacate(int slot)
     {
-        spare.Push(this[slot]!);
+        var buffer = this[slot]!;
+        buffer.Release();
+        spare.Push(buffer);
         this[slot] = null;
     }
 

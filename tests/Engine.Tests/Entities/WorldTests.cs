@@ -64,6 +64,28 @@ public class WorldTests
     }
 
     [Fact]
+    public void Buffers_reuse_outgrown_and_abandoned_memory_without_sharing_it()
+    {
+        LinkedEntity[] links = [.. Enumerable.Range(0, 8).Select(_ => new LinkedEntity(world.Create()))];
+        var gone = world.Create();
+        var (grown, small, large) = (NewBuffer(), NewBuffer(), NewBuffer());
+        grown.AddRange(links.AsSpan(0, 2));
+        grown.AddRange(links.AsSpan(2));
+        world.AddBuffer<LinkedEntity>(gone).Resize(8);
+        world.Destroy(gone);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        small.Resize(2);
+        large.AddRange(links.AsSpan(3));
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(links, grown);
+        Assert.Equal(new LinkedEntity[2], small);
+        Assert.Equal(links[3..], large);
+
+        EntityBuffer<LinkedEntity> NewBuffer() => world.AddBuffer<LinkedEntity>(world.Create());
+    }
+
+    [Fact]
     public void An_instance_gets_its_own_children_buffers_and_inner_references()
     {
         var (outside, template, child) = (world.Create(), With(new Template()), With(new Template()));
