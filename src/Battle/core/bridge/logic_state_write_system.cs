@@ -6,8 +6,11 @@ namespace SquadBattle.Battle.core;
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<SimulationGroup>(Band.Last)]
 public sealed class logic_state_write_system : EntitySystem
 {
+    /// <summary>An entry takes kilobytes, so room for a usual battle is made once rather than in mid-fight.</summary>
+    private const int usual_most_roles = 256;
+
     // Both by unique id, which the two copies share.
-    public static readonly Dictionary<int, role_data_container> role_bridge = [];
+    public static readonly Dictionary<int, role_data_container> role_bridge = new(usual_most_roles);
     public static readonly Dictionary<int, team_data_container> team_bridge = [];
 
     /// <summary>A frame has been applied since the prediction world last looked.</summary>
