@@ -1,6 +1,8 @@
 using System.Globalization;
+using SquadBattle.Battle.config;
 using SquadBattle.Client.app;
 using SquadBattle.Client.lobby.account;
+using SquadBattle.Client.lobby.cards;
 using SquadBattle.Client.lobby.home;
 using SquadBattle.Client.lobby.match;
 using SquadBattle.Client.lobby.results;
@@ -19,6 +21,8 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 {
     private const int PatienceFrames = 3600;
     private const double CoinSeconds = 5;
+    private const double EntranceSeconds = 3;
+    private const int NewHeroTitle = 60056;
 
     private static LobbyPanel Home => UIManager.It.LobbyPanel;
 
@@ -75,6 +79,12 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
 
     private static PopupPanel? Top() => PopopPanelStack.It.StackPanels.FirstOrDefault();
 
+    private static void CloseTop()
+    {
+        Top()!.Close();
+        Pause(1);
+    }
+
     private static T Opened<T>() where T : PopupPanel
     {
         var open = PopopPanelStack.It.StackPanels.OfType<T>()
@@ -105,21 +115,41 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
         Shoot("lobby");
         Visit("settings", Home.SettingBtn);
         Visit("cards", Home.CardListBtn);
+        InspectHero();
         Visit("squads", Home.CardGroupListBtn);
         Visit("award_track", Home.headContent.selfBtn);
-        Visit("modes", Home.PMContent.OpenSelectBtn);
+        Visit("modes", Home.PMContent.OpenSelectBtn, () =>
+        {
+            Opened<SelectModeContent>().OpenDetailPanel(map_resources_mgr.Instance.current);
+            ShootAndClose("map_detail");
+        });
         Visit("squad_choice", Home.MatchBtn);
         foreach (var map in map_resources_mgr.Instance.map_Resources.Where(map => !map.is_test_scene))
             Play(map);
         Visit("bag", Home.BagBtn);
     }
 
-    private void Visit(string name, Button door)
+    private void Visit(string name, Button door, Action? whileInside = null)
     {
         Click(door);
         Shoot(name);
-        Top()!.Close();
-        Pause(1);
+        whileInside?.Invoke();
+        CloseTop();
+    }
+
+    private void InspectHero()
+    {
+        var hero = PlayerDatas.It.OwnerCardGroups[0].card_ids
+            .Select(id => RolesConfig.It.GetData_SelfLevel(id)!)
+            .First(role => role.IsHero);
+        var page = CardDetailPanel.Show(hero.ID);
+        Shoot("card_detail", EntranceSeconds);
+        page.ShowSkillDetail(SkillConfig.It.GetData(hero.SkillIDs[0])!);
+        ShootAndClose("skill_detail");
+        CloseTop();
+
+        UIManager.It.ShowUnlockRole(LanguageConfig.It.Combine(NewHeroTitle, hero.NameID), hero, true);
+        ShootAndClose("role_unlock", EntranceSeconds);
     }
 
     private void Play(map_resource map)
@@ -148,6 +178,12 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
         if (map.mode == game_mode.battle_royal)
             Shoot("coins", afterSeconds: 0);
         Pause(CoinSeconds);
+    }
+
+    private void ShootAndClose(string name, double afterSeconds = 1)
+    {
+        Shoot(name, afterSeconds);
+        CloseTop();
     }
 
     private void Shoot(string name, double afterSeconds = 1)
