@@ -3,7 +3,7 @@ namespace SquadBattle.Engine.Input;
 /// <summary>The mouse in this frame. Its buttons are among the <see cref="Keys"/>.</summary>
 public static class Pointer
 {
-    public const float WheelPerNotch = 120;
+    public const float WheelPerNotch = 20;
 
     /// <summary>Screen pixels from the bottom left.</summary>
     public static Vec2 Position { get; private set; }

@@ -39,7 +39,7 @@ public sealed class ActionTests : IDisposable
         map.Disable();
         Scroll(Vec2.Zero, 1);
         Assert.Equal("Started Performed Performed Canceled", Phases);
-        Assert.Equal(6, heard[2].Value.X, 0.001);
+        Assert.Equal(1, heard[2].Value.X, 0.001);
     }
 
     [Fact]

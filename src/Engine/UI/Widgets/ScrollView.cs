@@ -1,3 +1,5 @@
+using SquadBattle.Engine.Input;
+
 namespace SquadBattle.Engine.UI;
 
 /// <summary>
@@ -6,6 +8,8 @@ namespace SquadBattle.Engine.UI;
 /// </summary>
 public class ScrollView : UiComponent, IDragHandler, IWheelHandler
 {
+    private const float DistancePerNotch = 120;
+
     /// <summary>The share of its speed that gliding content keeps after a second.</summary>
     private const float Glide = 0.05f;
 
@@ -95,7 +99,8 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
         }
 
         Velocity = Vec2.Zero;
-        Content.Offset += Vertical ? new Vec2(0, -eventData.Wheel) : new Vec2(eventData.Wheel, 0);
+        float distance = eventData.Wheel / Pointer.WheelPerNotch * DistancePerNotch;
+        Content.Offset += Vertical ? new Vec2(0, -distance) : new Vec2(distance, 0);
         Content.Offset -= Overshoot();
     }
 
