@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Storage;
 
@@ -11,7 +13,7 @@ public static class LoggerExtensions
 
     public static void AddDefaultUserData(LogData data)
     {
-        data[LoggerConsts.UserID] = Preferences.Has("uid") ? Preferences.GetString("uid") : Device.Id;
+        data[LoggerConsts.UserID] = Preferences.Has("uid") ? Preferences.GetString("uid") : DeviceDigest();
         data[LoggerConsts.DeviceModel] = Device.Model;
         // Jobs run on the main thread.
         data["job_worker"] = "0";
@@ -28,4 +30,8 @@ public static class LoggerExtensions
         data[LoggerConsts.ExceptionStack] = exception.StackTrace ?? "";
         return data;
     }
+
+    /// <summary>Tells devices apart without giving away the id, which is the account's only credential.</summary>
+    private static string DeviceDigest() =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("log:" + Device.Id)));
 }
