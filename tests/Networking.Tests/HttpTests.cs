@@ -31,18 +31,21 @@ public sealed class HttpTests
         Assert.Equal(code, (int)JsonNode.Parse(ErrorReply(error))!["code"]!);
 
     [Fact]
-    public void The_trace_masks_tokens_and_keys()
+    public void The_trace_masks_tokens_keys_and_device_ids()
     {
         using var app = new TestApp();
         using var peer = new TcpPeer();
         var trace = "";
         MessageLogObsever = text => trace = text;
-        var call = SendHttpPostAsync($"http://127.0.0.1:{peer.Port}/", new { token = "hush" }, HTTP_SIGN_TYPE.SIGN);
+        var request = new { token = "hush", open_id = "hush" };
+        var call = SendHttpPostAsync($"http://127.0.0.1:{peer.Port}/", request, HTTP_SIGN_TYPE.SIGN);
         Answer(peer, "200 OK", """{"token": "hu\"sh","aes":"hush","uid":5}""");
 
         Assert.Contains("hush", app.Await(call));
         MessageLogObsever = null;
-        Assert.EndsWith("param = {\"token\":\"***\"}\nresult = {\"token\": \"***\",\"aes\":\"***\",\"uid\":5}", trace);
+        Assert.EndsWith(
+            "param = {\"token\":\"***\",\"open_id\":\"***\"}\nresult = {\"token\": \"***\",\"aes\":\"***\",\"uid\":5}",
+            trace);
     }
 
     [Fact]

@@ -24,10 +24,11 @@ public static partial class HttpHelper
 
     public static string APP_USERNAME { get; set; } = "";
 
-    /// <summary>Gets a trace of each request, with tokens and keys masked.</summary>
+    /// <summary>Gets a trace of each request, with tokens, keys and device ids masked.</summary>
     public static Action<string>? MessageLogObsever { get; set; }
 
-    [GeneratedRegex("""("(?:token|aes)"\s*:\s*)"(?:[^"\\]|\\.)*"?""")]
+    // A device id is the account's only credential: whoever has it can log in as the player.
+    [GeneratedRegex("""("(?:token|aes|open_id)"\s*:\s*)"(?:[^"\\]|\\.)*"?""")]
     private static partial Regex Secrets { get; }
 
     /// <summary>Ends with the reply's text, or with {"code":999,"msg":…}.</summary>
