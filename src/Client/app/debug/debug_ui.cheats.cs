@@ -162,5 +162,8 @@ public sealed partial class debug_ui
         }
         if (Keys.WasPressed(Key.F8))
             testSquadSkill();
+        // The large picture of the battlefield, and the ground under its corners, for drawing maps to scale.
+        if (Keys.WasPressed(Key.F9))
+            camera_targetAuthoring.Instance?.battle_camera.Owner.GetComponent<ScreenCaptureTool>()?.TakeAPhotoAndSave();
     }
 }
