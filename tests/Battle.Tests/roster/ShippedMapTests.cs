@@ -44,6 +44,18 @@ public sealed class ShippedMapTests
         battle.TickUntil(() => battle.State(tower).hp_ratio < 1 && battle.State(knight).hp_ratio < 1, maxSeconds: 10);
     }
 
+    [Theory]
+    [InlineData("meadow", "core", "Core")]
+    [InlineData("meadow", "guard_tower", "Tower")]
+    [InlineData("volcano", "boss", "Lava Titan")]
+    public void A_tower_is_shown_under_the_name_of_what_it_is(string map, string template, string name)
+    {
+        using var battle = Start(map);
+        var team = battle.Logic.Get<team_info>(battle.Named(template).Last()).team_entity;
+
+        Assert.Equal(name, battle.Logic.Get<player_name_component>(team).player_name);
+    }
+
     private static TestBattle Start(string name) => TestBattle.Start(new BattleSetup
     {
         Shipped = true,

@@ -7,6 +7,7 @@ public static class tower_creation
     private const int tower_name_text = 60217;
     private const int high_resource_tower_name_text = 60218;
     private const int resource_tower_name_text = 60219;
+    private const int boss_name_text = 60224;
 
     /// <summary>Makes one team for each spawn point, and in the logic world asks for its role.</summary>
     public static void create_tower_teams(World world, int first_team_id, int first_unique_id)
@@ -52,7 +53,10 @@ public static class tower_creation
         if (world.Has<tower_component>(team))
         {
             world.Get<tower_component>(team).is_alliance_core = point.is_alliance_core;
-            give_name(world, team, point.is_alliance_core ? core_name_text : tower_name_text);
+            int name = is_boss(world, point) ? boss_name_text
+                : point.is_alliance_core ? core_name_text
+                : tower_name_text;
+            give_name(world, team, name);
         }
         else if (world.TryGet(team, out resource_tower tower))
         {
@@ -61,6 +65,14 @@ public static class tower_creation
 
         if (world.Has<time_capture_component>(team))
             world.Get<time_capture_component>(team).last_capture_alliance_id = point.alliance_id;
+    }
+
+    // A boss stands in a core's place, and its fall ends the battle as a core's does, but it is no building.
+    private static bool is_boss(World world, in tower_spawn_point_component point)
+    {
+        var pool = world.GetSystem<prefab_pool_system>();
+        return point.role_prefab_name.Length > 0 && pool.exist_in_pool(point.role_prefab_name)
+            && world.Has<boss_role_sign>(pool.get_prefab(point.role_prefab_name));
     }
 
     private static void give_name(World world, Entity team, int text_id) =>

@@ -11,4 +11,7 @@ public sealed class DebugTeleporter : SceneComponent
         Owner.Position = new Vec3(Random.Shared.Next(-Reach, Reach), 0.5f, Random.Shared.Next(-Reach, Reach));
 
     protected override void OnWake() => button?.Clicked += OnTeleport;
+
+    // Its first place is the panel's, which lies nowhere on the map.
+    protected override void OnEnable() => OnTeleport();
 }

@@ -10,7 +10,8 @@ public sealed class MemoryDisplay : DebugUISimpleContainer
 
     private double lastUpdateTime;
 
-    protected override void DefineWinRect(float width, float height) => winRect = new Rect(0, height - 100, 250, 90);
+    // Just above the frame-rate window, which the border holds 50 above the bottom.
+    protected override void DefineWinRect(float width, float height) => winRect = new Rect(0, height - 144, 250, 90);
 
     protected override void DrawContent()
     {

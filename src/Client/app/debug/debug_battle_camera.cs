@@ -26,6 +26,11 @@ public sealed class debug_battle_camera : SceneComponent
 
     public void control_update()
     {
+        if (!local_player.is_in_battle)
+            return;
+        // Without a role to ride on, the camera would show the empty middle of the map.
+        if (selected_e.IsNull)
+            switch_entity();
         if (Keys.IsDown(Key.Tab))
             switch_entity();
         if (local_player.drawn.TryGet(selected_e, out LocalToWorld pose))

@@ -36,18 +36,42 @@ public sealed partial class debug_ui
         }
     }
 
+    /// <summary>
+    /// Creates the template at the local leader in both worlds: the logic world's copy acts, and the drawn one is what
+    /// the player sees, since objects of the logic world alone are not drawn.
+    /// </summary>
     public static void spawn_config_to_local_leader(string config)
     {
         Log.Error(config);
-        var (world, leader) = (local_player.logic, local_player.leader);
         if (!may_cheat || !local_player.try_get_pose(out var pose))
             return;
-        var template = world.GetSystem<prefab_pool_system>().get_prefab(config);
-        if (template.IsNull)
+        spawn_at_leader(local_player.logic, local_player.leader, config, pose);
+        var drawn_leader = BattleCreator.local_leader_entity_prediction_world;
+        if (local_player.drawn.Exists(drawn_leader) && local_player.try_get_drawn_pose(out var drawn_pose))
+            spawn_at_leader(local_player.drawn, drawn_leader, config, drawn_pose);
+    }
+
+    private static void spawn_at_leader(World world, Entity leader, string config, LocalToWorld pose)
+    {
+        var pool = world.GetSystem<prefab_pool_system>();
+        if (!pool.exist_in_pool(config))
+        {
+            Log.Error($"{config} is not among the templates that a battle finds by name");
             return;
+        }
+        if (!world.Has<team_info>(leader) || !world.Has<common_state_component>(leader))
+            return;
+        // The leader is its creator, and stands at both ends of its aim: objects that go where a skill aimed land on
+        // the leader, rather than at the middle of the map.
+        var header = world.Get<common_state_component>(leader) with
+        {
+            source = leader,
+            source_creator = leader,
+            inherit_position_info = new() { start_point = pose.Position, end_point = pose.Position },
+        };
         BattleUnitCreator.create_generic(
-            world, template, world.Get<team_info>(leader), world.Get<common_state_component>(leader), [leader],
-            pose.Position, pose.Rotation);
+            world, pool.get_prefab(config), world.Get<team_info>(leader), header, [leader], pose.Position,
+            pose.Rotation);
     }
 
     public static void testSquadSkill()
@@ -138,5 +162,8 @@ public sealed partial class debug_ui
         }
         if (Keys.WasPressed(Key.F8))
             testSquadSkill();
+        // The large picture of the battlefield, and the ground under its corners, for drawing maps to scale.
+        if (Keys.WasPressed(Key.F9))
+            camera_targetAuthoring.Instance?.battle_camera.Owner.GetComponent<ScreenCaptureTool>()?.TakeAPhotoAndSave();
     }
 }

@@ -105,10 +105,23 @@ public sealed partial class LobbyPanel
     {
         var battle = BattleCreator.Instance;
         battle.roomData = null;
+        NameOfflineTeams(battle.offline_mode_battle_config);
         battle.game_start_offline();
         Close();
         UIManager.It.LoadingPanel.Open(refresh: true);
         UIManager.It.LoadingPanel.AutoAddProgress_AddClose(1, OfflineLoadingSeconds, () => battle.game_started);
+    }
+
+    /// <summary>The tips and head bars name every team: the player as in the lobby, the computers as robots.</summary>
+    private void NameOfflineTeams(battle_config config)
+    {
+        var random = new deterministic_random((uint)Random.Shared.Next());
+        var names = NicknameConfig.It.RandomList(ref random, config.team_Configs.Length);
+        for (int i = 0; i < config.team_Configs.Length; i++)
+        {
+            var team = config.team_Configs[i];
+            team.player_name = team.is_local ? NameIFT.Text : names.ElementAtOrDefault(i)?.nickname ?? "";
+        }
     }
 
     private Task<MatchResp> MatchFunc(uint game_type, CardGroupData group) => NetworkDriver.Rpc<MatchReq, MatchResp>(
