@@ -27,6 +27,9 @@ public sealed class role_card_ui : UiComponent, IPressHandler, IDragHandler
 
     private bool is_drag;
 
+    /// <summary>What the card shows, so that a tick that changes nothing walks none of its images.</summary>
+    private bool? shown_grey;
+
     /// <summary>The drag is over or never began, so letting go buys nothing.</summary>
     private bool is_end_drag = true;
 
@@ -140,8 +143,9 @@ public sealed class role_card_ui : UiComponent, IPressHandler, IDragHandler
 
     private void set_enable(bool flag)
     {
-        UIManager.It.SetIsGray(root, !flag);
-        is_on = flag;
+        if (shown_grey != !flag)
+            UIManager.It.SetIsGray(root, !flag);
+        (shown_grey, is_on) = (!flag, flag);
         if (!flag && !is_end_drag)
             clear_ui();
     }

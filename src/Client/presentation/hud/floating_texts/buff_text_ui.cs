@@ -93,6 +93,8 @@ public sealed class buff_text_ui : UiComponent
         Tweens.Kill(this);
         (cg.Alpha, world_pos) = (1, point);
         Owner.SetActive(true);
+        // The newest number lies on top, where a heap of older ones cannot bury it.
+        Owner.SiblingIndex = int.MaxValue;
         update_position();
 
         var (time1, time2) = times;
