@@ -33,6 +33,26 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void The_found_match_stays_in_sight_until_the_loading_screen_covers_the_lobby()
+    {
+        using var client = TestClient.InLobby();
+        Search(client);
+        var search = UIManager.It.LobbyPanel.matchContent;
+
+        string? bare = null;
+        client.Until(() =>
+        {
+            bool isCovered = PopopPanelStack.It.StackPanels
+                .Any(panel => panel is MatchContent or BattleLoadingPanel && panel.Exists() && !panel.HasClosed);
+            bare ??= isCovered ? null : search.tipsT.Text;
+            return SceneManager.Find<BattleLoadingPanel>() is { state: PopupPanel.PanelState.Opened };
+        });
+
+        Assert.Null(bare);
+        Assert.Equal("Match found!", search.tipsT.Text);
+    }
+
+    [Fact]
     public void A_mode_leads_to_the_group_choice_and_a_cancelled_search_leaves_a_working_lobby()
     {
         using var client = TestClient.InLobby(new() { Server = s => s with { FillAfter = TimeSpan.FromMinutes(1) } });

@@ -141,8 +141,9 @@ public sealed partial class LobbyPanel
             return;
         }
 
-        matchContent.Seccess();
-        // The lobby shows through for a moment, and must not start anything else.
+        // The news stays up until the loading screen covers it, so the bare lobby never shows in between, and
+        // nothing under the mask can start anything else meanwhile.
+        matchContent.Found();
         UIManager.It.SetGlobalMask(true, "", 0);
         await Wait.Seconds(FoundPauseSeconds);
         if (!Lobby.It.reconnecting)
@@ -150,6 +151,7 @@ public sealed partial class LobbyPanel
         // After a cancel that came too late, the player may have chosen another map than the room's.
         map_resources_mgr.Instance.current = map;
         PMContent.UpdateUI();
+        matchContent.Seccess();
         StartGame(match);
     }
 }

@@ -38,6 +38,14 @@ public sealed class MatchContent : PopupPanel
 
     public void Seccess() => End(FoundText, backToLobby: false);
 
+    /// <summary>Stops the count and says so, without closing: there is nothing left to cancel.</summary>
+    public void Found()
+    {
+        match_timer = -1;
+        tipsT.Text = LanguageConfig.It.Format(FoundText);
+        cancleBtn.Owner.SetActive(false);
+    }
+
     public void OnSocketError(SeverceType type, string msg, string detail)
     {
         NetworkDriver.CancleRpc<MatchResp>();
@@ -51,6 +59,7 @@ public sealed class MatchContent : PopupPanel
     {
         main_ui_content?.SetActive(false);
         match_timer = 0;
+        cancleBtn.Owner.SetActive(true);
         cancleBtnT.Text = LanguageConfig.It.Format(CancelText);
         NetworkDriver.OnError += OnSocketError;
     }
