@@ -10,10 +10,8 @@ internal abstract class Store
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
 
-    /// <summary>The entity in this slot is gone, so what it had may serve another.</summary>
-    public virtual void Vacate(int slot)
-    {
-    }
+    /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>
+    public abstract void Vacate(int slot);
 }
 
 internal interface IValueVisitor
@@ -21,28 +19,69 @@ internal interface IValueVisitor
     void Visit<T>(Span<T> values) where T : struct;
 }
 
-/// <summary>Values lie in pages that never move, so a reference to one survives any structural change.</summary>
+/// <summary>
+/// Values lie in pages that never move, so a reference to one survives any structural change. Slots are shared by
+/// every kind of entity, so each type hands out its own rows, as many as entities have it at once: a type that few
+/// entities have takes little room, wherever their slots lie, and a crowd of short-lived entities that pushes the
+/// slots up does not make every other type grow too.
+/// </summary>
 internal abstract class PagedStore<TValue> : Store
 {
     private const int PageBits = 8;
     private const int PageSize = 1 << PageBits;
 
+    private readonly Stack<int> freeRows = [];
+
+    // One more than the slot's row; zero when it has none.
+    private int[]?[] rowsBySlot = [];
     private TValue[]?[] pages = [];
+    private int rowCount;
 
     /// <summary>For a slot that has been claimed.</summary>
     public ref TValue this[int slot]
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => ref pages[slot >> PageBits]![slot & PageSize - 1];
+        get
+        {
+            int row = rowsBySlot[slot >> PageBits]![slot & PageSize - 1] - 1;
+            return ref pages[row >> PageBits]![row & PageSize - 1];
+        }
     }
 
+    /// <summary>The slot's value, on a row of its own; a new row may hold what another entity left.</summary>
     public ref TValue Claim(int slot)
     {
         int page = slot >> PageBits;
+        if (page >= rowsBySlot.Length)
+            Array.Resize(ref rowsBySlot, page * 2 + 1);
+        ref int held = ref (rowsBySlot[page] ??= new int[PageSize])[slot & PageSize - 1];
+        if (held == 0)
+            held = TakeRow() + 1;
+        return ref this[slot];
+    }
+
+    /// <summary>Gives the slot's row back; its value may serve another entity from now on.</summary>
+    public override void Vacate(int slot)
+    {
+        int page = slot >> PageBits;
+        if (page >= rowsBySlot.Length || rowsBySlot[page] is not { } rows || rows[slot & PageSize - 1] == 0)
+            return;
+
+        freeRows.Push(rows[slot & PageSize - 1] - 1);
+        rows[slot & PageSize - 1] = 0;
+    }
+
+    private int TakeRow()
+    {
+        if (freeRows.TryPop(out int row))
+            return row;
+
+        row = rowCount++;
+        int page = row >> PageBits;
         if (page >= pages.Length)
             Array.Resize(ref pages, page * 2 + 1);
         pages[page] ??= new TValue[PageSize];
-        return ref this[slot];
+        return row;
     }
 }
 
@@ -77,6 +116,7 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
         buffer.Release();
         spare.Push(buffer);
         this[slot] = null;
+        base.Vacate(slot);
     }
 
     public override void Copy(int from, int to, HandleMap handles)

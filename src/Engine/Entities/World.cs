@@ -216,9 +216,13 @@ public sealed partial class World
 
         var rest = Toggled(signature, type);
         if (slots[entity.Index].IsRemains && !rest.HasCleanup)
+        {
             Erase(entity);
-        else
-            Move(entity, rest);
+            return;
+        }
+
+        stores[type]!.Vacate(entity.Index);
+        Move(entity, rest);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -252,10 +256,20 @@ public sealed partial class World
             return;
 
         slots[entity.Index].IsRemains = signature.HasCleanup;
-        if (signature.HasCleanup)
-            Move(entity, RemainsSignature(signature));
-        else
+        if (!signature.HasCleanup)
+        {
             Erase(entity);
+            return;
+        }
+
+        var remains = RemainsSignature(signature);
+        foreach (int type in signature.TypeIds)
+        {
+            if (!remains.Types.Contains(type))
+                stores[type]!.Vacate(entity.Index);
+        }
+
+        Move(entity, remains);
     }
 
     private void Erase(Entity entity)

@@ -20,7 +20,7 @@ public sealed class StateBridgeTests
     }
 
     [Fact]
-    public void The_drawn_role_takes_the_state_and_the_first_eight_buffs_and_keeps_its_own_dice()
+    public void The_drawn_role_takes_the_state_and_the_first_eight_buffs_on_every_frame_and_keeps_its_own_dice()
     {
         using var battle = TestBattle.Start();
         var (role, drawn) = (battle.Leader(2), battle.DrawnCopy(battle.Leader(2)));
@@ -35,6 +35,13 @@ public sealed class StateBridgeTests
         var state = battle.Drawn.Get<role_state_component>(drawn);
         Assert.Equal((123, dice), (state.hp, state.random_for_skill_given));
         Assert.Equal(Enumerable.Range(1, 8), battle.Drawn.Buffer<buff_component>(drawn).Select(buff => buff.buff_id));
+
+        battle.Logic.Buffer<buff_component>(role).Resize(2);
+        battle.State(role).hp = 99;
+        battle.Frame();
+
+        Assert.Equal(99, battle.Drawn.Get<role_state_component>(drawn).hp);
+        Assert.Equal([1, 2], battle.Drawn.Buffer<buff_component>(drawn).Select(buff => buff.buff_id));
     }
 
     [Fact]

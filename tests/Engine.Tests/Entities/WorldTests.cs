@@ -19,19 +19,20 @@ public class WorldTests
     }
 
     [Fact]
-    public void Queries_yield_creation_order_through_any_changes()
+    public void Queries_yield_creation_order_and_values_stay_their_own_through_any_changes()
     {
         var random = new Random(1);
         var alive = new List<Entity>();
+        var health = new Dictionary<Entity, int>();
         for (int step = 0; step < 20_000; step++)
         {
             var some = alive.Count > 0 ? alive[random.Next(alive.Count)] : Entity.Null;
             switch (some.IsNull ? 0 : random.Next(7))
             {
                 case 0: alive.Add(world.Create()); break;
-                case 1: world.Destroy(some); alive.Remove(some); break;
-                case 2 or 3: world.Add(some, new Health(step)); break;
-                case 4: world.Remove<Health>(some); break;
+                case 1: world.Destroy(some); alive.Remove(some); health.Remove(some); break;
+                case 2 or 3: world.Add(some, new Health(step)); health[some] = step; break;
+                case 4: world.Remove<Health>(some); health.Remove(some); break;
                 case 5: world.Add<Marked>(some); break;
                 default: world.Remove<Marked>(some); break;
             }
@@ -40,8 +41,28 @@ public class WorldTests
             {
                 var expected = alive.Where(entity => world.Has<Health>(entity) && !world.Has<Marked>(entity));
                 Assert.Equal(expected, world.Query<Health>().Without<Marked>().ToArray());
+                Assert.All(health, pair => Assert.Equal(pair.Value, world.Get<Health>(pair.Key).Value));
             }
         }
+    }
+
+    [Fact]
+    public void A_crowd_of_short_lived_entities_leaves_a_rare_large_component_small()
+    {
+        var crowd = Enumerable.Range(0, 4000).Select(_ => With(new Health(0))).ToList();
+        crowd.ForEach(world.Destroy);
+        var few = Enumerable.Range(0, 4000).Select(_ => world.Create()).Where((_, i) => i % 999 == 0).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        few.ForEach(entity => world.Add(entity, new Wide { Tag = entity.Index, Cells = default }));
+        world.Remove<Wide>(few[0]);
+        world.Add(few[^1], new Marked());
+        world.Add(world.Create(), new Wide { Tag = -1 });
+
+        // Stored by slot, each of the five would take a page of its own, 64 KB apiece.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 96 * 1024);
+        Assert.Equal([.. few.Skip(1).Select(entity => entity.Index), -1], world.Query<Wide>().ToArray()
+            .Select(entity => world.Get<Wide>(entity).Tag));
     }
 
     [Fact]
@@ -173,6 +194,18 @@ public class WorldTests
     }
 
     private record struct Aim(string Name, Entity Near, Entity Far) : IComponent;
+
+    private struct Wide : IComponent
+    {
+        public int Tag;
+        public Cells Cells;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(63)]
+    private struct Cells
+    {
+        private int cell;
+    }
 
     [LocalState]
     private struct Marked : IComponent;

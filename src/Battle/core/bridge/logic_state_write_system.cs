@@ -16,6 +16,12 @@ public sealed class logic_state_write_system : EntitySystem
     /// <summary>A frame has been applied since the prediction world last looked.</summary>
     public static bool new_data_write;
 
+    private static readonly List<int> gone = [];
+
+    // Counts from one, so that a new entry is never taken as written.
+    private static int frame;
+    private static int written;
+
     public static void reset()
     {
         role_bridge.Clear();
@@ -29,26 +35,52 @@ public sealed class logic_state_write_system : EntitySystem
         write_teams();
     }
 
+    /// <summary>
+    /// Entries are rewritten where they lie: clearing the table would wipe kilobytes a role on every frame. Those of
+    /// roles that are gone are taken out afterwards.
+    /// </summary>
     private void write_roles()
     {
-        role_bridge.Clear();
+        frame++;
+        written = 0;
         var roles = Query<role_unique_id, role_state_component, team_info, LocalToWorld>()
             .With<role_start_skill_trigger_component>().With<skill_trace_component>().With<navmesh_agent_component>()
             .With<buff_component>().With<role_animation_state>();
         foreach (var role in roles)
         {
             int id = Get<role_unique_id>(role).unique_id;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(role_bridge, id, out bool taken);
-            if (!taken)
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(role_bridge, id, out _);
+            if (entry.written_in_frame != frame)
                 describe(role, ref entry);
             // Nothing else clears the trigger, so the drawn role starts each skill exactly once.
             Get<role_start_skill_trigger_component>(role).clear();
         }
+
+        remove_the_gone();
+    }
+
+    private static void remove_the_gone()
+    {
+        if (role_bridge.Count == written)
+            return;
+
+        gone.Clear();
+        foreach (int id in role_bridge.Keys)
+        {
+            if (CollectionsMarshal.GetValueRefOrNullRef(role_bridge, id).written_in_frame != frame)
+                gone.Add(id);
+        }
+
+        foreach (int id in gone)
+            role_bridge.Remove(id);
     }
 
     private void describe(Entity role, ref role_data_container entry)
     {
         ref readonly var agent = ref Get<navmesh_agent_component>(role);
+        entry.readed = false;
+        entry.written_in_frame = frame;
+        written++;
         entry.state = Get<role_state_component>(role);
         entry.ltw = Get<LocalToWorld>(role).Value;
         entry.carry_buffs(Buffer<buff_component>(role));

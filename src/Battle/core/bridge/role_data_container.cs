@@ -11,6 +11,9 @@ public struct role_data_container
     /// <summary>The prediction world has applied this entry.</summary>
     public bool readed;
 
+    /// <summary>Which of the logic world's frames wrote the entry last.</summary>
+    public int written_in_frame;
+
     public role_state_component state;
     public Mat4 ltw;
     public Vec3 destination_expect;
