@@ -35,18 +35,20 @@ public sealed class RoleWatch(World logic)
 
             var place = logic.Get<Translation>(role).Value;
             string name = logic.NameOf(role);
-            if (!float.IsFinite(place.X) || !float.IsFinite(place.Y) || !float.IsFinite(place.Z))
-                broken.Add(name);
+            if ((!float.IsFinite(place.X) || !float.IsFinite(place.Y) || !float.IsFinite(place.Z)) && broken.Add(name))
+                Console.Error.WriteLine($"tick {tick}: a {name} of team {TeamOf(role)} has lost its place.");
 
             int id = logic.Get<role_unique_id>(role).unique_id;
             seen.Add(id);
             if (!places.TryGetValue(id, out var last) || Vec3.DistanceSquared(last.Place, place) > Budge * Budge)
                 places[id] = (place, now);
-            else if (now - last.Since > StuckSeconds)
-                stuck.Add(name);
+            else if (now - last.Since > StuckSeconds && stuck.Add(name))
+                Console.Error.WriteLine($"tick {tick}: a {name} of team {TeamOf(role)} has stood at {place} since {last.Since:0} s.");
         }
 
         foreach (int gone in places.Keys.Where(id => !seen.Contains(id)).ToArray())
             places.Remove(gone);
     }
+
+    private int TeamOf(Entity role) => logic.Get<team_info>(role).team_id;
 }
