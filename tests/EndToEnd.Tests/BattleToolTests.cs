@@ -40,6 +40,24 @@ public sealed class BattleToolTests : IDisposable
         Assert.Matches(@"differ at tick 1\.\s+Entity.*random\.state=\d+ against", Diff("first", "second"));
     }
 
+    [Fact]
+    public void A_battle_royale_plays_on_past_the_local_team_to_its_winner()
+    {
+        var first = Royale("first", "1");
+        int winner = (int)first["winner"]!["team_id"]!;
+        var other = Royale("second", winner == 1 ? "2" : "1");
+
+        Assert.True((bool)other["ended"]!);
+        Assert.Equal(first["winner"]!.ToJsonString(), other["winner"]!.ToJsonString());
+        var local = other["local_end"]!["result"]!["teamResults"]![0]!;
+        Assert.NotEqual(winner, (int)local["team_id"]!);
+        Assert.True((int)local["ranking"]! > 1);
+        Assert.Equal((string?)first["state_hash"], (string?)other["state_hash"]);
+    }
+
+    private JsonNode Royale(string trace, string localTeam) => JsonNode.Parse(Run(BattleCommand.Create(),
+        ["--mode", "battle_royal", "--local-team", localTeam, "--trace", PathOf(trace)]))!;
+
     private static string Run(System.CommandLine.Command command, string[] arguments)
     {
         var output = new StringWriter();

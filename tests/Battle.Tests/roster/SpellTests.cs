@@ -9,7 +9,7 @@ public sealed class SpellTests
     [InlineData("sorceress", 3 * 1.6f, 3, 0)]
     [InlineData("spearman", 1.6f, 3, 4)]
     [InlineData("bomber", 1.3f, 3, 0)]
-    [InlineData("frost_mage", 1, 3, 0)]
+    [InlineData("frost_mage", 1.2f, 3, 0)]
     [InlineData("cleric", 1, 3, 0)]
     [InlineData("drake", 2 * 1.3f, 3, 0)]
     [InlineData("rogue", 1.4f * 1.8f, 1, 4)]

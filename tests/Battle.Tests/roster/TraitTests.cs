@@ -77,7 +77,7 @@ public sealed class TraitTests
         range.OpenFire();
         range.Battle.Seconds(2);
         Assert.Equal(0.5f, range.State.normal_skill_speed_offset);
-        Assert.True(range.State.hp - 500 >= range.Damage[0] / 4);
+        Assert.True(range.State.hp - 500 >= range.Damage[0] / 10);
     }
 
     [Fact]

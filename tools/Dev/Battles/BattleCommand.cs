@@ -25,7 +25,8 @@ public static class BattleCommand
         };
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
         var window = new Option<bool>("--window") { Description = "Draw it, uncapped, and time the frames." };
-        var command = new Command("battle", "Play a battle between computers at full speed.")
+        var command = new Command(
+            "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
             mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, content.AcceptExistingOnly(),
         };

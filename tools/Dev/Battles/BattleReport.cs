@@ -33,11 +33,44 @@ public sealed record BattleReport
 
     public int Exceptions { get; init; }
 
+    /// <summary>Kinds of player role that lost their place to a NaN.</summary>
+    public required string[] NanRoles { get; init; }
+
+    /// <summary>Kinds of player role that stood on one spot for a minute, alive.</summary>
+    public required string[] StuckRoles { get; init; }
+
     /// <summary>Logic systems whose queries never matched.</summary>
     public required string[] IdleSystems { get; init; }
 
     /// <summary>The cards of each team, by team id.</summary>
     public required string[][] Decks { get; init; }
 
+    /// <summary>What the last client to end showed; in a battle royale, see <see cref="LocalEnd"/>.</summary>
+    public JsonNode? Result { get; init; }
+
+    /// <summary>
+    /// Where the battle ended for the local team, when that was earlier: a battle royale ends for each client when
+    /// its own team is out, and the tool plays on to the winner.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public BattleEnd? LocalEnd { get; init; }
+
+    /// <summary>The last team left in a battle royale, and when it was.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public BattleEnd? Winner { get; init; }
+}
+
+/// <summary>Where a battle ended for one team.</summary>
+public sealed record BattleEnd
+{
+    public int Ticks { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public float GameTime { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int TeamId { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public JsonNode? Result { get; init; }
 }

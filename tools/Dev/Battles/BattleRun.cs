@@ -39,18 +39,29 @@ public sealed class BattleRun : IUiRoot, IDisposable
         using var trace = new BattleTrace(Logic, options.TraceFile);
         var config = Start();
         var meter = TickMeter.AddTo(Logic);
-        while (BattleCreator.is_playing && Ticks < options.MaxTicks && !Application.Host.CloseRequested)
+        var watch = new RoleWatch(Logic);
+        BattleEnd? localEnd = null;
+        do
         {
-            Tick();
-            trace.Record(Ticks);
-            peakRoles = Math.Max(peakRoles, Logic.Query<role_unique_id>().Count);
-            Reinforcements.TopUp(Logic, options.Roles, Ticks);
-            afterTick?.Invoke();
+            while (BattleCreator.is_playing && Ticks < options.MaxTicks && !Application.Host.CloseRequested)
+            {
+                Tick();
+                trace.Record(Ticks);
+                peakRoles = Math.Max(peakRoles, Logic.Query<role_unique_id>().Count);
+                Reinforcements.TopUp(Logic, options.Roles, Ticks);
+                watch.Look(Ticks);
+                afterTick?.Invoke();
+            }
+
+            // The result is reported one frame after the end.
+            Step(BattleCreator.game_over ? 2 : 0);
+            if (BattleCreator.game_over)
+                localEnd ??= new BattleEnd { Ticks = Ticks, Result = ResultNode };
         }
+        while (PlaysOn());
 
         trace.WriteState();
-        // The result is reported one frame after the end.
-        Step(BattleCreator.game_over ? 2 : 0);
+        var winner = Winner();
         return new BattleReport
         {
             Ended = BattleCreator.game_over,
@@ -63,11 +74,17 @@ public sealed class BattleRun : IUiRoot, IDisposable
             SlowFrame = window?.Milliseconds(0.99),
             AllocBytesPerTick = meter.BytesPerTick,
             Exceptions = exceptions,
+            NanRoles = watch.Broken,
+            StuckRoles = watch.Stuck,
             IdleSystems = [.. Logic.Systems.Where(IsIdle).Select(system => system.ToString())],
             Decks = [.. config.team_Configs.Select(ComputerSeats.CardsOf)],
-            Result = result is null ? null : JsonNode.Parse(result),
+            Result = ResultNode,
+            LocalEnd = winner is not null && winner.TeamId != options.LocalTeam ? localEnd : null,
+            Winner = winner,
         };
     }
+
+    private JsonNode? ResultNode => result is null ? null : JsonNode.Parse(result);
 
     public void ShowGameoverPanel(string result) => this.result = result;
 
@@ -76,6 +93,32 @@ public sealed class BattleRun : IUiRoot, IDisposable
         Application.Shutdown();
         Log.Written -= Note;
     }
+
+    /// <summary>
+    /// Whether a battle royale that has ended for this client goes on for another: it does until one team is left.
+    /// </summary>
+    private bool PlaysOn()
+    {
+        if (options.Mode != game_mode.battle_royal || !BattleCreator.game_over || Ticks >= options.MaxTicks
+            || Application.Host.CloseRequested || LocalSeat.Survivors(Logic) is not [var survivor, _, ..])
+            return false;
+
+        LocalSeat.MoveTo(survivor);
+        result = null;
+        BattleCreator.game_over = false;
+        return true;
+    }
+
+    /// <summary>The last team in a battle royale that has ended. The two last may fall in one tick, leaving none.</summary>
+    private BattleEnd? Winner() =>
+        options.Mode == game_mode.battle_royal && BattleCreator.game_over && LocalSeat.Survivors(Logic) is [var last]
+            ? new BattleEnd
+            {
+                Ticks = Ticks,
+                GameTime = BattleCreator.battle_timer,
+                TeamId = Logic.Get<team_info>(last).team_id,
+            }
+            : null;
 
     // Applying input takes a frame in every tick, although only humans match its queries.
     private static bool IsIdle(EntitySystem system) => system is { IsIdle: true } and not apply_net_input_msg_system;
