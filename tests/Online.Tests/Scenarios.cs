@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using System.Text.Json.Nodes;
 using SquadBattle.Dev.Bots;
 using SquadBattle.Dev.Load;
 using SquadBattle.Online.Tests.Support;
+using Xunit.Abstractions;
 
 namespace SquadBattle.Online.Tests;
 
@@ -26,7 +28,7 @@ public sealed class TwoTransportsTests
     }
 }
 
-public sealed class BadNetworkTests
+public sealed class BadNetworkTests(ITestOutputHelper output)
 {
     [Fact]
     public void Clients_agree_over_100_ms_round_trips_that_lose_a_tenth_of_their_datagrams()
@@ -37,12 +39,16 @@ public sealed class BadNetworkTests
         using var tcp = new BotProcess("The TCP client", slow.Url, "tcp", Scenario.FreeBattle);
         using var udp = new BotProcess("The UDP client", lossy.Url, "udp", Scenario.FreeBattle);
 
-        Scenario.AssertAgree(tcp.Reports().Single(), udp.Reports().Single());
-        Assert.InRange(lossy.Datagrams.Lost, lossy.Datagrams.Passed / 20, lossy.Datagrams.Passed / 5);
+        var report = tcp.Reports().Single();
+        Scenario.AssertAgree(report, udp.Reports().Single());
+        var (lost, passed) = lossy.Datagrams;
+        Assert.InRange(lost, passed / 20, passed / 5);
+        output.WriteLine($"{lost} of {lost + passed} datagrams lost; both ended at tick {report["ticks"]} with " +
+            $"{report["state_hash"]}.");
     }
 }
 
-public sealed class RejoinTests
+public sealed class RejoinTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan CutOff = TimeSpan.FromSeconds(20);
 
@@ -58,7 +64,9 @@ public sealed class RejoinTests
         steady.WaitFor(Bot.PlayingMark);
         Thread.Sleep(TimeSpan.FromSeconds(3));
         network.Cut(CutOff);
+        var away = Stopwatch.StartNew();
         cut.WaitFor(Bot.RejoinedMark);
+        var rejoinedAfter = away.Elapsed;
 
         var (rejoined, other) = (cut.Reports().Single(), steady.Reports().Single());
         Scenario.AssertAgree(rejoined, other);
@@ -67,6 +75,9 @@ public sealed class RejoinTests
         Assert.NotNull(rejoined["catch_up"]);
         Assert.Equal(0, (int)other["reconnects"]!);
         Assert.True((double)other["longest_pause"]! < 1.5, other.ToJsonString());
+        output.WriteLine($"Back in the battle {rejoinedAfter.TotalSeconds:0.0} s after the cut began; caught up " +
+            $"{rejoined["catch_up"]} s after that; the other paused at most " +
+            $"{other["longest_pause"]} s; both ended at tick {other["ticks"]} with {other["state_hash"]}.");
     }
 }
 
@@ -94,23 +105,25 @@ public sealed class BattleRoyaleTests
     public void The_first_one_out_sees_its_own_rank_while_the_other_plays_on()
     {
         using var server = Scenario.Serve();
-        using var first = new BotProcess("The first out", server.Url, "tcp", Scenario.BattleRoyale, "--leave-after", "12");
-        using var last = new BotProcess("The last out", server.Url, "udp", Scenario.BattleRoyale, "--leave-after", "30");
+        using var first = new BotProcess("The first out", server.Url, "tcp", Scenario.Royale, "--leave-after", "12");
+        using var last = new BotProcess("The last out", server.Url, "udp", Scenario.Royale, "--leave-after", "30");
 
         var (early, late) = (first.Reports().Single(), last.Reports().Single());
         var own = early["result"]!["teamResults"]!.AsArray().Single()!;
         // Leaving while still in, a player ranks below all who are in, itself counted among them.
         Assert.InRange((int)own["ranking"]!, 2, Scenario.RoyaleSeats + 1);
-        Assert.True((int)late["ticks"]! > (int)early["ticks"]! + 200, $"{early.ToJsonString()}\n{late.ToJsonString()}");
-        Assert.True((double)late["longest_pause"]! < 1.5, late.ToJsonString());
-        Assert.NotEqual(own["team_id"]!.GetValue<uint>(), late["result"]!["teamResults"]![0]!["team_id"]!.GetValue<uint>());
+        string both = $"{early.ToJsonString()}\n{late.ToJsonString()}";
+        Assert.True((int)late["ticks"]! > (int)early["ticks"]! + 200, both);
+        Assert.True((double)late["longest_pause"]! < 1.5, both);
+        var others = late["result"]!["teamResults"]!.AsArray().Single()!;
+        Assert.NotEqual(own["team_id"]!.GetValue<uint>(), others["team_id"]!.GetValue<uint>());
     }
 }
 
 internal static class Scenario
 {
     public const int FreeBattle = 3;
-    public const int BattleRoyale = 4;
+    public const int Royale = 4;
     public const int RoyaleSeats = 8;
 
     /// <summary>Both players are looking for a match by then, even on a busy machine.</summary>

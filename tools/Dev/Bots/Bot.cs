@@ -58,8 +58,11 @@ public sealed class Bot : IUiRoot, IDisposable
 
     private static int Ticks => debug_tick_system.tick_count_current;
 
+    private static IEnumerable<PopupPanel> OpenPanels =>
+        PopopPanelStack.It.StackPanels.Where(panel => panel.Exists() && !panel.HasClosed);
+
     private static bool IsInLobby => !BattleCreator.is_playing
-        && PopopPanelStack.It.StackPanels.FirstOrDefault(panel => panel.Exists() && !panel.HasClosed)
+        && OpenPanels.FirstOrDefault(panel => panel is LobbyPanel or GameoverPanelNew or AwardShowPanel)
             is LobbyPanel { state: PopupPanel.PanelState.Opened };
 
     /// <summary>Plays one match from the lobby back to the lobby; the process may play another after it.</summary>
@@ -178,10 +181,12 @@ public sealed class Bot : IUiRoot, IDisposable
         double deadline = Application.Host.Now + PatienceSeconds;
         while (!IsInLobby)
         {
-            var top = PopopPanelStack.It.StackPanels.FirstOrDefault(panel => panel.Exists() && !panel.HasClosed);
             if (Application.Host.Now > deadline)
-                throw new TimeoutException($"Waited in vain for the lobby after the result, on {top?.GetType().Name}.");
-            switch (top)
+            {
+                throw new TimeoutException("Waited in vain for the lobby after the result, on "
+                    + string.Join(", ", OpenPanels.Select(panel => $"{panel.GetType().Name} ({panel.state})")));
+            }
+            switch (OpenPanels.FirstOrDefault(panel => panel is GameoverPanelNew or AwardShowPanel))
             {
                 case GameoverPanelNew { state: PopupPanel.PanelState.Opened, nextBtn.Clicked: { } next }:
                     next();
@@ -258,7 +263,7 @@ public sealed class Bot : IUiRoot, IDisposable
         /// <summary>The longest wait, in real seconds, between two ticks of the battle.</summary>
         public double LongestPause { get; init; }
 
-        /// <summary>Seconds from rejoining the battle to having played the frames missed; null without a rejoin.</summary>
+        /// <summary>Seconds from rejoining the battle to having played the frames missed; null without one.</summary>
         public double? CatchUp { get; init; }
     }
 

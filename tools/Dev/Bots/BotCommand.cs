@@ -18,7 +18,8 @@ public static class BotCommand
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
         var matches = new Option<int>("--matches")
         {
-            Description = "How many matches to play, one after the other.", DefaultValueFactory = _ => 1,
+            Description = "How many matches to play, one after the other.",
+            DefaultValueFactory = _ => 1,
         };
         var leaveAfter = new Option<double?>("--leave-after") { Description = "Leave each battle after S seconds." };
         matches.Validators.Add(result =>
