@@ -52,13 +52,16 @@ public sealed class RejoinTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan CutOff = TimeSpan.FromSeconds(20);
 
-    [Fact]
-    public void A_client_cut_off_for_20_s_rejoins_catches_up_and_agrees_while_the_other_plays_on()
+    [Theory]
+    [InlineData("udp", "tcp")]
+    [InlineData("tcp", "udp")]
+    public void A_client_cut_off_for_20_s_rejoins_catches_up_and_agrees_while_the_other_plays_on(
+        string cutTransport, string steadyTransport)
     {
         using var server = Scenario.Serve();
         using var network = new Relay(server.Url, TimeSpan.Zero, loss: 0);
-        using var cut = new BotProcess("The client that is cut off", network.Url, "udp", Scenario.FreeBattle);
-        using var steady = new BotProcess("The steady client", server.Url, "tcp", Scenario.FreeBattle);
+        using var cut = new BotProcess("The client that is cut off", network.Url, cutTransport, Scenario.FreeBattle);
+        using var steady = new BotProcess("The steady client", server.Url, steadyTransport, Scenario.FreeBattle);
 
         cut.WaitFor(Bot.PlayingMark);
         steady.WaitFor(Bot.PlayingMark);
