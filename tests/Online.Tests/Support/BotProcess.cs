@@ -30,7 +30,7 @@ internal sealed class BotProcess : IDisposable
         [
             typeof(BotCommand).Assembly.Location, "bot", "--server", server.ToString(), "--profile", profile.Path,
             "--map", $"{map}", "--transport", transport, "--content", AppSettings.Locate("tests/Online.Tests/content"),
-            .. options,
+            "--log", GameLog, .. options,
         ];
         process = Process.Start(
             new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
@@ -40,7 +40,11 @@ internal sealed class BotProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public string Log => string.Join('\n', log);
+    /// <summary>What the bot wrote, and the end of the game's own log.</summary>
+    public string Log => string.Join('\n', [.. log, "The game's log ends:", .. GameLogEnd()]);
+
+    /// <summary>Every entry of the game's log.</summary>
+    public string GameLog => profile / "game.log";
 
     /// <summary>Waits until the bot has written the line, one of the marks of <see cref="Bot"/>.</summary>
     public void WaitFor(string mark)
@@ -78,6 +82,19 @@ internal sealed class BotProcess : IDisposable
             Kill();
         process.Dispose();
         profile.Dispose();
+    }
+
+    private IEnumerable<string> GameLogEnd()
+    {
+        try
+        {
+            using var file = new FileStream(GameLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd().Split('\n').TakeLast(80);
+        }
+        catch (IOException)
+        {
+            return [];
+        }
     }
 
     private string Reported()

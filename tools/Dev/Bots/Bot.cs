@@ -30,6 +30,7 @@ public sealed class Bot : IUiRoot, IDisposable
     private const int SkillKeys = 3;
 
     private readonly Random random = new();
+    private readonly TextWriter? log;
     private IUiRoot game = null!;
     private bool hasEnteredLobby;
     private int reconnects;
@@ -42,8 +43,10 @@ public sealed class Bot : IUiRoot, IDisposable
     private double longestPause;
 
     /// <param name="transport">"tcp" or "udp"; null leaves the choice to the client.</param>
-    public Bot(Uri server, string profile, string? transport, string? extraContent)
+    /// <param name="logFile">Where every entry of the game's log goes, if anywhere.</param>
+    public Bot(Uri server, string profile, string? transport, string? extraContent, string? logFile = null)
     {
+        log = logFile is null ? null : new StreamWriter(logFile) { AutoFlush = true };
         Log.Written += Note;
         SeverceConfig.ServerUrl = server;
         var settings = ShippedGame.Settings with { ProfileFolder = profile };
@@ -124,6 +127,7 @@ public sealed class Bot : IUiRoot, IDisposable
         Application.Shutdown();
         Log.Written -= Note;
         SeverceConfig.ServerUrl = null;
+        log?.Dispose();
     }
 
     private static void AllowOnly(bool tcp)
@@ -240,6 +244,11 @@ public sealed class Bot : IUiRoot, IDisposable
 
     private void Note(LogEntry entry)
     {
+        if (log is not null)
+        {
+            lock (log)
+                log.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {entry}");
+        }
         if (entry.Kind == LogKind.Exception && Interlocked.Increment(ref exceptions) == 1)
             Console.Error.WriteLine(entry);
     }

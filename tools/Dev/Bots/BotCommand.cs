@@ -21,6 +21,7 @@ public static class BotCommand
             Description = "How many matches to play, one after the other.",
             DefaultValueFactory = _ => 1,
         };
+        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log to this file." };
         var leaveAfter = new Option<double?>("--leave-after") { Description = "Leave each battle after S seconds." };
         matches.Validators.Add(result =>
         {
@@ -41,7 +42,7 @@ public static class BotCommand
         var command = new Command("bot", "Play online matches without a window, with generated input.")
         {
             server, profile, map, transport.AcceptOnlyFromAmong("tcp", "udp"), content.AcceptExistingOnly(), matches,
-            leaveAfter,
+            leaveAfter, log,
         };
         command.SetAction(line =>
         {
@@ -51,7 +52,8 @@ public static class BotCommand
                     new Uri(line.GetRequiredValue(server)),
                     line.GetRequiredValue(profile).FullName,
                     line.GetValue(transport),
-                    line.GetValue(content)?.FullName);
+                    line.GetValue(content)?.FullName,
+                    line.GetValue(log)?.FullName);
                 bool allEnded = true;
                 for (int played = 0; played < line.GetValue(matches); played++)
                 {
