@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace SquadBattle.Dev.Bots;
 
-/// <summary>"bot": plays one online match with the whole client, and prints one line of JSON about it.</summary>
+/// <summary>"bot": plays online matches with the whole client, and prints one line of JSON about each.</summary>
 public static class BotCommand
 {
     private static readonly JsonSerializerOptions Json =
@@ -16,15 +16,33 @@ public static class BotCommand
         var map = new Option<int>("--map") { Description = "The map's guid.", Required = true };
         var transport = new Option<string>("--transport") { Description = "By default UDP is tried, then TCP." };
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
+        var matches = new Option<int>("--matches")
+        {
+            Description = "How many matches to play, one after the other.",
+            DefaultValueFactory = _ => 1,
+        };
+        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log to this file." };
+        var leaveAfter = new Option<double?>("--leave-after") { Description = "Leave each battle after S seconds." };
+        matches.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+                result.AddError("--matches takes a number from 1.");
+        });
+        leaveAfter.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<double?>() < 0)
+                result.AddError("--leave-after takes a number of seconds from 0.");
+        });
         server.Validators.Add(result =>
         {
             if (result.Tokens is [var given]
                 && !(Uri.TryCreate(given.Value, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"))
                 result.AddError("--server must be a URL such as http://127.0.0.1:7350.");
         });
-        var command = new Command("bot", "Play one online match without a window, with generated input.")
+        var command = new Command("bot", "Play online matches without a window, with generated input.")
         {
-            server, profile, map, transport.AcceptOnlyFromAmong("tcp", "udp"), content.AcceptExistingOnly(),
+            server, profile, map, transport.AcceptOnlyFromAmong("tcp", "udp"), content.AcceptExistingOnly(), matches,
+            leaveAfter, log,
         };
         command.SetAction(line =>
         {
@@ -34,10 +52,17 @@ public static class BotCommand
                     new Uri(line.GetRequiredValue(server)),
                     line.GetRequiredValue(profile).FullName,
                     line.GetValue(transport),
-                    line.GetValue(content)?.FullName);
-                var report = bot.Play(line.GetValue(map));
-                Console.WriteLine(JsonSerializer.Serialize(report, Json));
-                return report is { Ended: true, Exceptions: 0 } ? 0 : 1;
+                    line.GetValue(content)?.FullName,
+                    line.GetValue(log)?.FullName);
+                bool allEnded = true;
+                for (int played = 0; played < line.GetValue(matches); played++)
+                {
+                    var report = bot.Play(line.GetValue(map), line.GetValue(leaveAfter));
+                    Console.WriteLine(JsonSerializer.Serialize(report, Json));
+                    allEnded &= report is { Ended: true, Exceptions: 0 };
+                    bot.ClickBackToLobby();
+                }
+                return allEnded ? 0 : 1;
             }
             catch (Exception problem) when (problem is TimeoutException or Battles.BattleSetupException)
             {

@@ -14,6 +14,10 @@ public sealed class map_resource : DataAsset
     [TextId] public int sub_nameID;
     [TextId] public int descID;
     public game_mode mode = game_mode.battle_royal;
+
+    /// <summary>Seconds that a free battle on this map lasts, its opening wait included.</summary>
+    public float time_limit = new free_battle_config().time_limit;
+
     public Sprite? preview;
     public Sprite? preview_detail;
     public Sprite? mini_map;

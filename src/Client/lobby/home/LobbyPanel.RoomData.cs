@@ -61,6 +61,7 @@ public sealed partial class LobbyPanel
             team_Configs = [.. roomRoles.Select(TeamOf)],
             map_id = mapResource.guid,
             game_mode = mapResource.mode,
+            free_battle_config = new() { time_limit = mapResource.time_limit },
         };
 
         private static team_config TeamOf(RoomUserData member)
