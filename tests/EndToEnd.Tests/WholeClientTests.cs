@@ -67,18 +67,22 @@ public sealed class WholeClientTests
         Close(client, Settled<AwardShowPanel>(client));
         Assert.False(LevelAwardHelper.HasCanAward());
 
-        var kept = (Player.GetCard(Knight).level, Player.GetInventory(Gold), Player.OwnerCardGroups[0].card_ids[1]);
+        var kept = Kept();
+        Assert.Equal((2, Spearman), (kept.Level, kept.Second));
         client.Restart();
-        Assert.Equal((2, Spearman), (kept.level, kept.Item3));
-        Assert.Equal(kept, (Player.GetCard(Knight).level, Player.GetInventory(Gold), Player.OwnerCardGroups[0].card_ids[1]));
+        Assert.Equal(kept, Kept());
         Assert.False(LevelAwardHelper.HasCanAward());
+
+        static (int Level, int Gold, int Second) Kept() =>
+            (Player.GetCard(Knight).level, Player.GetInventory(Gold), Player.OwnerCardGroups[0].card_ids[1]);
     }
 
-    /// <summary>Picks the mode's map, keeps the first group, and waits for the result of a battle left to the others.</summary>
+    /// <summary>Picks the mode's map and the first group, and waits out a battle left to the others.</summary>
     private static GameoverPanelNew Play(TestClient client, game_mode mode)
     {
         Click(client.Panel<LobbyPanel>().PMContent.OpenSelectBtn);
-        string map = LanguageConfig.It.Format(map_resources_mgr.Instance.map_Resources.Single(m => m.mode == mode).nameID);
+        var maps = map_resources_mgr.Instance.map_Resources;
+        string map = LanguageConfig.It.Format(maps.Single(candidate => candidate.mode == mode).nameID);
         var item = client.Panel<SelectModeContent>().Content.Children
             .Single(item => item.IsActive && item.Find("titleT")!.Require<Label>().Text == map);
         Pause(0.5);
