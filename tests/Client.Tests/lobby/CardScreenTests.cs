@@ -1,8 +1,10 @@
+using System.Globalization;
+
 namespace SquadBattle.Client.Tests.lobby;
 
 public sealed class CardScreenTests : IDisposable
 {
-    private const int Gold = 10000, Score = 10001, Knight = 2, Spearman = 201, Cleric = 207;
+    private const int Gold = 10000, Score = 10001, Knight = 2, Spearman = 201, Archer = 204, Cleric = 207;
 
     private readonly TestClient client = TestClient.InLobby();
 
@@ -96,6 +98,25 @@ public sealed class CardScreenTests : IDisposable
         client.WaitForLobby();
         Assert.Equal((100, 1), (Player.GetInventory(Gold), Player.GetCard(Cleric).level));
         Assert.False(LevelAwardHelper.HasCanAward());
+    }
+
+    [Fact]
+    public void Claiming_all_shows_the_fragments_of_a_finished_card_as_the_gold_they_were_paid_in()
+    {
+        client.Grant(Gold, 100_000);
+        client.Grant(Archer, 1000);
+        while (CardHelper.NextStep(Archer) is not null)
+            Assert.True(client.Await(Player.UpgradeCard(Archer)));
+        int gold = Player.GetInventory(Gold);
+        client.Grant(Score, 85);
+
+        Click(Open<LevelAwardPanel>(lobby => lobby.headContent.selfBtn).AwardAllBtn!);
+        var items = Settled<AwardShowPanel>().content.GetComponentsInChildren<InventoryItemUI>();
+        Pause(1.5);
+
+        Assert.DoesNotContain(items, item => item.GetInvId() == Archer);
+        Assert.Equal(Player.GetInventory(Gold) - gold, items.Where(item => item.GetInvId() == Gold)
+            .Sum(item => int.Parse(item.countT!.Text[1..], CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -28,7 +28,11 @@ public sealed class LevelAwardPanel : PopupPanel
     {
         if (LevelAwardHelper.GetAllCanAward() is [_, ..] scores
             && await ScoreAwards.Claim(scores) is { Count: > 0 } awards)
+        {
             ScoreAwards.Present(awards);
+            // The account has paid gold for the fragments of finished cards, as for a single claim.
+            ScoreAwards.ShowExchanges(awards);
+        }
     }
 
     public int GetCurrentScoreWidth()
