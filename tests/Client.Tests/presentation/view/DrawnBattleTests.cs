@@ -67,6 +67,19 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void Each_wheel_notch_zooms_in_by_one_degree()
+    {
+        var middle = Application.Host.ScreenSize / 2;
+        Pause(0.1);
+        Scroll(middle, 1);
+        Assert.Equal(-1, Rig.fov_offset);
+        Scroll(middle, 1);
+        Pause(0.1);
+        Scroll(middle, 1);
+        Assert.Equal(-3, Rig.fov_offset);
+    }
+
+    [Fact]
     public void The_start_camera_holds_and_then_blends_onto_the_leader()
     {
         Rig.mix_anim(1, 1.5f, 0.5f).Forget();
