@@ -22,6 +22,8 @@ internal sealed class StudioSet : IDisposable
         BackgroundColor = Backdrop,
         Order = int.MaxValue,
         PostProcessing = true,
+        // As in a battle: what reads the picture asks for the main camera when it is switched on.
+        IsMain = true,
     });
 
     /// <summary>Does to an effect what the battle would: turns it, tints it, and gives its lines two ends.</summary>
@@ -39,6 +41,9 @@ internal sealed class StudioSet : IDisposable
         foreach (var model in effect.GetComponentsInChildren<ModelVisual>())
             model.OwnMaterial.Set("_team_color", color);
     }
+
+    /// <summary>The camera is there before any subject, as a battle's is.</summary>
+    public StudioSet() => _ = Camera;
 
     public SceneObject Add(string name) => new(name, root);
 

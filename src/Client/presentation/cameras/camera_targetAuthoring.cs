@@ -100,8 +100,12 @@ public sealed class camera_targetAuthoring : SceneComponent, IBattleCamera, Came
 
     public void set_battle_camera(bool flag) => battle_camera.Owner.SetActive(flag);
 
-    public void OnFov(ActionContext context) =>
-        fov_offset = Scalar.Clamp(fov_offset - context.Value.X, -fov_offset_length, fov_offset_length);
+    /// <summary>A scroll starts and performs in its first frame, and is counted once.</summary>
+    public void OnFov(ActionContext context)
+    {
+        if (context.Performed)
+            fov_offset = Scalar.Clamp(fov_offset - context.Value.X, -fov_offset_length, fov_offset_length);
+    }
 
     void IBattleCamera.set_battle_camera_enable(bool enable) => set_battle_camera(enable);
 

@@ -67,6 +67,19 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void Each_wheel_notch_zooms_in_by_one_degree()
+    {
+        var middle = Application.Host.ScreenSize / 2;
+        Pause(0.1);
+        Scroll(middle, 1);
+        Assert.Equal(-1, Rig.fov_offset);
+        Scroll(middle, 1);
+        Pause(0.1);
+        Scroll(middle, 1);
+        Assert.Equal(-3, Rig.fov_offset);
+    }
+
+    [Fact]
     public void The_start_camera_holds_and_then_blends_onto_the_leader()
     {
         Rig.mix_anim(1, 1.5f, 0.5f).Forget();
@@ -113,6 +126,47 @@ public sealed class DrawnBattleTests : IDisposable
         BattleCreator.Instance.back_to_main_menu();
 
         Assert.Equal(0, pool.LentCount);
+    }
+
+    [Fact]
+    public void A_screen_copy_is_taken_only_when_asked_for_and_while_switched_on()
+    {
+        var camera = Rig.battle_camera;
+        int before = camera.CommandsAt(RenderMoment.AfterOpaque).Count();
+        new SceneObject("unasked").AddComponent(new SaveRT_CB());
+        var copy = new SceneObject("copy").AddComponent(new SaveRT_CB { runAwake = true, tex_name = "_Test_Tex" });
+        Assert.Equal(before + 1, camera.CommandsAt(RenderMoment.AfterOpaque).Count());
+        Assert.IsType<RenderTexture>(Material.GetGlobalTexture("_Test_Tex"));
+
+        copy.Enabled = false;
+        Assert.Equal(before, camera.CommandsAt(RenderMoment.AfterOpaque).Count());
+    }
+
+    [Fact]
+    public void A_vine_grows_from_the_moment_it_is_switched_on()
+    {
+        var visual = new SceneObject("vine").AddComponent(new MeshVisual());
+        var vine = visual.Owner.AddComponent(new GrowVine { mr = visual });
+        Pause(0.5);
+        Assert.InRange(visual.OwnMaterial.Get("Grow_").X, 0.4f, 0.55f);
+
+        (vine.Enabled, vine.Enabled) = (false, true);
+        Application.Step();
+        Assert.Equal(0, visual.OwnMaterial.Get("Grow_").X);
+    }
+
+    [Fact]
+    public void An_emitter_takes_the_size_of_its_rectangle_on_the_axes_it_is_asked_to()
+    {
+        var box = new SceneObject("box");
+        box.AddComponent(new UiRect()).Size = new Vec2(300, 120);
+        var emitter = box.AddComponent(new ParticleEmitter { ShapeScale = new Vec3(2, 3, 4) });
+        box.AddComponent(new BoxShapeAdaptUIRect { adaptY = true });
+        var lone = new SceneObject("lone").AddComponent(new BoxShapeAdaptUIRect { adaptX = true });
+        Application.Step();
+
+        Assert.Equal(new Vec3(2, 120, 4), emitter.ShapeScale);
+        Assert.Null(lone.Owner.GetComponent<BoxShapeAdaptUIRect>());
     }
 
     private static Entity SkinOf(Entity role) => Drawn.Buffer<link_animation_component>(role).Single().model_instance;
