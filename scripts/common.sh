@@ -19,7 +19,7 @@ wants_help() {
 # Debian and its relatives only; the README says what other systems need.
 install_packages() {
   command -v dpkg-query >/dev/null || return 0
-  local package installed missing=() sudo=()
+  local package installed output missing=() sudo=()
   installed=$(dpkg-query -W -f '<${Package} ${db:Status-Status}>' "$@" 2>/dev/null || true)
   for package in "$@"; do
     [[ $installed == *"<$package installed>"* ]] || missing+=("$package")
@@ -28,16 +28,18 @@ install_packages() {
 
   echo "Installing ${missing[*]}" >&2
   ((EUID == 0)) || sudo=(sudo)
-  { "${sudo[@]}" apt-get update -qq &&
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } >/dev/null ||
-    fail "could not install ${missing[*]}"
+  # Its chatter is shown only when something goes wrong.
+  output=$({ "${sudo[@]}" apt-get update -qq &&
+    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } 2>&1) ||
+    { echo "$output" >&2; fail "could not install ${missing[*]}"; }
 }
 
 # build PROJECT: asking the compiler takes seconds even when nothing has changed, so a stamp answers first.
 build() {
   command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and 'dotnet' was not found"
   local stamp="$root/artifacts/$(basename "$1").built" output
-  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests} "$root"/*.props -newer "$stamp" -print -quit) ]]; then
+  # The server's seat table is built into it, unlike the rest of the content.
+  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests,content/server} "$root"/*.props -newer "$stamp" -print -quit) ]]; then
     return 0
   fi
 
