@@ -30,6 +30,10 @@ internal abstract class PagedStore<TValue> : Store
     private const int PageBits = 8;
     private const int PageSize = 1 << PageBits;
 
+    // The slot map has a page wherever an entity with the type once stood, so its pages are small.
+    private const int MapPageBits = 6;
+    private const int MapPageSize = 1 << MapPageBits;
+
     private readonly Stack<int> freeRows = [];
 
     // One more than the slot's row; zero when it has none.
@@ -43,7 +47,7 @@ internal abstract class PagedStore<TValue> : Store
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
-            int row = rowsBySlot[slot >> PageBits]![slot & PageSize - 1] - 1;
+            int row = rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
             return ref pages[row >> PageBits]![row & PageSize - 1];
         }
     }
@@ -51,10 +55,10 @@ internal abstract class PagedStore<TValue> : Store
     /// <summary>The slot's value, on a row of its own; a new row may hold what another entity left.</summary>
     public ref TValue Claim(int slot)
     {
-        int page = slot >> PageBits;
+        int page = slot >> MapPageBits;
         if (page >= rowsBySlot.Length)
             Array.Resize(ref rowsBySlot, page * 2 + 1);
-        ref int held = ref (rowsBySlot[page] ??= new int[PageSize])[slot & PageSize - 1];
+        ref int held = ref (rowsBySlot[page] ??= new int[MapPageSize])[slot & MapPageSize - 1];
         if (held == 0)
             held = TakeRow() + 1;
         return ref this[slot];
@@ -63,12 +67,12 @@ internal abstract class PagedStore<TValue> : Store
     /// <summary>Gives the slot's row back; its value may serve another entity from now on.</summary>
     public override void Vacate(int slot)
     {
-        int page = slot >> PageBits;
-        if (page >= rowsBySlot.Length || rowsBySlot[page] is not { } rows || rows[slot & PageSize - 1] == 0)
+        int page = slot >> MapPageBits;
+        if (page >= rowsBySlot.Length || rowsBySlot[page] is not { } rows || rows[slot & MapPageSize - 1] == 0)
             return;
 
-        freeRows.Push(rows[slot & PageSize - 1] - 1);
-        rows[slot & PageSize - 1] = 0;
+        freeRows.Push(rows[slot & MapPageSize - 1] - 1);
+        rows[slot & MapPageSize - 1] = 0;
     }
 
     private int TakeRow()
