@@ -18,6 +18,9 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// <summary>Rendered frames until the next sample.</summary>
     public static float upload_cooldown;
 
+    /// <summary>Offline, the rendered frames by which the drawing has fallen behind the wall clock.</summary>
+    private static float offline_lag;
+
     private readonly List<team_input_data_container> records = [];
 
     public static net_input_msg_upload_system Instance { get; private set; } = null!;
@@ -58,6 +61,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
         local_input_map.Clear();
         upload_count = 0;
         upload_cooldown = 0;
+        offline_lag = 0;
     }
 
     protected override void OnCreate() => Instance = this;
@@ -79,18 +83,41 @@ public sealed class net_input_msg_upload_system : EntitySystem
         if (!BattleCreator.is_playing)
             return;
 
+        var battle = BattleCreator.Instance;
+        if (battle.offline_mode)
+            count_late_frames((int)battle.battle_fps);
         if (upload_cooldown > 0)
         {
             upload_cooldown -= 1;
             return;
         }
 
-        var battle = BattleCreator.Instance;
-        upload_cooldown += (float)battle.battle_fps / battle.received_battle_config_data.server_fps - 1;
-        if (battle.offline_mode)
-            queue_as_frame(take_sample());
-        else
+        float frames_per_sample = (float)battle.battle_fps / battle.received_battle_config_data.server_fps;
+        upload_cooldown += frames_per_sample - 1;
+        if (!battle.offline_mode)
+        {
             send(take_sample());
+            return;
+        }
+
+        queue_as_frame(take_sample());
+        // The frames that fell due while this one was late come with it, and the logic world catches up on them.
+        for (; upload_cooldown <= -1; upload_cooldown += frames_per_sample)
+            queue_as_frame(default);
+    }
+
+    /// <summary>
+    /// Offline, no server keeps the pace: a frame drawn late counts for all the frames that it stood for, so that the
+    /// battle keeps the wall clock's time however slowly it is drawn. A frame on time counts for one, as online.
+    /// </summary>
+    private static void count_late_frames(int frames_per_second)
+    {
+        offline_lag += Time.Delta * frames_per_second - 1;
+        if (offline_lag < 1)
+            return;
+        int late = (int)offline_lag;
+        offline_lag -= late;
+        upload_cooldown -= late;
     }
 
     private team_input_data_container take_sample()

@@ -22,11 +22,12 @@ internal sealed class PracticeBattle : IDisposable
         """;
 
     private readonly string[] deck;
+    private readonly game_mode mode;
 
     /// <summary>Returns in the opening wait. The deck's first card is the hero.</summary>
-    public PracticeBattle(string[] deck, bool isDevelopment = false)
+    public PracticeBattle(string[] deck, bool isDevelopment = false, game_mode mode = game_mode.free_battle)
     {
-        this.deck = deck;
+        (this.deck, this.mode) = (deck, mode);
         Client = TestClient.Launch(new() { Files = [("practice.yaml", Field)], IsDevelopment = isDevelopment });
         SceneManager.Find<Startup>()!.Enabled = false;
         Pause(0.1);
@@ -44,9 +45,11 @@ internal sealed class PracticeBattle : IDisposable
     public Entity Foe => Logic.Query<is_team_leader>().ToArray().Single(leader => leader != Leader);
 
     /// <summary>Returns when the controls are live, with the team's energy full.</summary>
-    public static PracticeBattle Playing(params string[] deck)
+    public static PracticeBattle Playing(params string[] deck) => Playing(game_mode.free_battle, deck);
+
+    public static PracticeBattle Playing(game_mode mode, params string[] deck)
     {
-        var battle = new PracticeBattle(deck);
+        var battle = new PracticeBattle(deck, mode: mode);
         battle.WaitForOpening();
         return battle;
     }
@@ -77,7 +80,7 @@ internal sealed class PracticeBattle : IDisposable
     public void Start()
     {
         var map = map_resources_mgr.Instance.map_Resources[0];
-        (map.mode, map.scene_name) = (game_mode.free_battle, "practice_field");
+        (map.mode, map.scene_name) = (mode, "practice_field");
         map.NavMeshData = Resources.Load<NavMeshData>("practice_ground");
         BattleCreator.Instance.offline_mode_battle_config = new battle_config
         {

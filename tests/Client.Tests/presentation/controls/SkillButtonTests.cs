@@ -5,7 +5,7 @@ namespace SquadBattle.Client.Tests.presentation.controls;
 
 public sealed class SkillButtonTests
 {
-    private const int Hero = 0, FirstSoldier = 1, Blink = 4;
+    private const int Hero = 0, FirstSoldier = 1, Blink = 4, Home = 5;
 
     [Fact]
     public void A_dragged_skill_lands_where_its_circle_was_and_then_cools_down()
@@ -22,6 +22,25 @@ public sealed class SkillButtonTests
         Assert.InRange(Vec3.Distance(circle, battle.Position(battle.Leader)), 0, 0.3);
         Assert.Contains($"{MathF.Ceiling(blink.timer)}", Read());
         Assert.InRange(blink.cooldown_icon.FillAmount, 0.9, 0.99);
+    }
+
+    [Fact]
+    public void The_recall_shows_its_progress_while_the_leader_stands_through_it()
+    {
+        // Only the tower map has a way home.
+        using var battle = Playing(game_mode.tower_defense_2, "knight");
+        var bar = skill_progress_mgr.Instance.ui;
+        Assert.False(bar.Owner.IsActive);
+
+        Tap(Key.Digit6);
+        Pause(0.5);
+        Assert.Equal(Skill(Home).config.reference_skill_id, bar.curskillid);
+        Assert.Contains("Recall", Read());
+        Assert.InRange(bar.progress.FillAmount, 0.2, 0.8);
+
+        Pause(1);
+        Assert.False(bar.Owner.IsActive);
+        Assert.True(Skill(Home).timer > 0);
     }
 
     [Fact]

@@ -16,10 +16,11 @@ public sealed class skill_progress_mgr : hud_manager<skill_progress_mgr>
 
     protected override void OnStart() => hide(skill_progress_ui.no_skill);
 
+    // A battle that ended in a cast must not show its bar in the next.
+    protected override void OnDisable() => hide(ui.curskillid);
+
     protected override void OnUpdate()
     {
-        if (ui.curskillid != skill_progress_ui.no_skill && !local_player.is_in_battle)
-            hide(ui.curskillid);
         if (!local_player.is_in_battle || spell_ui_mgr.Instance is not { } buttons)
             return;
         foreach (var button in buttons.spell_joystick_map_skill_id_key.Values)
