@@ -63,7 +63,7 @@ internal sealed class BotProcess : IDisposable
             bot.process.StandardInput.WriteLine();
     }
 
-    /// <summary>Waits until the bot has written the line, one of the marks of <see cref="Bot"/>, so many times.</summary>
+    /// <summary>Waits until the bot has written this line, one of the marks of <see cref="Bot"/>, so often.</summary>
     public void WaitFor(string mark, int times = 1)
     {
         var waited = Stopwatch.StartNew();
