@@ -19,14 +19,19 @@ public static class BotCommand
         var matches = new Option<int>("--matches")
         {
             Description = "How many matches to play, one after the other.",
+            HelpName = "N",
             DefaultValueFactory = _ => 1,
         };
         var wait = new Option<bool>("--wait")
         {
             Description = "Wait in the lobby for a line on standard input before each search.",
         };
-        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log to this file." };
-        var leaveAfter = new Option<double?>("--leave-after") { Description = "Leave each battle after S seconds." };
+        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log here.", HelpName = "FILE" };
+        var leaveAfter = new Option<double?>("--leave-after")
+        {
+            Description = "Leave each battle after S seconds.",
+            HelpName = "S",
+        };
         matches.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 1)
