@@ -19,6 +19,8 @@ public sealed class TwoTransportsTests
         using var tcp = new BotProcess("The TCP client", server.Url, "tcp", Scenario.FreeBattle, "--matches", "2");
         using var udp = new BotProcess("The UDP client", server.Url, "udp", Scenario.FreeBattle, "--matches", "2");
 
+        BotProcess.SearchTogether(1, tcp, udp);
+        BotProcess.SearchTogether(2, tcp, udp);
         var (first, second) = (tcp.Reports(), udp.Reports());
         Assert.Equal(2, first.Count);
         Assert.Equal(2, second.Count);
@@ -39,6 +41,7 @@ public sealed class BadNetworkTests(ITestOutputHelper output)
         using var tcp = new BotProcess("The TCP client", slow.Url, "tcp", Scenario.FreeBattle);
         using var udp = new BotProcess("The UDP client", lossy.Url, "udp", Scenario.FreeBattle);
 
+        BotProcess.SearchTogether(1, tcp, udp);
         var report = tcp.Reports().Single();
         Scenario.AssertAgree(report, udp.Reports().Single());
         var (lost, passed) = lossy.Datagrams;
@@ -63,6 +66,7 @@ public sealed class RejoinTests(ITestOutputHelper output)
         using var cut = new BotProcess("The client that is cut off", network.Url, cutTransport, Scenario.FreeBattle);
         using var steady = new BotProcess("The steady client", server.Url, steadyTransport, Scenario.FreeBattle);
 
+        BotProcess.SearchTogether(1, cut, steady);
         cut.WaitFor(Bot.PlayingMark);
         steady.WaitFor(Bot.PlayingMark);
         Thread.Sleep(TimeSpan.FromSeconds(3));
@@ -93,6 +97,7 @@ public sealed class LeaverTests
         using var leaver = new BotProcess("The client that is killed", server.Url, "tcp", Scenario.FreeBattle);
         using var stayer = new BotProcess("The client that stays", server.Url, "udp", Scenario.FreeBattle);
 
+        BotProcess.SearchTogether(1, leaver, stayer);
         leaver.WaitFor(Bot.MatchedMark);
         leaver.Kill();
 
@@ -111,6 +116,7 @@ public sealed class BattleRoyaleTests
         using var first = new BotProcess("The first out", server.Url, "tcp", Scenario.Royale, "--leave-after", "12");
         using var last = new BotProcess("The last out", server.Url, "udp", Scenario.Royale, "--leave-after", "30");
 
+        BotProcess.SearchTogether(1, first, last);
         var (early, late) = (first.Reports().Single(), last.Reports().Single());
         var own = early["result"]!["teamResults"]!.AsArray().Single()!;
         // Leaving while still in, a player ranks below all who are in, itself counted among them.
@@ -129,8 +135,8 @@ internal static class Scenario
     public const int Royale = 4;
     public const int RoyaleSeats = 8;
 
-    /// <summary>Both players are looking for a match by then, even on a busy machine.</summary>
-    private const string FillSeconds = "12";
+    /// <summary>The players search at the same moment, so a short wait for each other is enough.</summary>
+    private const string FillSeconds = "4";
 
     public static Server Serve() => new();
 

@@ -30,10 +30,15 @@ internal sealed class BotProcess : IDisposable
         [
             typeof(BotCommand).Assembly.Location, "bot", "--server", server.ToString(), "--profile", profile.Path,
             "--map", $"{map}", "--transport", transport, "--content", AppSettings.Locate("tests/Online.Tests/content"),
-            "--log", GameLog, .. options,
+            "--log", GameLog, "--wait", .. options,
         ];
         process = Process.Start(
-            new ProcessStartInfo(host, arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+            new ProcessStartInfo(host, arguments)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            })!;
         process.OutputDataReceived += (_, line) => Hear(line.Data);
         process.ErrorDataReceived += (_, line) => log.Enqueue(line.Data ?? "");
         process.BeginOutputReadLine();
@@ -46,11 +51,23 @@ internal sealed class BotProcess : IDisposable
     /// <summary>Every entry of the game's log.</summary>
     public string GameLog => profile / "game.log";
 
-    /// <summary>Waits until the bot has written the line, one of the marks of <see cref="Bot"/>.</summary>
-    public void WaitFor(string mark)
+    /// <summary>
+    /// Lets the bots search for their next match once all are in the lobby, so that they find each other however long
+    /// each took to get there.
+    /// </summary>
+    public static void SearchTogether(int match, params BotProcess[] bots)
+    {
+        foreach (var bot in bots)
+            bot.WaitFor(Bot.LobbyMark, match);
+        foreach (var bot in bots)
+            bot.process.StandardInput.WriteLine();
+    }
+
+    /// <summary>Waits until the bot has written this line, one of the marks of <see cref="Bot"/>, so often.</summary>
+    public void WaitFor(string mark, int times = 1)
     {
         var waited = Stopwatch.StartNew();
-        while (!log.Contains(mark))
+        while (log.Count(line => line == mark) < times)
         {
             if (process.HasExited || waited.Elapsed > Patience)
                 Assert.Fail($"{name} never wrote '{mark}'.\n{Log}");

@@ -21,7 +21,8 @@ namespace SquadBattle.Dev.Bots;
 public sealed class Bot : IUiRoot, IDisposable
 {
     /// <summary>Written to standard error as the match goes on, for whoever watches the bot.</summary>
-    public const string MatchedMark = "bot: loading", PlayingMark = "bot: playing", RejoinedMark = "bot: rejoined";
+    public const string LobbyMark = "bot: in the lobby", MatchedMark = "bot: loading", PlayingMark = "bot: playing",
+        RejoinedMark = "bot: rejoined";
 
     private const double PatienceSeconds = 90;
     private const double ResultPatienceSeconds = 400;
@@ -70,9 +71,13 @@ public sealed class Bot : IUiRoot, IDisposable
 
     /// <summary>Plays one match from the lobby back to the lobby; the process may play another after it.</summary>
     /// <param name="leaveAfter">Seconds of battle after which the player leaves it, being out.</param>
-    public Report Play(int map, double? leaveAfter = null)
+    /// <param name="go">Waited for in the lobby before the search, so that players can search at the same time.</param>
+    public Report Play(int map, double? leaveAfter = null, Task? go = null)
     {
         Until(() => hasEnteredLobby && IsInLobby, "the lobby");
+        Console.Error.WriteLine(LobbyMark);
+        if (go is not null)
+            Until(() => go.IsCompleted, "the signal to search");
         (result, rejoinedAt, caughtUpAt, hasCaughtUp, longestPause) = (null, null, null, false, 0);
         int reconnectsBefore = reconnects;
         var maps = map_resources_mgr.Instance;

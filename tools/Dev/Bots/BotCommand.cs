@@ -19,10 +19,19 @@ public static class BotCommand
         var matches = new Option<int>("--matches")
         {
             Description = "How many matches to play, one after the other.",
+            HelpName = "N",
             DefaultValueFactory = _ => 1,
         };
-        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log to this file." };
-        var leaveAfter = new Option<double?>("--leave-after") { Description = "Leave each battle after S seconds." };
+        var wait = new Option<bool>("--wait")
+        {
+            Description = "Wait in the lobby for a line on standard input before each search.",
+        };
+        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log here.", HelpName = "FILE" };
+        var leaveAfter = new Option<double?>("--leave-after")
+        {
+            Description = "Leave each battle after S seconds.",
+            HelpName = "S",
+        };
         matches.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<int>() < 1)
@@ -42,7 +51,7 @@ public static class BotCommand
         var command = new Command("bot", "Play online matches without a window, with generated input.")
         {
             server, profile, map, transport.AcceptOnlyFromAmong("tcp", "udp"), content.AcceptExistingOnly(), matches,
-            leaveAfter, log,
+            leaveAfter, wait, log,
         };
         command.SetAction(line =>
         {
@@ -57,7 +66,8 @@ public static class BotCommand
                 bool allEnded = true;
                 for (int played = 0; played < line.GetValue(matches); played++)
                 {
-                    var report = bot.Play(line.GetValue(map), line.GetValue(leaveAfter));
+                    var go = line.GetValue(wait) ? Task.Run(Console.In.ReadLine) : null;
+                    var report = bot.Play(line.GetValue(map), line.GetValue(leaveAfter), go);
                     Console.WriteLine(JsonSerializer.Serialize(report, Json));
                     allEnded &= report is { Ended: true, Exceptions: 0 };
                     bot.ClickBackToLobby();
