@@ -59,14 +59,7 @@ public sealed class CardScreenTests : IDisposable
         client.WaitForLobby();
         Assert.Equal([2, Spearman, 206, 204], Player.OwnerCardGroups[0].card_ids);
 
-        void Lift(SceneComponent card, int to)
-        {
-            Press(CenterOf(card));
-            MoveTo(CenterOf(card) + Vec2.Up * 40);
-            MoveTo(CenterOf(editor.cardSlots[to].slot.GetRect()));
-            Release();
-            Pause(0.1);
-        }
+        void Lift(SceneComponent card, int to) => CardScreenTests.Lift(card, editor.cardSlots[to].slot.GetRect());
     }
 
     [Theory]
@@ -84,6 +77,47 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal(groupsLeft, Player.OwnerCardGroups.Select(group => group.index));
         Assert.All(Player.OwnerCardGroups, group => Assert.Equal(4, group.card_ids.Count));
         Assert.Equal(answer == "Cancel", editor.Exists());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_group_the_account_refuses_to_store_or_delete_stays_as_it_was_and_its_editor_open(bool gap)
+    {
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        var before = Groups();
+        if (gap)
+        {
+            Drag(editor.cardSlots[1].cardUI!, editor.deleteBtn!);
+        }
+        else
+        {
+            Click(editor.SoldierToggle);
+            Pause(0.3);
+            Lift(editor.soldierContent.Owner.GetComponentsInChildren<CardUI>().Single(c => c.card_id == Spearman),
+                editor.cardSlots[1].slot.GetRect());
+        }
+
+        // The account answers every request but this one.
+        var account = NetworkDriver.CustomHttpReq!;
+        NetworkDriver.CustomHttpReq = (url, request) =>
+            url.EndsWith("change_card_group", StringComparison.Ordinal) ? null : account(url, request);
+        Click(editor.exitBtn);
+        if (gap)
+        {
+            var question = Settled<PublishPanel>();
+            Click(question.Owner.GetComponentsInChildren<Label>().Single(label => label.Text == "Confirm"));
+        }
+
+        Pause(2);
+        NetworkDriver.CustomHttpReq = account;
+
+        Assert.True(editor.Exists());
+        Assert.Equal(before, Groups());
+        client.Restart();
+        Assert.Equal(before, Groups());
+
+        static List<string> Groups() => Player.OwnerCardGroups.ConvertAll(group => string.Join(',', group.card_ids));
     }
 
     [Fact]
@@ -145,6 +179,16 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal(
             [(Gold, $"x{3 * RoleUpgradeConfig.It.GetData(0)!.ExchangeGold}"), (Knight, "x2")],
             panel.content.GetComponentsInChildren<InventoryItemUI>().Select(i => (i.GetInvId(), i.countT!.Text)));
+    }
+
+    /// <summary>Up out of the strip first, which would otherwise scroll.</summary>
+    private static void Lift(SceneComponent card, SceneComponent to)
+    {
+        Press(CenterOf(card));
+        MoveTo(CenterOf(card) + Vec2.Up * 40);
+        MoveTo(CenterOf(to));
+        Release();
+        Pause(0.1);
     }
 
     private T Open<T>(Func<LobbyPanel, Button> button) where T : PopupPanel
