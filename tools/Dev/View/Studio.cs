@@ -119,10 +119,11 @@ internal sealed class Studio(HeadlessHost clock, DesktopHost window, ViewOptions
             template.GetComponentsInChildren<ModelVisual>(true).Any(v => v.Model?.Geometry.Reach > LargestFigure);
         bool isLarge = isScene || isLandscape;
         Resize(isLarge ? WindowSize.Usual : Small);
-        var subject = template.Instantiate(set.Add("holder"));
         var focus = options.At?.OnGround ?? (isLarge ? Vec3.Zero : Vec3.Up * 0.7f);
+        // Before the subject, as in a battle: what reads the picture asks for the main camera when it wakes.
         if (!isScene || options.At is not null)
             set.Aim(focus, options.Pitch ?? BattlePitch, options.Span ?? (isLarge ? BattleSpan : 8));
+        var subject = template.Instantiate(set.Add("holder"));
         if (!isLarge)
         {
             set.AddFloor();

@@ -42,9 +42,6 @@ internal sealed class StudioSet : IDisposable
             model.OwnMaterial.Set("_team_color", color);
     }
 
-    /// <summary>The camera is there before any subject, as a battle's is.</summary>
-    public StudioSet() => _ = Camera;
-
     public SceneObject Add(string name) => new(name, root);
 
     /// <param name="span">Units from the bottom of the picture to its top, at the focus.</param>
