@@ -119,8 +119,8 @@ public sealed class BattleRoyaleTests
         BotProcess.SearchTogether(1, first, last);
         var (early, late) = (first.Reports().Single(), last.Reports().Single());
         var own = early["result"]!["teamResults"]!.AsArray().Single()!;
-        // Leaving while still in, a player ranks below all who are in, itself counted among them.
-        Assert.InRange((int)own["ranking"]!, 2, Scenario.RoyaleSeats + 1);
+        // Leaving while still in, a player ranks last of those who are in.
+        Assert.InRange((int)own["ranking"]!, 2, Scenario.RoyaleSeats);
         string both = $"{early.ToJsonString()}\n{late.ToJsonString()}";
         Assert.True((int)late["ticks"]! > (int)early["ticks"]! + 200, both);
         Assert.True((double)late["longest_pause"]! < 1.5, both);

@@ -74,7 +74,7 @@ public sealed class GameOverTests
     [Theory]
     [InlineData(game_mode.tower_defense_2, "1 2 1")]
     [InlineData(game_mode.free_battle, "1 2 3")]
-    [InlineData(game_mode.battle_royal, "4")]
+    [InlineData(game_mode.battle_royal, "3")]
     [InlineData(game_mode.boss_battle, "0 0 0")]
     public void Leaving_ends_a_battle_without_a_win_and_spares_the_next_one(game_mode mode, string ranks)
     {

@@ -10,7 +10,9 @@ public sealed partial class game_over_system
         if (!is_out && alive_count != 1)
             return;
 
-        int win = is_out ? alive_count + 1 : 1;
+        // Out of lives, a team ranks below all still in; one that leaves while in is the last of them.
+        bool local_in = !is_dead_for_good(BattleCreator.local_team_entity_logic_world);
+        int win = is_out ? alive_count - (local_in ? 1 : 0) + 1 : 1;
         end_battle(获取结算数据_battle_royal(win), local_win: win == 1, battle_time);
     }
 
