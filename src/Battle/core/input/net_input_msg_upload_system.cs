@@ -21,6 +21,9 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// <summary>Offline, the rendered frames by which the drawing has fallen behind the wall clock.</summary>
     private static float offline_lag;
 
+    /// <summary>Offline, the most frames left waiting for the logic world: well short of a catch-up.</summary>
+    public const int offline_backlog_limit = optimization_on_catchup_tick.start_catchup_tick_count / 2;
+
     private readonly List<team_input_data_container> records = [];
 
     public static net_input_msg_upload_system Instance { get; private set; } = null!;
@@ -101,9 +104,18 @@ public sealed class net_input_msg_upload_system : EntitySystem
         }
 
         queue_as_frame(take_sample());
-        // The frames that fell due while this one was late come with it, and the logic world catches up on them.
+        // The frames that fell due while this one was late come with it, and the logic world catches up on them. A
+        // drawing too slow for the battle's pace plays it slowly instead, rather than stopping to catch up.
+        var frames = World.GetSystem<net_input_msg_receive_system>();
         for (; upload_cooldown <= -1; upload_cooldown += frames_per_sample)
+        {
+            if (frames.get_input_queue_count() >= offline_backlog_limit)
+            {
+                upload_cooldown = 0;
+                break;
+            }
             queue_as_frame(default);
+        }
     }
 
     /// <summary>
@@ -112,7 +124,8 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// </summary>
     private static void count_late_frames(int frames_per_second)
     {
-        offline_lag += Time.Delta * frames_per_second - 1;
+        // A frame drawn early leaves at most one frame's credit, so the odd quick frame cannot hide a slow spell.
+        offline_lag = Math.Max(-1, offline_lag + Time.Delta * frames_per_second - 1);
         if (offline_lag < 1)
             return;
         int late = (int)offline_lag;
