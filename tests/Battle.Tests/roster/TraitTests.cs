@@ -76,7 +76,7 @@ public sealed class TraitTests
         range.State.hp = 500;
         range.OpenFire();
         range.Battle.Seconds(2);
-        Assert.Equal(0.5f, range.State.normal_skill_speed_offset);
+        Assert.Equal(0.3f, range.State.normal_skill_speed_offset);
         Assert.True(range.State.hp - 500 >= range.Damage[0] / 10);
     }
 
