@@ -38,9 +38,13 @@ public sealed class MatchContent : PopupPanel
 
     public void Seccess() => End(FoundText, backToLobby: false);
 
-    /// <summary>Stops the count and says so, without closing: there is nothing left to cancel.</summary>
+    /// <summary>
+    /// Stops the count and says so, without closing: there is nothing left to cancel, and a socket error from here on
+    /// is the loading screen's to handle.
+    /// </summary>
     public void Found()
     {
+        NetworkDriver.OnError -= OnSocketError;
         match_timer = -1;
         tipsT.Text = LanguageConfig.It.Format(FoundText);
         cancleBtn.Owner.SetActive(false);
