@@ -12,6 +12,8 @@ internal static class ShotsCommand
         ["free_battle"] = file => BattleShots.Take(game_mode.free_battle, file),
         ["battle_royal"] = file => BattleShots.Take(game_mode.battle_royal, file),
         ["boss_battle"] = file => BattleShots.Take(game_mode.boss_battle, file),
+        ["moments"] = file => MomentShots.Take(game_mode.free_battle, file),
+        ["tower_moments"] = file => MomentShots.Take(game_mode.tower_defense_2, file),
         ["roles"] = RoleSheet.Take,
         ["english"] = file => ScreenShots.Take("en-US", file),
         ["chinese"] = file => ScreenShots.Take("zh-CN", file),
