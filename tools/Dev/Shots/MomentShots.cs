@@ -15,7 +15,7 @@ internal static class MomentShots
 {
     private const float WellInside = -2;
 
-    public static bool Take(game_mode mode, string file, uint seed = 1)
+    public static bool Take(game_mode mode, string file, uint seed = 1, int ticks = 6000)
     {
         var options = new BattleOptions
         {
@@ -23,7 +23,7 @@ internal static class MomentShots
             Seed = seed,
             LocalTeam = 1,
             Fps = (fps_setting_enum)30,
-            MaxTicks = 6000,
+            MaxTicks = ticks,
         };
         string stem = Path.ChangeExtension(file, null);
         using var log = new StreamWriter(stem + ".txt");
@@ -33,7 +33,10 @@ internal static class MomentShots
         (Entity Line, int Start)? beam = null;
         var alliances = new Dictionary<Entity, int>();
         int towerShots = 0;
+        var pending = new List<(int Tick, string File)>();
         int tick = 0;
+        (Entity Role, int Start, anchor_type Anchor)? buffed = null;
+        (Entity Roots, int Start)? roots = null;
         var report = run.Play(afterTick: () =>
         {
             tick++;
@@ -93,12 +96,68 @@ internal static class MomentShots
                 {
                     bool seen = InView(world, tower);
                     log.WriteLine($"tower {tower} at {world.Get<LocalToWorld>(tower).Position} {was} -> {alliance} in view {seen} tick {tick}");
-                    if (seen && towerShots < 6)
-                        Save(window, $"{stem}-tower-{towerShots++}-{tick}.png");
+                    if (seen && towerShots++ < 6)
+                    {
+                        Save(window, $"{stem}-tower-{tick}-{was}-{alliance}.png");
+                        // The look of the new side comes on the next drawn frames.
+                        pending.Add((tick + 3, $"{stem}-tower-{tick}-{was}-{alliance}-later.png"));
+                    }
                 }
 
                 alliances[tower] = alliance;
+                if (world.Has<destroy_component>(tower) && InView(world, tower) && towerShots++ < 12)
+                {
+                    log.WriteLine($"tower {tower} destroyed tick {tick}");
+                    for (int later = 0; later <= 30; later += 10)
+                        pending.Add((tick + later, $"{stem}-ruin-{tick}-{later:00}.png"));
+                }
             }
+
+            if (tick is 1 or 5 or 30)
+                Save(window, $"{stem}-start-{tick:00}.png");
+
+            if (buffed is null)
+            {
+                foreach (var role in world.Query<buff_component, LocalToWorld, skin_anchor_ltw, role_state_component>())
+                {
+                    foreach (var buff in world.Buffer<buff_component>(role))
+                    {
+                        if (buff.buff_vfx_name != 0 && buff.buff_vfx_position is not (anchor_type.root or anchor_type.none)
+                            && InView(world, role) && world.Get<skin_anchor_ltw>(role).data_copied_from_animation)
+                            buffed ??= (role, tick, buff.buff_vfx_position);
+                    }
+                }
+            }
+
+            if (buffed is var (held, since, anchor) && world.Exists(held) && tick - since <= 30)
+            {
+                log.WriteLine(
+                    $"buff {anchor} age {tick - since} role {world.Get<LocalToWorld>(held).Position} anchor {world.get_skin_ltw(held, anchor).Position} "
+                    + $"effects {string.Join(",", world.BufferOrEmpty<buff_component>(held).ToArray().Select(buff => buff.buff_vfx_name).Where(name => name != 0))}");
+                if ((tick - since) % 10 == 0)
+                    Save(window, $"{stem}-buff-{tick - since:00}.png");
+            }
+
+            var logic = world_bootstrap.Logic_World;
+            if (roots is null)
+            {
+                foreach (var effect in logic.Query<particle_reference, LocalToWorld>())
+                {
+                    if (logic.Get<particle_reference>(effect).prefab_name == "fx_roots"
+                        && camera_data_update_system.is_position_in_screen(logic.Get<LocalToWorld>(effect).Position, WellInside))
+                        roots ??= (effect, tick);
+                }
+            }
+
+            if (roots is var (grown, planted) && tick - planted <= 40)
+            {
+                log.WriteLine($"roots age {tick - planted} exists {logic.Exists(grown)} at {Where(logic, grown)}");
+                if ((tick - planted) % 8 == 0)
+                    Save(window, $"{stem}-roots-{tick - planted:00}.png");
+            }
+
+            foreach (var (_, shot) in pending.Where(shot => shot.Tick == tick))
+                Save(window, shot);
         });
         log.WriteLine($"ended {report.Ended} ticks {report.Ticks} exceptions {report.Exceptions}");
         return report.Exceptions == 0;
