@@ -1,5 +1,6 @@
 using SquadBattle.Client.presentation.cameras;
 using SquadBattle.Client.presentation.effects;
+using SquadBattle.Client.presentation.hud;
 using SquadBattle.Client.presentation.skins;
 using SquadBattle.Client.presentation.towers;
 using SquadBattle.Dev.Battles;
@@ -35,6 +36,7 @@ internal static class MomentShots
         int towerShots = 0;
         var pending = new List<(int Tick, string File)>();
         int tick = 0;
+        int comboShots = 0, comboSince = -1;
         (Entity Role, int Start, anchor_type Anchor)? buffed = null;
         (Entity Roots, int Start)? roots = null;
         var report = run.Play(afterTick: () =>
@@ -112,6 +114,14 @@ internal static class MomentShots
                         pending.Add((tick + later, $"{stem}-ruin-{tick}-{later:00}.png"));
                 }
             }
+
+            // The sparks take a moment to gather.
+            if (buff_text_ui_mgr.Instance is not { local_combo_cg.Alpha: 1 })
+                comboSince = -1;
+            else if (comboSince < 0)
+                comboSince = tick;
+            if (comboSince >= 0 && tick - comboSince == 20 && comboShots < 3)
+                Save(window, $"{stem}-combo-{comboShots++}.png");
 
             if (tick is 1 or 5 or 30)
                 Save(window, $"{stem}-start-{tick:00}.png");
