@@ -4,6 +4,8 @@ using SquadBattle.Client.presentation.hud;
 using SquadBattle.Client.presentation.skins;
 using SquadBattle.Client.presentation.towers;
 using SquadBattle.Dev.Battles;
+using SquadBattle.Engine.Particles;
+using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Dev.Shots;
 
@@ -120,6 +122,9 @@ internal static class MomentShots
                 comboSince = -1;
             else if (comboSince < 0)
                 comboSince = tick;
+            if (comboSince >= 0 && tick - comboSince == 20 && comboShots < 3
+                && buff_text_ui_mgr.Instance.local_combo_cg.Owner.GetComponentInChildren<ParticleEmitter>(true) is { } sparks)
+                log.WriteLine($"sparks {sparks.ParticleCount} active {sparks.Owner.IsActive} at {sparks.Owner.WorldMatrix.Position} box {sparks.ShapeScale} camera {Canvas.RootOf(sparks.Owner)?.Camera}");
             if (comboSince >= 0 && tick - comboSince == 20 && comboShots < 3)
                 Save(window, $"{stem}-combo-{comboShots++}.png");
 
