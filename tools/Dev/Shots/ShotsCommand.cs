@@ -17,13 +17,23 @@ internal static class ShotsCommand
         ["chinese"] = file => ScreenShots.Take("zh-CN", file),
     };
 
+    /// <summary>Series of a moment each, taken only when asked for by name.</summary>
+    private static readonly OrderedDictionary<string, Func<string, bool>> Moments = new()
+    {
+        ["moments"] = file => MomentShots.Take(game_mode.free_battle, file),
+        ["tower_moments"] = file => MomentShots.Take(game_mode.tower_defense_2, file),
+        // A battle left in mid-fight, then the start of the next: nothing of the first may still be seen.
+        ["second_battle"] = file => MomentShots.Take(game_mode.free_battle, file.Replace(".png", "-first.png"), ticks: 2000)
+            & MomentShots.Take(game_mode.battle_royal, file, ticks: 200),
+    };
+
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the pictures go." };
         var only = new Option<string>("--only") { Description = "Take just this one." };
         var command = new Command("shots", "Write a picture of each mode in mid-fight, all roles and every screen.")
         {
-            folder, only.AcceptOnlyFromAmong([.. Shots.Keys]),
+            folder, only.AcceptOnlyFromAmong([.. Shots.Keys, .. Moments.Keys]),
         };
         command.SetAction(line => Take(line.GetRequiredValue(folder), line.GetValue(only)));
         return command;
@@ -33,7 +43,8 @@ internal static class ShotsCommand
     {
         folder.Create();
         bool isSound = true;
-        foreach (var (name, take) in Shots.Where(shot => only is null || shot.Key == only))
+        var chosen = only is null ? Shots : Shots.Concat(Moments).Where(shot => shot.Key == only);
+        foreach (var (name, take) in chosen)
         {
             string file = Path.Combine(folder.FullName, name + ".png");
             isSound &= take(file);
