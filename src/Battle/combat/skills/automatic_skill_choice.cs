@@ -64,7 +64,7 @@ internal sealed class automatic_skill_choice(World world)
             if (skill.data_state.is_atk || skill.data_state.isSquadSpell)
                 continue;
 
-            var is_ready = skill.cd_timer <= 0 && energy >= skill.data_state.cast_energy_cost;
+            var is_ready = skill.cd_timer <= 0 && skill.data_state.is_affordable(energy);
             if (skill_ids.Count == 0)
                 first_is_ready = is_ready;
             if (skill_ids.Count == auto.next_selected_cast_index)

@@ -79,6 +79,12 @@ public struct role_main_skill_base_data
 
     public readonly bool is_atk => skill_type == skill_type.atk;
 
+    /// <summary>
+    /// Whether a role with this much energy can pay for the skill. A draining channel may leave the energy below zero,
+    /// but a skill that costs nothing is never out of reach: the role keeps its attacks and its free casts.
+    /// </summary>
+    public readonly bool is_affordable(int energy) => cast_energy_cost <= 0 || energy >= cast_energy_cost;
+
     /// <summary>The range in this role's hands: only attacks gain from its range offset.</summary>
     public readonly float get_range(in role_state_component role) =>
         is_atk ? atk_range * (1 + role.main_skill_range_ratio_offset) : atk_range;

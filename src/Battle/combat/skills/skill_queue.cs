@@ -31,7 +31,7 @@ internal sealed class skill_queue(World world)
 
         var head = queue[0];
         ref readonly var skill = ref skills[head.skill_index].data_state;
-        if (role.energy < skill.cast_energy_cost || locate(entity, skill, head.target) is not var (position, radius))
+        if (!skill.is_affordable(role.energy) || locate(entity, skill, head.target) is not var (position, radius))
         {
             trace.carry_on();
             queue.RemoveAt(0);

@@ -74,6 +74,7 @@ public sealed class CastTests
     [InlineData(11001, 0, "111111")] // the free cast waits behind the one that cannot be paid
     [InlineData(11001, 50, "411511")]
     [InlineData(10001, 50, "511511")]
+    [InlineData(111, -1, "123123")] // a channel that ran dry leaves the energy below zero: attacks go on
     public void The_automatic_choice_takes_turns_among_weighted_skills(int weights, int energy, string order)
     {
         using var battle = Drill.Start();
