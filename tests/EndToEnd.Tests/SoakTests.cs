@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SquadBattle.Battle.battlefield.game_over;
+using SquadBattle.Client.app.debug;
 using SquadBattle.Engine.Input;
 using Xunit.Abstractions;
 
@@ -80,13 +81,19 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.Equal(mode, BattleCreator.Instance.received_battle_config_data.game_mode);
 
         var screen = Application.Host.ScreenSize;
+        var leave = debug_ui.instance.leave_room_button;
+        CenterOf(leave);
+        var door = leave.Owner.GetRect().ScreenBounds;
         for (int frame = 0; frame < BattleFrames && !BattleCreator.game_over; frame++, inputs++)
-            Act(random, screen);
+            Act(random, screen, door);
         foreach (var key in Keys)
             Release(key);
         Release();
         game_over_system.force_over = true;
-        client.App.StepUntil(() => BattleCreator.game_over, maxFrames: 600);
+        float called = BattleCreator.battle_timer;
+        for (int frame = 0; frame < 1200 && !BattleCreator.game_over; frame++)
+            Application.Step();
+        Assert.True(BattleCreator.game_over, $"The battle ran on from {called} to {BattleCreator.battle_timer} s after time was called.");
         var result = client.Panel<GameoverPanelNew>();
         client.App.StepUntil(() => result.currentShow is not null);
         return result;
@@ -96,9 +103,11 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// A player who mashes: walks, buys, casts, drags and clicks anywhere but on the way out, which would end the
     /// round early.
     /// </summary>
-    private static void Act(Random random, Vec2 screen)
+    private static void Act(Random random, Vec2 screen, Rect door)
     {
         var at = new Vec2(random.NextSingle() * screen.X, random.NextSingle() * screen.Y);
+        if (door.Contains(at))
+            at = door.Min - new Vec2(1, 1);
         switch (random.Next(10))
         {
             case < 3:
