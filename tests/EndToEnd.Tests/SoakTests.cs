@@ -57,6 +57,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"peak rss {peak >> 20} MB");
+        Assert.Empty(client.App.Errors.Distinct());
         Assert.True(peak < MemoryLimit, $"The game grew to {peak >> 20} MB.");
         // One round of every mode fills the caches; after that, what a battle leaves behind must be let go.
         if (battles > 2 * Modes.Length)
