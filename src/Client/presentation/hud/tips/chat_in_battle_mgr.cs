@@ -17,7 +17,7 @@ public sealed class chat_in_battle_mgr : hud_manager<chat_in_battle_mgr>
 
     private void submit(string msg)
     {
-        Log.Info("发送聊天内容到服务器");
+        Log.Error("发送聊天内容到服务器");
         receive_msg(msg);
         chat_input_field.Text = "";
     }
