@@ -29,7 +29,7 @@ public sealed partial class GameoverPanelNew
         if (LevelAwardHelper.isModelUnlocked(row.AwardShowRoleInUI))
             return;
 
-        Log.Info("显示解锁的角色");
+        Log.Error("显示解锁的角色");
         var role = RolesConfig.It.GetData_ByInventoryID(row.AwardShowRoleInUI)!;
         string title = LanguageConfig.It.Combine(role.IsHero ? NewHeroTitle : NewSoldierTitle, role.NameID);
         UIManager.It.ShowUnlockRole(title, role, true).OnHideAct += followUp;
