@@ -101,9 +101,11 @@ public sealed class role_create_system : EntitySystem
     {
         if (Exists(GetOrDefault<team_leader_referece>(team).value))
             return false;
-        // Towers and the neutral items have teams but no cards, and so no hero to claim.
         if (!TryGetBuffer<card_config_component>(team, out var cards))
+        {
+            Log.Error("没有卡包???");
             return false;
+        }
 
         var is_hero = false;
         foreach (ref var card in cards)
