@@ -21,6 +21,9 @@ public sealed class SoakTests(ITestOutputHelper output)
     private static readonly game_mode[] Modes =
         [game_mode.free_battle, game_mode.tower_defense_2, game_mode.battle_royal, game_mode.boss_battle];
 
+    /// <summary>Lines that the game logs as errors by design, for the uploaded client log, in ordinary play.</summary>
+    private static readonly string[] Expected = ["没有卡包???", "显示解锁的角色", "发送聊天内容到服务器", "开始追帧", "结束追帧"];
+
     private static readonly Key[] Keys =
     [
         Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Digit1, Key.Digit2, Key.Digit3,
@@ -57,7 +60,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         }
 
         output.WriteLine($"peak rss {peak >> 20} MB");
-        Assert.Empty(client.App.Errors.Distinct());
+        Assert.DoesNotContain(client.App.Errors.Distinct(), error => !Expected.Any(error.Contains));
         Assert.True(peak < MemoryLimit, $"The game grew to {peak >> 20} MB.");
         // One round of every mode fills the caches; after that, what a battle leaves behind must be let go.
         if (battles > 2 * Modes.Length)
