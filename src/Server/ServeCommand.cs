@@ -36,7 +36,7 @@ internal sealed class ServeCommand : RootCommand
     // A client gives up on a match after 60 s.
     private readonly Option<double> fillSeconds = UpTo(
         60.0, "--fill-seconds", "S", ServerSettings.DefaultFillAfter.TotalSeconds,
-        "The wait before robots take the empty seats.");
+        $"The wait before robots take the empty seats; never more than {Lobby.Matchmaker.LatestFill.TotalSeconds:0} s.");
 
     public ServeCommand() : base("The Squad Battle services: accounts, lobby and telemetry.")
     {

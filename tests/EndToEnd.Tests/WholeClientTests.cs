@@ -20,14 +20,17 @@ public sealed class WholeClientTests
     {
         using var client = TestClient.InLobby();
         int before = LevelHelper.GetScore();
+        var shown = new SceneObject("score watch").AddComponent<FrameWatch>();
+        shown.label = client.Panel<LobbyPanel>().headContent.scoreT;
 
         var result = Play(client, mode);
         Assert.Equal(resultPage, result.currentShow!.GetType().Name);
         var lobby = Collect(client, result);
 
         Assert.Equal(pays, LevelHelper.GetScore() != before || Player.GetInventory(Gold) > 0);
-        // Each coin raises the shown score by one until it is the account's.
+        // Each coin raises the shown score by one until it is the account's, and no frame shows the end before.
         client.App.StepUntil(() => lobby.headContent.scoreT.Text == $"{LevelHelper.GetScore()}", maxFrames: 1200);
+        Assert.Equal(shown.seen.Order(), shown.seen);
         Assert.Equal(4, UIManager.It.Lmm.lobby.createdModels.Count);
     }
 
@@ -128,5 +131,18 @@ public sealed class WholeClientTests
         var panel = client.Panel<T>();
         Pause(1);
         return panel;
+    }
+
+    /// <summary>The texts that a label showed at the end of each frame, each change once.</summary>
+    private sealed class FrameWatch : SceneComponent
+    {
+        public Label? label;
+        public readonly List<int> seen = [];
+
+        protected override void OnLateUpdate()
+        {
+            if (label is { } shown && int.TryParse(shown.Text, out int score) && (seen.Count == 0 || seen[^1] != score))
+                seen.Add(score);
+        }
     }
 }

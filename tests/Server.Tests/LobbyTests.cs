@@ -67,6 +67,19 @@ public sealed class LobbyTests : IDisposable
             match.Infos.Select(info => (info.Uid, info.Score, info.Custom)));
     }
 
+    [Fact]
+    public void A_long_fill_still_answers_before_the_client_gives_up_at_sixty_seconds()
+    {
+        using var patient = new TestLobby(fillAfter: TimeSpan.FromSeconds(60));
+        var player = patient.LogIn();
+        player.Say(new MatchReq { GameType = 12, Custom = BareClient.Custom });
+
+        patient.Run(54.95);
+        Assert.Empty(player.Take<MatchResp>());
+        patient.Run(0.05);
+        Assert.Equal(200u, Assert.Single(player.Take<MatchResp>()).Code);
+    }
+
     [Theory]
     [InlineData(9, BareClient.Custom, 0)]
     [InlineData(2, BareClient.Custom, 1000)]

@@ -6,6 +6,14 @@ namespace SquadBattle.Server.Lobby;
 /// <summary>Gathers each map's players in order, until it is full or the first has waited enough.</summary>
 internal sealed class Matchmaker(IReadOnlyDictionary<uint, int> seatsOfMap, TimeSpan fillAfter)
 {
+    /// <summary>
+    /// A client gives up on its request after 60 s and goes back to the lobby; robots come early enough for the
+    /// match to reach it before that, or it would be dealt into a room that it never joins.
+    /// </summary>
+    public static readonly TimeSpan LatestFill = TimeSpan.FromSeconds(55);
+
+    private readonly TimeSpan fillAfter = fillAfter < LatestFill ? fillAfter : LatestFill;
+
     private readonly Dictionary<uint, List<Seeker>> queues =
         seatsOfMap.Keys.ToDictionary(map => map, _ => new List<Seeker>());
 

@@ -17,11 +17,15 @@ internal sealed class TestLobby : IDisposable
     private readonly LoginRegistry logins;
     private readonly LobbyService lobby;
 
-    public TestLobby()
+    public TestLobby(TimeSpan? fillAfter = null)
     {
         store = new AccountStore(folder.Path);
         logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock);
-        lobby = new LobbyService(new ServerSettings(folder.Path) { Seats = Seats }, logins, Clock);
+        lobby = new LobbyService(new ServerSettings(folder.Path)
+        {
+            Seats = Seats,
+            FillAfter = fillAfter ?? ServerSettings.DefaultFillAfter,
+        }, logins, Clock);
     }
 
     public ManualClock Clock { get; } = new();

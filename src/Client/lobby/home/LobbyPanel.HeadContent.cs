@@ -35,14 +35,24 @@ public sealed partial class LobbyPanel
                 Bounce();
         }
 
-        /// <summary>Flies so many coins from each place. The score ends where they take it.</summary>
+        /// <summary>
+        /// Flies so many coins from each place, from the next frame on. The score shows the start at once, so that the
+        /// lobby's redraw cannot give away the end first, and ends where the coins take it.
+        /// </summary>
         public void ScoreChangeAnim(int start_count, int end_count, Dictionary<Vec3, int> anim_datas)
         {
             int shown = start_count;
             UpdateUI(shown, play_anim: false);
             coinsInFlight += anim_datas.Values.Sum();
-            foreach (var (position, count) in anim_datas)
-                UIManager.It.CreateGoldEffect(position, count, Land);
+            Fly().Forget();
+
+            // The lobby that opens in this frame would draw over coins made before it.
+            async Task Fly()
+            {
+                await Wait.NextFrame();
+                foreach (var (position, count) in anim_datas)
+                    UIManager.It.CreateGoldEffect(position, count, Land);
+            }
 
             void Land()
             {

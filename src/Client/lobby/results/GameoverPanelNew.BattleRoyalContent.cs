@@ -40,7 +40,7 @@ public sealed partial class GameoverPanelNew
 
         public override void OnClose()
         {
-            AwardToLobbyAnim().Forget();
+            AwardToLobbyAnim();
             base.OnClose();
         }
 
@@ -74,13 +74,12 @@ public sealed partial class GameoverPanelNew
                 add_score_temp[SortAwardT.Owner.Parent] = rankScore;
         }
 
-        private async Task AwardToLobbyAnim()
+        private void AwardToLobbyAnim()
         {
             var coins = add_score_temp.AggregateBy(row => row.Key.Position, 0, (sum, row) => sum + row.Value)
                 .ToDictionary();
             int end = LevelHelper.GetScore();
-            // The lobby opens meanwhile.
-            await Wait.NextFrame();
+            // Before the lobby opens, which would otherwise show the end for a frame.
             UIManager.It.LobbyPanel.headContent.ScoreChangeAnim(end - coins.Values.Sum(), end, coins);
         }
     }
