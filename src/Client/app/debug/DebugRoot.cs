@@ -4,7 +4,9 @@ namespace SquadBattle.Client.app.debug;
 public sealed class DebugRoot : DebugUISimpleContainer
 {
     private const float RowHeight = 14;
-    private static readonly Vec2 HandleSize = new(70, 25);
+
+    /// <summary>Folded, the menu is just its button, small enough to sit in the gap of every screen's top bar.</summary>
+    private static readonly Vec2 HandleSize = new(47, 22);
 
     /// <summary>The window's place, as shares of the screen.</summary>
     public Vec2 winPosConst = new(0.02f, 0.2f);
@@ -44,12 +46,15 @@ public sealed class DebugRoot : DebugUISimpleContainer
     {
         float widest = rows.Select(row => row.Name.PreferredSize(Axis.Horizontal)).DefaultIfEmpty().Max();
         var open = new Vec2(MathF.Max(widest + 45, 110), MathF.Min(height, rows.Count * RowHeight + 35));
-        winRect = new Rect(winPosConst * new Vec2(width, height), minimized ? HandleSize : open);
+        var place = winPosConst * new Vec2(width, height);
+
+        // Open, it drops below the top bar rather than spreading over the panels and buttons along it.
+        winRect = minimized ? new Rect(place, HandleSize) : new Rect(place + new Vec2(0, HandleSize.Y + 2), open);
     }
 
     protected override void DrawContent()
     {
-        title.Text = minimized ? ":::" : "DEBUG MENU";
+        title.Text = minimized ? "" : "DEBUG MENU";
         foldText.Text = minimized ? "OPEN" : "MIN";
         list.Owner.SetActive(!minimized);
         foreach (var row in rows)
