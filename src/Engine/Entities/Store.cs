@@ -91,6 +91,10 @@ internal abstract class PagedStore<TValue> : Store
 
 internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 {
+    // The layout is found by reflection; a store comes with the first entity of its type, often a template loaded
+    // with the scene, so this keeps that work out of the tick in which the first copy is made.
+    public ComponentStore() => _ = FieldLayout<T>.Handles;
+
     public override void Copy(int from, int to, HandleMap handles)
     {
         ref var copy = ref Claim(to);
@@ -106,6 +110,8 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
     // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
     private readonly Stack<EntityBuffer<T>> spare = [];
     private readonly SpareArrays<T> spareArrays = new();
+
+    public BufferStore() => _ = FieldLayout<T>.Handles;
 
     public EntityBuffer<T> ClaimEmpty(int slot)
     {
