@@ -10,6 +10,9 @@ internal abstract class Store
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
 
+    /// <summary>Does ahead the reflection that the first copy needs, which finds where the type keeps handles.</summary>
+    public abstract void PrepareCopies();
+
     /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>
     public abstract void Vacate(int slot);
 }
@@ -91,9 +94,7 @@ internal abstract class PagedStore<TValue> : Store
 
 internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 {
-    // The layout is found by reflection; a store comes with the first entity of its type, often a template loaded
-    // with the scene, so this keeps that work out of the tick in which the first copy is made.
-    public ComponentStore() => _ = FieldLayout<T>.Handles;
+    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
 
     public override void Copy(int from, int to, HandleMap handles)
     {
@@ -111,8 +112,6 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
     private readonly Stack<EntityBuffer<T>> spare = [];
     private readonly SpareArrays<T> spareArrays = new();
 
-    public BufferStore() => _ = FieldLayout<T>.Handles;
-
     public EntityBuffer<T> ClaimEmpty(int slot)
     {
         var buffer = Claim(slot) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(spareArrays);
@@ -128,6 +127,8 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
         this[slot] = null;
         base.Vacate(slot);
     }
+
+    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
 
     public override void Copy(int from, int to, HandleMap handles)
     {
