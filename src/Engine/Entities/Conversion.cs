@@ -34,6 +34,7 @@ public sealed class Conversion
         var entity = world.Templates[template] = conversion.EntityOf(template);
         conversion.CreateEntities();
         conversion.RunAuthorings();
+        world.PrepareCopies(entity);
         return entity;
     }
 

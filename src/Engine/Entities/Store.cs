@@ -10,6 +10,9 @@ internal abstract class Store
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
 
+    /// <summary>Does ahead the reflection that the first copy needs, which finds where the type keeps handles.</summary>
+    public abstract void PrepareCopies();
+
     /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>
     public abstract void Vacate(int slot);
 }
@@ -91,6 +94,8 @@ internal abstract class PagedStore<TValue> : Store
 
 internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 {
+    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
+
     public override void Copy(int from, int to, HandleMap handles)
     {
         ref var copy = ref Claim(to);
@@ -122,6 +127,8 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
         this[slot] = null;
         base.Vacate(slot);
     }
+
+    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
 
     public override void Copy(int from, int to, HandleMap handles)
     {

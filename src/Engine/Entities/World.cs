@@ -209,6 +209,20 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Templates are made while loading, so the first copy of one need not pay for this in play.</summary>
+    internal void PrepareCopies(Entity template)
+    {
+        foreach (var linked in BufferOrEmpty<LinkedEntity>(template))
+            Prepare(linked.Value);
+        Prepare(template);
+
+        void Prepare(Entity one)
+        {
+            foreach (int type in SignatureOf(one)?.TypeIds ?? [])
+                stores[type]!.PrepareCopies();
+        }
+    }
+
     internal void Remove(Entity entity, int type)
     {
         if (SignatureOf(entity) is not { } signature || !signature.Types.Contains(type))

@@ -50,6 +50,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
                 peakRoles = Math.Max(peakRoles, Logic.Query<role_unique_id>().Count);
                 Reinforcements.TopUp(Logic, options.Roles, Ticks);
                 watch.Look(Ticks);
+                meter.Settle();
                 afterTick?.Invoke();
             }
 

@@ -3,7 +3,8 @@ namespace SquadBattle.Dev.Battles;
 /// <summary>Keeps a battle crowded for measuring, by giving the living teams soldiers from their own cards.</summary>
 public static class Reinforcements
 {
-    private const int MostInOneTick = 24;
+    // A few a tick: a real battle never creates a crowd in one tick, and the figures should not measure one.
+    private const int MostInOneTick = 3;
     private const float Spread = 6;
 
     public static void TopUp(World world, int wantedRoles, int tick)

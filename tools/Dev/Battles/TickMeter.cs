@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -9,6 +10,12 @@ public sealed class TickMeter : EntitySystem
 {
     /// <summary>Code is compiled and lists grow in these. A short battle leaves out its first half instead.</summary>
     private const int WarmUpTicks = 400;
+
+    // The game reaches the end of the warm-up after 20 seconds, by which time the runtime has long recompiled the
+    // busy code in the background. Played back to back, the ticks would get there in about one second, and then
+    // measure code that the game no longer runs.
+    private static readonly TimeSpan QuietCompiler = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan MostSettling = TimeSpan.FromSeconds(5);
 
     private readonly List<(double Milliseconds, long Bytes)> ticks = [];
     private long startedAt;
@@ -30,6 +37,26 @@ public sealed class TickMeter : EntitySystem
     {
         double[] times = [.. Warm.Select(tick => tick.Milliseconds).Order()];
         return Math.Round(times[(int)(share * (times.Length - 1))], 3);
+    }
+
+    /// <summary>
+    /// At the end of the warm-up, waits for the runtime to finish compiling what the ticks have made busy, as it has
+    /// in the game. Code met for the first time later on is compiled inside its tick, here as in the game.
+    /// </summary>
+    public void Settle()
+    {
+        if (ticks.Count != WarmUpTicks)
+            return;
+
+        long started = Stopwatch.GetTimestamp();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        long quietSince = started;
+        while (Stopwatch.GetElapsedTime(quietSince) < QuietCompiler && Stopwatch.GetElapsedTime(started) < MostSettling)
+        {
+            Thread.Sleep(10);
+            if (JitInfo.GetCompiledMethodCount() != compiled)
+                (compiled, quietSince) = (JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp());
+        }
     }
 
     protected override void OnUpdate()
