@@ -8,7 +8,8 @@ internal sealed class ModelLayerPainter(Painter painter)
 
     public void Draw(in UiCommand command, Surface screen)
     {
-        list.Collect(command.Camera!.Viewpoint, command.Models!);
+        var view = command.Camera?.Viewpoint ?? ModelLayer.ScreenViewpoint(new Vec2(screen.Width, screen.Height));
+        list.Collect(view, command.Models!);
         painter.Prepare(list);
         painter.Lighting = Lighting.Frontal;
         var area = Covered(screen, out bool hasSolids).Intersect(command.Clip);
@@ -31,7 +32,7 @@ internal sealed class ModelLayerPainter(Painter painter)
         painter.Blit(work.Colors, painter.MaterialOf("Post/copy"), blends: true);
     }
 
-    /// <summary>The pixels that the list may touch. The canvas's camera is orthographic.</summary>
+    /// <summary>The pixels that the list may touch. The view is orthographic.</summary>
     private Rect Covered(Surface screen, out bool hasSolids)
     {
         var toClip = list.Viewpoint.ViewProjection;

@@ -98,4 +98,24 @@ public sealed class LayoutTests
         Assert.Equal(5, screen["stand"].Position.Y, 0.001);
         Assert.Equal(-5, screen["stand"].GetRect().ScreenToWorld(new Vec2(960, 0)).Y, 0.001);
     }
+
+    [Fact]
+    public void A_canvas_without_a_camera_draws_its_models_in_screen_pixels()
+    {
+        using var screen = new TestScreen("""
+            - { name: stand, components: { ui_rect: { anchor: top_left, size: 100 }, model_layer: {} } }
+            """);
+        screen.App.Step();
+
+        var command = Assert.Single(UiSystem.DrawList.Commands, c => c.Kind == UiCommandKind.Models);
+        Assert.Equal((screen["stand"], null), (command.Models, command.Camera));
+
+        // The middle of the top-left square, in the canvas's world, is drawn where the square is on the screen.
+        var size = Application.Host.ScreenSize;
+        var middle = screen["stand"].Position + new Vec3(50, -50, 0);
+        var clip = ModelLayer.ScreenViewpoint(size).ViewProjection.TransformPoint(middle);
+        Assert.Equal(new Vec2(50, 1030), screen.BoundsOf("stand").Center);
+        Assert.True(Vec2.Distance(new Vec2(50, 1030), (clip.XY + Vec2.One) / 2 * size) < 0.01f);
+        Assert.InRange(clip.Z, -1, 1);
+    }
 }

@@ -2,7 +2,8 @@ namespace SquadBattle.Engine.UI;
 
 /// <summary>
 /// Draws models and particles at this place in the interface's order, through the canvas's camera and within its
-/// clipping: what comes before is behind them, and what comes after covers them.
+/// clipping: what comes before is behind them, and what comes after covers them. On a canvas without a camera they
+/// are drawn in screen pixels, as the canvas itself is, so that their sizes are in the canvas's own units.
 /// </summary>
 public sealed class ModelLayer : Drawable
 {
@@ -28,8 +29,15 @@ public sealed class ModelLayer : Drawable
     internal override void Draw(in Placement place, UiDrawList list)
     {
         var models = Content ?? Owner;
-        if (place.Alpha > 0 && models.IsActive && place.Root.Camera.Exists())
-            list.Add(new UiCommand(UiCommandKind.Models, place.Clip) { Models = models, Camera = place.Root.Camera });
+        if (place.Alpha <= 0 || !models.IsActive)
+            return;
+
+        var camera = place.Root.Camera;
+        list.Add(new UiCommand(UiCommandKind.Models, place.Clip)
+        {
+            Models = models,
+            Camera = camera.Exists() ? camera : null,
+        });
     }
 
     protected override void OnWake()
@@ -39,4 +47,12 @@ public sealed class ModelLayer : Drawable
     }
 
     protected override void OnDestroy() => Living.Remove(this);
+
+    /// <summary>The view of a canvas without a camera, whose world positions are screen pixels.</summary>
+    public static Viewpoint ScreenViewpoint(Vec2 screen)
+    {
+        const float depth = 100_000;
+        var lens = Viewpoint.Orthographic(screen.Y / 2, screen.X / screen.Y, -depth, depth);
+        return new Viewpoint(new Vec3(screen.X / 2, screen.Y / 2, 0), Quat.Identity, lens);
+    }
 }

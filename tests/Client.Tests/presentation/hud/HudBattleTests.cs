@@ -64,6 +64,28 @@ public sealed class HudBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_starting_purse_pops_no_gain_in_any_battle()
+    {
+        foreach (var mode in new[] { game_mode.free_battle, game_mode.battle_royal })
+        {
+            Start(mode, until: 0);
+            var status = team_state_ui_mgr.Instance;
+            client.App.StepUntil(() => status.coin_text.Text != "0");
+            string purse = status.coin_text.Text;
+            Assert.DoesNotContain("+" + purse, Tips());
+
+            Logic.Get<team_state_component>(BattleCreator.local_team_entity_logic_world).white_sprite_count += 12;
+            client.App.Step();
+            Assert.Contains("+12", Tips());
+            BattleCreator.Instance.back_to_main_menu();
+            Pause(0.1);
+        }
+    }
+
+    private static List<string> Tips() => [.. common_tips_mgr.Instance.Owner
+        .GetComponentsInChildren<common_tips_ui>().Where(tip => tip.Owner.IsActive).Select(tip => tip.text.Text)];
+
+    [Fact]
     public void The_mini_map_holds_the_camera_only_while_it_is_pressed()
     {
         Start(game_mode.free_battle);
@@ -116,7 +138,7 @@ public sealed class HudBattleTests : IDisposable
 
     private void PlayUntil(float time) => client.App.StepUntil(() => BattleCreator.battle_timer >= time);
 
-    private void Start(game_mode mode)
+    private void Start(game_mode mode, float until = 0.3f)
     {
         var (creator, seats) = (BattleCreator.Instance, mode == game_mode.battle_royal ? 8 : 6);
         creator.offline_mode_battle_config = new battle_config
@@ -134,6 +156,6 @@ public sealed class HudBattleTests : IDisposable
             })],
         };
         creator.game_start_offline();
-        PlayUntil(0.3f);
+        PlayUntil(until);
     }
 }

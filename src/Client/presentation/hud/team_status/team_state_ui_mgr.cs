@@ -12,6 +12,9 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
     [Required] public UiGroup detail_info_cg = null!;
 
     private int last_coin;
+
+    /// <summary>Whether this battle's purse has been shown: the first count is what the team starts with, no gain.</summary>
+    private bool coin_shown;
     private int last_team_role_count;
     private bool detail_info_show;
     private Tween? coin_tw;
@@ -22,11 +25,13 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
             return;
 
         coin_text.show_number(count);
-        common_tips_mgr.Instance.show_tip(
-            (count - last_coin).ToString("+0;-0", CultureInfo.InvariantCulture),
-            coin_text.Owner.Position + gain_offset * head_ui_manager.get_canvas_scale_factor(),
-            common_tips_ui.movedirection.up, 50, 0);
-        last_coin = count;
+        // A tip of the whole starting purse lies under the first real gain, and the two read as one ("++30").
+        if (coin_shown)
+            common_tips_mgr.Instance.show_tip(
+                (count - last_coin).ToString("+0;-0", CultureInfo.InvariantCulture),
+                coin_text.Owner.Position + gain_offset * head_ui_manager.get_canvas_scale_factor(),
+                common_tips_ui.movedirection.up, 50, 0);
+        (last_coin, coin_shown) = (count, true);
 
         coin_tw?.Kill();
         coin_text.Owner.LocalScale = Vec3.One;
@@ -44,7 +49,7 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
 
     public void clear()
     {
-        (last_coin, coin_text.Text) = (0, "0");
+        (last_coin, coin_shown, coin_text.Text) = (0, false, "0");
         (last_team_role_count, role_count_all.Text) = (1, "1");
     }
 
