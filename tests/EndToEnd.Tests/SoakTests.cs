@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SquadBattle.Battle.battlefield.game_over;
 using SquadBattle.Client.app.debug;
+using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Engine.Input;
 using Xunit.Abstractions;
 
@@ -70,19 +71,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     /// <summary>Into a battle of the mode, busy hands for a while, then the time is called.</summary>
     private static GameoverPanelNew Play(TestClient client, game_mode mode, Random random, ref int inputs)
     {
-        Click(client.Panel<LobbyPanel>().PMContent.OpenSelectBtn);
-        string map = LanguageConfig.It.Format(
-            map_resources_mgr.Instance.map_Resources.Single(candidate => candidate.mode == mode).nameID);
-        var item = client.Panel<SelectModeContent>().Content.Children
-            .Single(item => item.IsActive && item.Find("titleT")!.Require<Label>().Text == map);
-        Pause(0.5);
-        Click(item.Find("selfBtn")!.Require<Button>());
-        var groups = client.Panel<CardGroupSelectPanel>();
-        // A search may start only every three seconds.
-        Pause(3);
-        Click(groups.MatchBtn);
-        client.Until(() => BattleCreator.is_playing);
-        Assert.Equal(mode, BattleCreator.Instance.received_battle_config_data.game_mode);
+        Lobbying.EnterBattle(client, mode);
 
         var screen = Application.Host.ScreenSize;
         var leave = debug_ui.instance.leave_room_button;

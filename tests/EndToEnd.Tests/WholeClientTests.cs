@@ -1,3 +1,5 @@
+using SquadBattle.EndToEnd.Tests.Support;
+
 namespace SquadBattle.EndToEnd.Tests;
 
 /// <summary>
@@ -83,20 +85,7 @@ public sealed class WholeClientTests
     /// <summary>Picks the mode's map and the first group, and waits out a battle left to the others.</summary>
     private static GameoverPanelNew Play(TestClient client, game_mode mode)
     {
-        Click(client.Panel<LobbyPanel>().PMContent.OpenSelectBtn);
-        var maps = map_resources_mgr.Instance.map_Resources;
-        string map = LanguageConfig.It.Format(maps.Single(candidate => candidate.mode == mode).nameID);
-        var item = client.Panel<SelectModeContent>().Content.Children
-            .Single(item => item.IsActive && item.Find("titleT")!.Require<Label>().Text == map);
-        Pause(0.5);
-        Click(item.Find("selfBtn")!.Require<Button>());
-        var groups = client.Panel<CardGroupSelectPanel>();
-        // A search may start only every three seconds.
-        Pause(3);
-        Click(groups.MatchBtn);
-
-        client.Until(() => BattleCreator.is_playing);
-        Assert.Equal(mode, BattleCreator.Instance.received_battle_config_data.game_mode);
+        Lobbying.EnterBattle(client, mode);
         client.App.StepUntil(() => BattleCreator.game_over, maxFrames: 60_000);
         var result = client.Panel<GameoverPanelNew>();
         client.App.StepUntil(() => result.currentShow is not null);
