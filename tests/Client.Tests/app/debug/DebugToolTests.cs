@@ -1,4 +1,5 @@
 using SquadBattle.Client.Tests.presentation.controls;
+using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.Tests.app.debug;
@@ -80,5 +81,50 @@ public sealed class DebugToolTests
 
         Assert.Contains(Read(), text => text.StartsWith("Total Allocated: "));
         Assert.Contains(Read(), text => text.Contains(" npot"));
+    }
+
+    public static TheoryData<int, int> ScreenShapes => new() { { 1280, 720 }, { 1024, 768 }, { 2520, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(ScreenShapes))]
+    public void The_folded_menu_keeps_clear_of_the_lobbys_top_bar(int width, int height)
+    {
+        using var client = TestClient.Launch(new() { IsDevelopment = true });
+        Click(client.Panel<PublishPanel>().Owner.GetComponentInChildren<SettingContent>()!.udpBtn);
+        client.WaitForLobby();
+
+        AssertMenuCoversNothing(new Vec2(width, height));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenShapes))]
+    public void The_folded_menu_keeps_clear_of_the_battles_top_bar(int width, int height)
+    {
+        using var battle = new PracticeBattle(["knight"], isDevelopment: true);
+        battle.WaitForOpening();
+
+        AssertMenuCoversNothing(new Vec2(width, height));
+    }
+
+    /// <summary>A press meant for a neighbour must not land on the menu's handle, nor the handle hide it.</summary>
+    private static void AssertMenuCoversNothing(Vec2 screen)
+    {
+        var clearance = new Vec2(16, 16);
+        ((HeadlessHost)Application.Host).ScreenSize = screen;
+        Pause(0.3);
+        var menu = DebugRoot.Inst!;
+        Assert.True(menu.minimized);
+
+        var handle = menu.window.ScreenBounds;
+        var near = Rect.FromCorners(handle.Min - clearance, handle.Max + clearance);
+        var tools = SceneManager.FindAll<DebugPanel>().Select(panel => panel.Owner).Prepend(menu.Owner.Parent!)
+            .SelectMany(tool => tool.SelfAndDescendants()).ToHashSet();
+        var covered = SceneManager.FindAll<Image>()
+            .Where(image => image.Enabled && image.Color.A > 0 && !tools.Contains(image.Owner))
+            .Select(image => (image.Owner, Bounds: image.Owner.GetRect().ScreenBounds))
+            // Wider than half the screen is a backdrop.
+            .Where(item => item.Bounds.Width < screen.X / 2 && item.Bounds.Overlaps(near))
+            .Select(item => $"{item.Owner.Name} at {item.Bounds}");
+        Assert.Empty(covered);
     }
 }
