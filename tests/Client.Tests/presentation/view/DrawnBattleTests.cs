@@ -128,6 +128,32 @@ public sealed class DrawnBattleTests : IDisposable
         Assert.Equal(0, pool.LentCount);
     }
 
+    [Theory]
+    [InlineData(particle_recyle_type.self_control, true)]
+    [InlineData(particle_recyle_type.recyle_on_entity_destroy, false)]
+    public void An_effect_that_ends_itself_outlives_an_object_gone_within_its_first_tick(
+        particle_recyle_type ender, bool stays)
+    {
+        var (logic, pool) = (battle.Logic, particle_pool.Instance!.effects);
+        var roots = logic.Create();
+        logic.place(roots, Drawn.Get<LocalToWorld>(Hero).Position, Quat.Identity);
+        logic.Add<particle_in_logic_world>(roots);
+        logic.Add(roots, new particle_reference
+        {
+            prefab_name = "fx_roots",
+            particle_type = ender,
+            particle_move_type = particle_move_type.self_control,
+        });
+        battle.Client.App.StepUntil(() => Playing(pool, "fx_roots") == 1);
+
+        // As a thorn's roots go: destroyed outright, in the tick after they were made, and never marked.
+        logic.Destroy(roots);
+        Pause(0.5);
+        Assert.Equal(stays ? 1 : 0, Playing(pool, "fx_roots"));
+        Pause(1);
+        Assert.Equal(0, Playing(pool, "fx_roots"));
+    }
+
     [Fact]
     public void A_screen_copy_is_taken_only_when_asked_for_and_while_switched_on()
     {
@@ -168,6 +194,9 @@ public sealed class DrawnBattleTests : IDisposable
         Assert.Equal(new Vec3(2, 120, 4), emitter.ShapeScale);
         Assert.Null(lone.Owner.GetComponent<BoxShapeAdaptUIRect>());
     }
+
+    private static int Playing(EffectPool pool, string effect) =>
+        pool.Owner.Children.Count(shown => shown.IsActive && shown.Name.StartsWith(effect, StringComparison.Ordinal));
 
     private static Entity SkinOf(Entity role) => Drawn.Buffer<link_animation_component>(role).Single().model_instance;
 
