@@ -51,6 +51,28 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_wind_up_reaches_the_blow_as_the_foreswing_ends()
+    {
+        var skin = SkinOf(Hero);
+        battle.BringFoe(new Vec3(2, 0, 0));
+        battle.Client.App.StepUntil(() => Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing);
+
+        var last_wind_up = Shown(skin);
+        while (Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing)
+        {
+            last_wind_up = Shown(skin);
+            Application.Step();
+        }
+
+        // One frame of the phase short of the blow, at 0.55 of the clip, and the follow-through starts there.
+        Assert.Equal(skill_state_enum.backswing, Drawn.Get<role_animation_state>(Hero).active_state);
+        Assert.Equal(1, last_wind_up.Weight);
+        Assert.InRange(last_wind_up.Phase, 0.45f, 0.55f);
+        Assert.Equal(1, Shown(skin).Weight);
+        Assert.InRange(Shown(skin).Phase, 0.55f, 0.6f);
+    }
+
+    [Fact]
     public void The_lens_widens_within_its_limits_and_for_aiming()
     {
         Rig.Set(Vec3.Zero, 14);
@@ -155,6 +177,27 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_projectile_draws_no_streak_from_where_it_was_last()
+    {
+        var pool = particle_pool.Instance!.effects;
+        var first = pool.Spawn("fx_arrow", Vec3.Zero, Quat.Identity);
+        for (int step = 1; step <= 5; step++)
+        {
+            first.Object!.Position = new Vec3(step, 1, 0);
+            Application.Step();
+        }
+
+        var arrow = first.Object!;
+        Assert.True(arrow.GetComponent<TrailVisual>()!.PointCount > 1);
+        first.Despawn();
+        var again = pool.Spawn("fx_arrow", new Vec3(0, 1, 20), Quat.Identity);
+        Application.Step();
+
+        Assert.Same(arrow, again.Object);
+        Assert.All(arrow.GetComponent<TrailVisual>()!.Points, point => Assert.Equal(new Vec3(0, 1, 20), point));
+    }
+
+    [Fact]
     public void A_screen_copy_is_taken_only_when_asked_for_and_while_switched_on()
     {
         var camera = Rig.battle_camera;
@@ -193,6 +236,13 @@ public sealed class DrawnBattleTests : IDisposable
 
         Assert.Equal(new Vec3(2, 120, 4), emitter.ShapeScale);
         Assert.Null(lone.Owner.GetComponent<BoxShapeAdaptUIRect>());
+    }
+
+    /// <summary>The phase of the whole clip at which the skin's current clip poses it, and its weight.</summary>
+    private static (float Phase, float Weight) Shown(Entity skin)
+    {
+        var clip = Drawn.Buffer<animation_clip_data_components>(skin)[Drawn.Get<animation_component>(skin).ToClipIndex];
+        return (Scalar.Lerp(clip.Stretch.X, clip.Stretch.Y, Scalar.Clamp01(clip.Time)), clip.Weight);
     }
 
     private static int Playing(EffectPool pool, string effect) =>
