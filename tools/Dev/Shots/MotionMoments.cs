@@ -75,6 +75,8 @@ internal sealed class MotionMoments(StreamWriter log, string stem, Action<string
     {
         if (particle_pool.Instance is not { } pool)
             return;
+        if (tick % 600 == 0)
+            log.WriteLine($"pool tick {tick} lent {pool.effects.LentCount}");
 
         foreach (var effect in pool.effects.Owner.Children)
         {
