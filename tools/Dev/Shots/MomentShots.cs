@@ -172,7 +172,7 @@ internal static class MomentShots
                 log.WriteLine(
                     $"roots {rootings} age {tick - planted_at} active {grown.IsActive} at {grown.Position} "
                     + $"screen from bottom left {camera_data_update_system.ConvertWorldToScreenCoordinates(grown.Position, 1)} nearest {near} "
-                    + $"{Where(world_bootstrap.Logic_World, near)} held {world_bootstrap.Logic_World.Get<role_state_component>(near).cannot_translate}");
+                    + $"{Where(world_bootstrap.Logic_World, near)} held {world_bootstrap.Logic_World.TryGet(near, out role_state_component role) && role.cannot_translate}");
                 if ((tick - planted_at) % 8 == 0)
                     Save(window, $"{stem}-roots-{rootings}-{tick - planted_at:00}.png");
                 if (tick - planted_at >= 40)
