@@ -40,7 +40,10 @@ internal static class MomentShots
         int tick = 0;
         int comboShots = 0, comboSince = -1;
         (Entity Role, int Start, anchor_type Anchor)? buffed = null;
-        (Entity Roots, int Start)? roots = null;
+        (SceneObject Roots, int Start)? roots = null;
+        int rootings = 0;
+        HashSet<SceneObject> grew = [];
+        var motion = new MotionMoments(log, stem, shot => Save(window, shot));
         var report = run.Play(afterTick: () =>
         {
             tick++;
@@ -153,24 +156,30 @@ internal static class MomentShots
                     Save(window, $"{stem}-buff-{tick - since:00}.png");
             }
 
-            var logic = world_bootstrap.Logic_World;
-            if (roots is null)
+            // The thorn's roots outlive the object that planted them, which goes within its tick: watch the effect
+            // from the tick it comes out of the pool.
+            var growing = particle_pool.Instance?.effects.Owner.Children
+                .Where(shown => shown.IsActive && shown.Name.StartsWith("fx_roots", StringComparison.Ordinal)).ToHashSet() ?? [];
+            if (roots is null && rootings < 4)
+                roots = growing.Except(grew).FirstOrDefault(
+                    shown => camera_data_update_system.is_position_in_screen(shown.Position, WellInside)) is { } planted
+                    ? (planted, tick)
+                    : null;
+            grew = growing;
+            if (roots is var (grown, planted_at))
             {
-                foreach (var effect in logic.Query<particle_reference, LocalToWorld>())
-                {
-                    if (logic.Get<particle_reference>(effect).prefab_name == "fx_roots"
-                        && camera_data_update_system.is_position_in_screen(logic.Get<LocalToWorld>(effect).Position, WellInside))
-                        roots ??= (effect, tick);
-                }
+                var near = Nearest(world_bootstrap.Logic_World, grown.Position);
+                log.WriteLine(
+                    $"roots {rootings} age {tick - planted_at} active {grown.IsActive} at {grown.Position} "
+                    + $"screen from bottom left {camera_data_update_system.ConvertWorldToScreenCoordinates(grown.Position, 1)} nearest {near} "
+                    + $"{Where(world_bootstrap.Logic_World, near)} held {world_bootstrap.Logic_World.TryGet(near, out role_state_component role) && role.cannot_translate}");
+                if ((tick - planted_at) % 8 == 0)
+                    Save(window, $"{stem}-roots-{rootings}-{tick - planted_at:00}.png");
+                if (tick - planted_at >= 40)
+                    (roots, rootings) = (null, rootings + 1);
             }
 
-            if (roots is var (grown, planted) && tick - planted <= 40)
-            {
-                log.WriteLine($"roots age {tick - planted} exists {logic.Exists(grown)} at {Where(logic, grown)}");
-                if ((tick - planted) % 8 == 0)
-                    Save(window, $"{stem}-roots-{tick - planted:00}.png");
-            }
-
+            motion.Look(tick);
             foreach (var (_, shot) in pending.Where(shot => shot.Tick == tick))
                 Save(window, shot);
         });
@@ -180,6 +189,10 @@ internal static class MomentShots
 
     private static string Where(World world, Entity entity) =>
         world.Exists(entity) && world.Has<LocalToWorld>(entity) ? world.Get<LocalToWorld>(entity).Position.ToString() : "-";
+
+    private static Entity Nearest(World world, Vec3 place) =>
+        world.Query<role_state_component, LocalToWorld>().ToArray()
+            .MinBy(role => Vec3.Distance(world.Get<LocalToWorld>(role).Position, place));
 
     private static string Anchors(World world, Entity role)
     {

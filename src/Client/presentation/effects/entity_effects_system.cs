@@ -3,7 +3,8 @@ namespace SquadBattle.Client.presentation.effects;
 /// <summary>Keeps pooled effects on the entities of one world, and takes them back when those are removed.</summary>
 public abstract class entity_effects_system : EntitySystem
 {
-    private readonly Dictionary<Entity, PooledEffect> map = [];
+    // Who ends each effect is kept beside it: an entity that goes within the tick it was made in leaves nothing to read.
+    private readonly Dictionary<Entity, (PooledEffect Effect, particle_recyle_type Ender)> map = [];
 
     protected sealed override void OnUpdate()
     {
@@ -12,10 +13,10 @@ public abstract class entity_effects_system : EntitySystem
 
         pool.effects.ReclaimFinished();
         粒子特效初始化(pool.effects);
-        foreach (var (entity, effect) in map)
+        foreach (var (entity, (effect, ender)) in map)
         {
             if (!Exists(entity) || Has<destroy_component>(entity))
-                粒子特效回收(entity, effect);
+                粒子特效回收(entity, effect, ender);
             else
                 粒子特效update(entity, effect);
         }
@@ -31,9 +32,10 @@ public abstract class entity_effects_system : EntitySystem
     protected SceneObject? spawn(EffectPool pool, Entity entity)
     {
         ref var place = ref Get<LocalToWorld>(entity);
-        var effect = pool.Spawn(Get<particle_reference>(entity).prefab_name, place.Position, place.Rotation);
+        ref var shown = ref Get<particle_reference>(entity);
+        var effect = pool.Spawn(shown.prefab_name, place.Position, place.Rotation);
         if (effect.Object is not null)
-            map[entity] = effect;
+            map[entity] = (effect, shown.particle_type);
         return effect.Object;
     }
 
@@ -46,11 +48,10 @@ public abstract class entity_effects_system : EntitySystem
             (shown.Position, shown.Rotation) = (Get<LocalToWorld>(entity).Position, Get<LocalToWorld>(entity).Rotation);
     }
 
-    // An entity that went without a removal mark cannot say who ends its effect, so it is ended here.
-    private void 粒子特效回收(Entity entity, PooledEffect effect)
+    private void 粒子特效回收(Entity entity, PooledEffect effect, particle_recyle_type ender)
     {
         map.Remove(entity);
-        if (!TryGet(entity, out particle_reference shown) || shown.particle_type != particle_recyle_type.self_control)
+        if (ender == particle_recyle_type.recyle_on_entity_destroy)
             effect.Despawn();
     }
 }

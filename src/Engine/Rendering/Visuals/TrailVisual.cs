@@ -20,6 +20,9 @@ public sealed class TrailVisual : RibbonVisual
 
     public int PointCount => points.Count;
 
+    /// <summary>Where the points were left, the oldest first.</summary>
+    public IEnumerable<Vec3> Points => points.Select(static point => point.Position);
+
     public void Clear() => points.Clear();
 
     protected override void OnLateUpdate()

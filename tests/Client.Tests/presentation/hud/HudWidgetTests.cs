@@ -53,6 +53,21 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_heros_number_lies_over_the_soldiers_shown_after_it_and_earnings_over_both()
+    {
+        var texts = buff_text_ui_mgr.Instance;
+        texts.show_token_text(new token_text_data { count = 5 });
+        Pause(0.05);
+        foreach (var level in new[] { buff_text_level.big, buff_text_level.small, buff_text_level.small })
+            texts.buff_text_datas.Enqueue(new buff_text_data { buff_text_level = level, value = 1 });
+        Pause(0.05);
+
+        // Later siblings draw over earlier ones.
+        var drawn = texts.Owner.Children.Where(text => text.IsActive).Select(text => text.GetComponent<buff_text_ui>()!.level);
+        Assert.Equal([buff_text_level.small, buff_text_level.small, buff_text_level.big, buff_text_level.token], drawn);
+    }
+
+    [Fact]
     public void A_combo_sums_fades_and_shows_the_same_total_again()
     {
         var texts = buff_text_ui_mgr.Instance;

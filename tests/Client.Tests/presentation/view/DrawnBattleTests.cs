@@ -51,6 +51,28 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_wind_up_reaches_the_blow_as_the_foreswing_ends()
+    {
+        var skin = SkinOf(Hero);
+        battle.BringFoe(new Vec3(2, 0, 0));
+        battle.Client.App.StepUntil(() => Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing);
+
+        var last_wind_up = Shown(skin);
+        while (Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing)
+        {
+            last_wind_up = Shown(skin);
+            Application.Step();
+        }
+
+        // One frame of the phase short of the blow, at 0.55 of the clip, and the follow-through starts there.
+        Assert.Equal(skill_state_enum.backswing, Drawn.Get<role_animation_state>(Hero).active_state);
+        Assert.Equal(1, last_wind_up.Weight);
+        Assert.InRange(last_wind_up.Phase, 0.45f, 0.55f);
+        Assert.Equal(1, Shown(skin).Weight);
+        Assert.InRange(Shown(skin).Phase, 0.55f, 0.6f);
+    }
+
+    [Fact]
     public void The_lens_widens_within_its_limits_and_for_aiming()
     {
         Rig.Set(Vec3.Zero, 14);
@@ -128,6 +150,53 @@ public sealed class DrawnBattleTests : IDisposable
         Assert.Equal(0, pool.LentCount);
     }
 
+    [Theory]
+    [InlineData(particle_recyle_type.self_control, true)]
+    [InlineData(particle_recyle_type.recyle_on_entity_destroy, false)]
+    public void An_effect_that_ends_itself_outlives_an_object_gone_within_its_first_tick(
+        particle_recyle_type ender, bool stays)
+    {
+        var (logic, pool) = (battle.Logic, particle_pool.Instance!.effects);
+        var roots = logic.Create();
+        logic.place(roots, Drawn.Get<LocalToWorld>(Hero).Position, Quat.Identity);
+        logic.Add<particle_in_logic_world>(roots);
+        logic.Add(roots, new particle_reference
+        {
+            prefab_name = "fx_roots",
+            particle_type = ender,
+            particle_move_type = particle_move_type.self_control,
+        });
+        battle.Client.App.StepUntil(() => Playing(pool, "fx_roots") == 1);
+
+        // As a thorn's roots go: destroyed outright, in the tick after they were made, and never marked.
+        logic.Destroy(roots);
+        Pause(0.5);
+        Assert.Equal(stays ? 1 : 0, Playing(pool, "fx_roots"));
+        Pause(1);
+        Assert.Equal(0, Playing(pool, "fx_roots"));
+    }
+
+    [Fact]
+    public void A_reused_projectile_draws_no_streak_from_where_it_was_last()
+    {
+        var pool = particle_pool.Instance!.effects;
+        var first = pool.Spawn("fx_arrow", Vec3.Zero, Quat.Identity);
+        for (int step = 1; step <= 5; step++)
+        {
+            first.Object!.Position = new Vec3(step, 1, 0);
+            Application.Step();
+        }
+
+        var arrow = first.Object!;
+        Assert.True(arrow.GetComponent<TrailVisual>()!.PointCount > 1);
+        first.Despawn();
+        var again = pool.Spawn("fx_arrow", new Vec3(0, 1, 20), Quat.Identity);
+        Application.Step();
+
+        Assert.Same(arrow, again.Object);
+        Assert.All(arrow.GetComponent<TrailVisual>()!.Points, point => Assert.Equal(new Vec3(0, 1, 20), point));
+    }
+
     [Fact]
     public void A_screen_copy_is_taken_only_when_asked_for_and_while_switched_on()
     {
@@ -168,6 +237,16 @@ public sealed class DrawnBattleTests : IDisposable
         Assert.Equal(new Vec3(2, 120, 4), emitter.ShapeScale);
         Assert.Null(lone.Owner.GetComponent<BoxShapeAdaptUIRect>());
     }
+
+    /// <summary>The phase of the whole clip at which the skin's current clip poses it, and its weight.</summary>
+    private static (float Phase, float Weight) Shown(Entity skin)
+    {
+        var clip = Drawn.Buffer<animation_clip_data_components>(skin)[Drawn.Get<animation_component>(skin).ToClipIndex];
+        return (Scalar.Lerp(clip.Stretch.X, clip.Stretch.Y, Scalar.Clamp01(clip.Time)), clip.Weight);
+    }
+
+    private static int Playing(EffectPool pool, string effect) =>
+        pool.Owner.Children.Count(shown => shown.IsActive && shown.Name.StartsWith(effect, StringComparison.Ordinal));
 
     private static Entity SkinOf(Entity role) => Drawn.Buffer<link_animation_component>(role).Single().model_instance;
 

@@ -87,14 +87,27 @@ public sealed class buff_text_ui : UiComponent
         _ => BattleCreator.color_config.total_damage_color,
     };
 
+    /// <summary>
+    /// The newest number lies on top of those of its level, where a heap of older ones cannot bury it; a hero's lie
+    /// over the soldiers' swarm, and earnings over both.
+    /// </summary>
+    private void lay_on_top_of_its_level()
+    {
+        Owner.SiblingIndex = int.MaxValue;
+        var texts = Owner.Parent!.Children;
+        int place = texts.Count - 1;
+        while (place > 0 && texts[place - 1].GetComponent<buff_text_ui>() is { } above && above.level > level)
+            place--;
+        Owner.SiblingIndex = place;
+    }
+
     /// <summary>The text first jumps as high as it stands to the side.</summary>
     private void jump(Vec3 point, float side, float final_height)
     {
         Tweens.Kill(this);
         (cg.Alpha, world_pos) = (1, point);
         Owner.SetActive(true);
-        // The newest number lies on top, where a heap of older ones cannot bury it.
-        Owner.SiblingIndex = int.MaxValue;
+        lay_on_top_of_its_level();
         update_position();
 
         var (time1, time2) = times;
