@@ -1,4 +1,5 @@
 using System.Globalization;
+using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.Tests.lobby;
 
@@ -60,6 +61,32 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal([2, Spearman, 206, 204], Player.OwnerCardGroups[0].card_ids);
 
         void Lift(SceneComponent card, int to) => CardScreenTests.Lift(card, editor.cardSlots[to].slot.GetRect());
+    }
+
+    [Fact]
+    public void Escape_goes_back_one_page_at_a_time_and_asks_before_it_leaves_an_unfinished_group()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().First());
+        var detail = Settled<CardDetailPanel>();
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.Equal((true, false), (detail.IsDestroyed, list.IsDestroyed));
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.True(list.IsDestroyed);
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.IsType<LobbyPanel>(PopopPanelStack.It.StackPanels.Peek());
+
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        Drag(editor.cardSlots[1].cardUI!, editor.deleteBtn!);
+        Tap(Key.Escape);
+        var question = Settled<PublishPanel>();
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.Equal((true, true), (question.IsDestroyed, editor.Exists()));
+        Assert.Equal(4, Player.OwnerCardGroups[0].card_ids.Count);
     }
 
     [Theory]
