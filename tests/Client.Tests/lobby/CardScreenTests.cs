@@ -64,6 +64,30 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_shelf_that_the_filters_leave_empty_says_why()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        var tabs = list.CampTogPrefab!.Owner.Parent!.Children
+            .Select(child => child.GetComponent<Toggle>()).OfType<Toggle>()
+            .Where(tab => tab != list.CampTogPrefab).ToList();
+        Assert.False(list.emptyT.Owner.ActiveSelf);
+
+        Click(tabs[(int)RolePosition.archer]);
+        Pause(0.5);
+        Assert.Contains("No cards match these filters", Read());
+
+        Click(list.SoldierToggle);
+        Click(tabs[(int)RolePosition.priest]);
+        Pause(0.5);
+        Assert.Contains("None of your cards are here yet. Tick “Show locked cards” to see them all", Read());
+
+        Click(list.ShowNotAwardTog);
+        Pause(0.5);
+        Assert.False(list.emptyT.Owner.ActiveSelf);
+        Assert.NotEmpty(list.SoldierContent.GetComponentsInChildren<CardUI>());
+    }
+
+    [Fact]
     public void Escape_goes_back_one_page_at_a_time_and_asks_before_it_leaves_an_unfinished_group()
     {
         var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
