@@ -64,12 +64,10 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
-    public void A_shelf_that_the_filters_leave_empty_says_why()
+    public void A_shelf_that_the_filters_leave_empty_says_why_in_the_list_and_the_editor()
     {
         var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
-        var tabs = list.CampTogPrefab!.Owner.Parent!.Children
-            .Select(child => child.GetComponent<Toggle>()).OfType<Toggle>()
-            .Where(tab => tab != list.CampTogPrefab).ToList();
+        var tabs = PositionTabs(list.CampTogPrefab!);
         Assert.False(list.emptyT.Owner.ActiveSelf);
 
         Click(tabs[(int)RolePosition.archer]);
@@ -85,6 +83,20 @@ public sealed class CardScreenTests : IDisposable
         Pause(0.5);
         Assert.False(list.emptyT.Owner.ActiveSelf);
         Assert.NotEmpty(list.SoldierContent.GetComponentsInChildren<CardUI>());
+
+        Tap(Key.Escape);
+        Pause(1);
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        tabs = PositionTabs(editor.CampTogPrefab!);
+        Click(tabs[(int)RolePosition.archer]);
+        Pause(0.5);
+        Assert.Contains("No cards match these filters", Read());
+        Click(tabs[(int)RolePosition.none]);
+        Assert.False(editor.emptyNote.ActiveSelf);
+
+        static List<Toggle> PositionTabs(Toggle template) => [
+            .. template.Owner.Parent!.Children.Select(child => child.GetComponent<Toggle>()).OfType<Toggle>()
+                .Where(tab => tab != template)];
     }
 
     [Fact]
