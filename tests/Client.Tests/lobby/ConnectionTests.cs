@@ -101,8 +101,9 @@ public sealed class ConnectionTests
 
         client.Until(() => client.Steps.Contains((SocketStep.HttpLogin, StepState.Error)));
         client.Until(() => Read().Contains("The server's sign-in reply was unusable. Trying again…"));
-        Pause(4);
-        Assert.Equal(2, client.Steps.Count(step => step == (SocketStep.HttpLogin, StepState.Error)));
+        Pause(1.5);
+        Assert.Single(client.Steps, (SocketStep.HttpLogin, StepState.Error));
+        client.Until(() => client.Steps.Count(step => step == (SocketStep.HttpLogin, StepState.Error)) == 2);
         Assert.DoesNotContain((SocketStep.GetRemoteConfig, StepState.Start), client.Steps);
 
         mended = true;
