@@ -12,6 +12,10 @@ public static class AES
     // The wire format fixes the vector at zero, so equal messages give equal ciphertexts.
     private static readonly byte[] ZeroVector = new byte[BlockSize];
 
+    /// <summary>Whether the text keys the cipher: 16, 24 or 32 bytes in UTF-8.</summary>
+    public static bool IsKey([NotNullWhen(true)] string? key) =>
+        key is not null && Encoding.UTF8.GetByteCount(key) is 16 or 24 or 32;
+
     public static byte[] AesEncrypt(byte[] source, string key)
     {
         using var aes = Create(key);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.Tests.lobby;
 
@@ -60,6 +61,68 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal([2, Spearman, 206, 204], Player.OwnerCardGroups[0].card_ids);
 
         void Lift(SceneComponent card, int to) => CardScreenTests.Lift(card, editor.cardSlots[to].slot.GetRect());
+    }
+
+    [Fact]
+    public void A_shelf_that_the_filters_leave_empty_says_why_in_the_list_and_the_editor()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        var tabs = PositionTabs(list.CampTogPrefab!);
+        Assert.False(list.emptyT.Owner.ActiveSelf);
+
+        Click(tabs[(int)RolePosition.archer]);
+        Pause(0.5);
+        Assert.Contains("No cards match these filters", Read());
+
+        Click(list.SoldierToggle);
+        Click(tabs[(int)RolePosition.priest]);
+        Pause(0.5);
+        Assert.Contains("None of your cards are here yet. Tick “Show locked cards” to see them all", Read());
+
+        Click(list.ShowNotAwardTog);
+        Pause(0.5);
+        Assert.False(list.emptyT.Owner.ActiveSelf);
+        Assert.NotEmpty(list.SoldierContent.GetComponentsInChildren<CardUI>());
+
+        Tap(Key.Escape);
+        Pause(1);
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        tabs = PositionTabs(editor.CampTogPrefab!);
+        Click(tabs[(int)RolePosition.archer]);
+        Pause(0.5);
+        Assert.Contains("No cards match these filters", Read());
+        Click(tabs[(int)RolePosition.none]);
+        Assert.False(editor.emptyNote.ActiveSelf);
+
+        static List<Toggle> PositionTabs(Toggle template) => [
+            .. template.Owner.Parent!.Children.Select(child => child.GetComponent<Toggle>()).OfType<Toggle>()
+                .Where(tab => tab != template)];
+    }
+
+    [Fact]
+    public void Escape_goes_back_one_page_at_a_time_and_asks_before_it_leaves_an_unfinished_group()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().First());
+        var detail = Settled<CardDetailPanel>();
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.Equal((true, false), (detail.IsDestroyed, list.IsDestroyed));
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.True(list.IsDestroyed);
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.IsType<LobbyPanel>(PopopPanelStack.It.StackPanels.Peek());
+
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        Drag(editor.cardSlots[1].cardUI!, editor.deleteBtn!);
+        Tap(Key.Escape);
+        var question = Settled<PublishPanel>();
+        Tap(Key.Escape);
+        Pause(1);
+        Assert.Equal((true, true), (question.IsDestroyed, editor.Exists()));
+        Assert.Equal(4, Player.OwnerCardGroups[0].card_ids.Count);
     }
 
     [Theory]

@@ -82,6 +82,36 @@ public sealed class ConnectionTests
         Assert.False(Lobby.It.reconnecting);
     }
 
+    [Theory]
+    [InlineData("\"token\": null, \"aes\": \"0123456789abcdef\"")]
+    [InlineData("\"token\": \"t1\", \"aes\": \"short\"")]
+    [InlineData("\"token\": \"t1\"")]
+    public void A_login_reply_that_the_socket_cannot_use_is_refused_with_a_notice_and_asked_for_again(string fields)
+    {
+        bool mended = false;
+        using var service = new FakeAccountService(path => path switch
+        {
+            "/passport/register" => """{"code": 200, "uid": 7}""",
+            "/passport/login" => mended
+                ? """{"code": 200, "token": "t2", "aes": "0123456789abcdef0123456789abcdef"}"""
+                : $$"""{"code": 200, {{fields}}}""",
+            _ => null,
+        });
+        using var client = TestClient.Launch(new() { BeforeStart = () => SeverceConfig.ServerUrl = service.Url });
+
+        client.Until(() => client.Steps.Contains((SocketStep.HttpLogin, StepState.Error)));
+        client.Until(() => Read().Contains("The server's sign-in reply was unusable. Trying again…"));
+        Pause(1.5);
+        Assert.Single(client.Steps, (SocketStep.HttpLogin, StepState.Error));
+        client.Until(() => client.Steps.Count(step => step == (SocketStep.HttpLogin, StepState.Error)) == 2);
+        Assert.DoesNotContain((SocketStep.GetRemoteConfig, StepState.Start), client.Steps);
+
+        mended = true;
+        client.Until(() => client.Steps.Contains((SocketStep.ConnectLobby, StepState.Start)));
+        Assert.Equal("0123456789abcdef0123456789abcdef", NetworkDriver.aes_key);
+        Assert.True(PlayerDatas.It.isInited);
+    }
+
     [Fact]
     public void History_is_asked_for_at_most_every_three_seconds_and_socket_errors_are_reported_once()
     {

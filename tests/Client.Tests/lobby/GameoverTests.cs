@@ -29,6 +29,26 @@ public sealed class GameoverTests
     }
 
     [Fact]
+    public void A_role_that_two_reached_rows_show_is_presented_once_and_the_awards_follow()
+    {
+        var rows = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), "Json/RoyalAwardConfig.json"))
+            .Replace("{\"Score\": 60,", "{\"Score\": 50, \"Level\": 0, \"AwardID\": 1207, \"AwardShowRoleInUI\": 207, \"CustomNameIDInUI\": 0},\n{\"Score\": 60,");
+        using var client = TestClient.InLobby(new() { Files = [("Json/RoyalAwardConfig.json", rows)] });
+        client.Grant(10001, 49);
+        var result = WinFreeBattle(client);
+        client.App.StepUntil(() => result.currentShow is not null);
+
+        Click(result.nextBtn);
+        Pause(1);
+        Assert.Contains(Read(), text => text.StartsWith("New "));
+        client.Panel<AwardShowPanel>().Close();
+        Pause(1);
+
+        Assert.Contains("Battle rewards", Read());
+        Assert.DoesNotContain(Read(), text => text.StartsWith("New "));
+    }
+
+    [Fact]
     public void A_result_that_is_closed_before_its_reply_is_still_paid()
     {
         using var client = TestClient.InLobby();

@@ -71,9 +71,15 @@ public sealed class PointerTests
     public void A_drag_on_a_button_scrolls_and_does_not_click()
     {
         using var screen = new TestScreen(ListWithButton);
-        screen.Get<Button>("button").Clicked += () => Log.Error("clicked");
+        var button = screen.Get<Button>("button");
+        button.Clicked += () => Log.Error("clicked");
+        var before = CenterOf(button);
+
+        // Coarse steps, as a fast hand gives: the first crosses the drag threshold by far.
         Drag(new Vec2(200, 200), new Vec2(200, 380));
-        Assert.Equal(0.75, screen.Get<ScrollView>("view").VerticalPosition, 0.01);
+
+        Assert.Equal(0.7, screen.Get<ScrollView>("view").VerticalPosition, 0.01);
+        Assert.Equal(180, (CenterOf(button) - before).Y, 0.01);
         Assert.Empty(screen.App.Errors);
     }
 

@@ -80,7 +80,7 @@ public sealed class LoopGridTests
 
     [Theory]
     [InlineData(200, 20, "own", 0)]
-    [InlineData(20, 240, "parent", 200)]
+    [InlineData(20, 240, "parent", 240)]
     public void A_cell_keeps_a_sideways_drag_and_lets_any_other_scroll(float x, float y, string who, float scrolled)
     {
         using var screen = Grid("direction: vertical", out var grid);

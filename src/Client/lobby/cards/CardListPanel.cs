@@ -9,12 +9,17 @@ public sealed class CardListPanel : PopupPanel
     private const float ShrinkSeconds = 0.12f;
     private const float FadeSeconds = 0.2f;
     private const float SecondsBetweenCards = 0.05f;
+    private const int NoneOwnedText = 72015;
+    private const int NoneMatchText = 72016;
 
     [Required] public PanelHeadContent headContent = null!;
     public Toggle? CampTogPrefab;
     [Required] public Toggle ShowNotAwardTog = null!, HeroToggle = null!, SoldierToggle = null!;
     [Required] public SceneObject SoldierContent = null!;
     [Required] public CardUI CardPrefab = null!;
+
+    /// <summary>Says why the shelf is empty, when the filters leave nothing on it.</summary>
+    [Required] public Label emptyT = null!;
     [Required] public TweenAnims open_anim = null!, close_anim = null!, conditionChangeAnim = null!;
 
     private readonly OrderedDictionary<int, CardUI> all_card = [];
@@ -33,6 +38,7 @@ public sealed class CardListPanel : PopupPanel
         var shown = all_card.Values.Where(Matches).ToList();
         var leaving = all_card.Values.Except(shown).Where(card => card.Owner.ActiveSelf).ToList();
         float start = leaving.Count > 0 ? ShrinkSeconds : 0;
+        ShowWhyEmpty(shown.Count == 0);
         conditionChangeAnim.Play(
         [
             .. leaving.Select(Shrink),
@@ -66,6 +72,17 @@ public sealed class CardListPanel : PopupPanel
         await (close_anim.use_time_scale ? Wait.Seconds(seconds) : Wait.RealSeconds(seconds));
         UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.None);
         HideStackOtherPanels(this, false);
+    }
+
+    private void ShowWhyEmpty(bool empty)
+    {
+        emptyT.Owner.SetActive(empty);
+        if (!empty)
+            return;
+
+        bool lockedWouldShow = !ShowNotAwardTog.IsOn
+            && all_card.Values.Any(card => PositionFilter.Passes(card.configData, HeroToggle.IsOn, position_select));
+        emptyT.Text = LanguageConfig.It.Format(lockedWouldShow ? NoneOwnedText : NoneMatchText);
     }
 
     private static Tween Shrink(CardUI card) => card.Owner.TweenScale(0, ShrinkSeconds).OnComplete(() =>

@@ -6,6 +6,10 @@ namespace SquadBattle.Client.lobby.connection;
 public sealed partial class Lobby
 {
     private const string UnitType = "base";
+    private const int UnusableLoginText = 60228;
+
+    /// <summary>A reply that can never work is not asked for again at once, and its notice has time to show.</summary>
+    private const double UnusableLoginPauseSeconds = 3;
 
     private bool http_logging_in;
 
@@ -99,7 +103,7 @@ public sealed partial class Lobby
         {
             var reply = await NetworkDriver.RemoteHttpReq<LoginReq, LoginResp>("login", request);
             AnalyticsMgr.login_result(Report(reply.code, reply.msg, request));
-            if (NetworkDriver.CodeIsSeccess(reply.code))
+            if (NetworkDriver.CodeIsSeccess(reply.code) && IsUsable(reply))
             {
                 (HttpLoginResp, NetworkDriver.aes_key) = (reply, reply.aes);
                 Announce(SocketStep.HttpLogin, StepState.Seccess);
@@ -108,8 +112,17 @@ public sealed partial class Lobby
 
             Announce(SocketStep.HttpLogin, StepState.Error);
             Log.Error($"http 登陆失败 msg={reply.msg}");
+            if (NetworkDriver.CodeIsSeccess(reply.code))
+            {
+                Log.Error("The login reply has no token or no key that the socket's cipher can take.");
+                UIManager.It.ShowTipUI(LanguageConfig.It.Format(UnusableLoginText), anim: true);
+                await Wait.RealSeconds(UnusableLoginPauseSeconds);
+            }
         }
     }
+
+    /// <summary>The socket login needs the token, and every message on the socket is sealed with the key.</summary>
+    private static bool IsUsable(LoginResp reply) => !string.IsNullOrEmpty(reply.token) && AES.IsKey(reply.aes);
 
     private async Task ReadRemoteConfig()
     {

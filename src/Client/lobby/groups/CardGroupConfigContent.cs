@@ -14,6 +14,9 @@ public sealed class CardGroupConfigContent : UIBase
     [Required] public CardUI_Draging draging = null!;
     [Required] public CardUI_InSlot slotCardUIPrefab = null!;
     [Required] public Button exitBtn = null!;
+
+    /// <summary>Shown while the filters leave the shelf empty.</summary>
+    [Required] public SceneObject emptyNote = null!;
     public Button? deleteBtn;
     public Toggle? CampTogPrefab;
     [Required] public Toggle HeroToggle = null!, SoldierToggle = null!;
@@ -45,7 +48,9 @@ public sealed class CardGroupConfigContent : UIBase
 
     public void OnSelectConditionChange()
     {
-        soldierContent.InitDatas(soldiers.FindAll(row => PositionFilter.Passes(row, HeroToggle.IsOn, position_select)));
+        var shown = soldiers.FindAll(row => PositionFilter.Passes(row, HeroToggle.IsOn, position_select));
+        soldierContent.InitDatas(shown);
+        emptyNote.SetActive(shown.Count == 0);
         UpdateListItems();
     }
 

@@ -15,6 +15,9 @@ public sealed class CardGroupListPanel : PopupPanel
     private readonly List<CardGroupBtn> allCardGroup = [];
     private int currentSelectIndex = -1;
 
+    /// <summary>The editor's, which asks before it leaves a squad unfinished.</summary>
+    public override Button? BackButton => editorContent.exitBtn;
+
     public override void RefreshView()
     {
         HideStackOtherPanels(this, true);

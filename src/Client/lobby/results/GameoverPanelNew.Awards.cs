@@ -26,8 +26,12 @@ public sealed partial class GameoverPanelNew
 
     private static async Task ShowModelFunc(RoyalAwardConfig.Data row, Action followUp)
     {
+        // An earlier row of this chain may have unlocked the same role: go on to what follows it.
         if (LevelAwardHelper.isModelUnlocked(row.AwardShowRoleInUI))
+        {
+            followUp();
             return;
+        }
 
         Log.Error("显示解锁的角色");
         var role = RolesConfig.It.GetData_ByInventoryID(row.AwardShowRoleInUI)!;

@@ -1,3 +1,5 @@
+using SquadBattle.Engine.Input;
+
 namespace SquadBattle.Client.lobby.root;
 
 /// <summary>
@@ -122,6 +124,12 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         return created;
     }
 
+    protected override void OnUpdate()
+    {
+        if (Keys.WasPressed(Key.Escape))
+            PressBack();
+    }
+
     protected override void OnWake()
     {
         Ports.Connect<IUiRoot>(this);
@@ -130,6 +138,14 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         PopupPanel.OnAnyOpenEnd += _ => SetInteractable(true);
         PopupPanel.OnAnyCloseBegin += _ => SetInteractable(false);
         PopupPanel.OnAnyCloseEnd += _ => SetInteractable(true);
+    }
+
+    /// <summary>Escape presses the back of the topmost panel, as a click would, and only when a click could.</summary>
+    private void PressBack()
+    {
+        if (!IsGlobalMaskActive() && PopopPanelStack.It.StackPanels.TryPeek(out var top)
+            && top is { state: PopupPanel.PanelState.Opened, BackButton: { AcceptsInput: true } back })
+            back.Clicked?.Invoke();
     }
 
     public static T CreateHidden<T>(T template, SceneObject parent) where T : PopupPanel

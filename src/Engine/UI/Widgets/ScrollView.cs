@@ -69,8 +69,9 @@ public class ScrollView : UiComponent, IDragHandler, IWheelHandler
         handedTo = Keeps(eventData) ? null : Outer;
         handedTo?.OnBeginDrag(eventData);
         isDragging = handedTo is null && Content is not null;
+        // Held from where the press was, so that the way to the drag threshold moves the content too.
         if (isDragging)
-            grip = (lastOffset = Content!.Offset) - Viewport.ScreenToLocal(eventData.Position);
+            grip = (lastOffset = Content!.Offset) - Viewport.ScreenToLocal(eventData.PressPosition);
     }
 
     public virtual void OnDrag(PointerEvent eventData)

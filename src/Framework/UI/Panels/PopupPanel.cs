@@ -18,6 +18,9 @@ public class PopupPanel : UIBase
     /// <summary>In a dialog, the close button and then the background.</summary>
     public Button?[] ExitBtns = [];
 
+    /// <summary>What the player's back key presses: the close button, unless the panel leaves another way.</summary>
+    public virtual Button? BackButton => ExitBtns.FirstOrDefault(button => button is not null);
+
     /// <summary>Real seconds for which the exit buttons do nothing after an open.</summary>
     public float closeBtnShowTime;
 
