@@ -244,6 +244,24 @@ public sealed class CardScreenTests : IDisposable
             panel.content.GetComponentsInChildren<InventoryItemUI>().Select(i => (i.GetInvId(), i.countT!.Text)));
     }
 
+    [Fact]
+    public void A_haul_of_every_item_stays_on_screen_and_clear_of_the_button()
+    {
+        var awards = InventoryConfig.It.GetAllData().ToDictionary(item => item.ID, _ => 3);
+        var panel = ScoreAwards.Present(awards);
+        Pause(1.5);
+
+        var button = panel.ExitBtns.Single()!.Owner.Require<UiRect>().ScreenBounds;
+        var screen = client.App.Host.ScreenSize;
+        Assert.True(awards.Count > 14, "a haul needing more than two rows at full size");
+        Assert.All(panel.content.GetComponentsInChildren<InventoryItemUI>(), item =>
+        {
+            var tile = item.Owner.Require<UiRect>().ScreenBounds;
+            Assert.True(tile.Min.X >= 0 && tile.Max.X <= screen.X && tile.Max.Y <= screen.Y, $"{tile} off screen");
+            Assert.True(tile.Min.Y >= button.Max.Y, $"{tile} over the button at {button}");
+        });
+    }
+
     /// <summary>Up out of the strip first, which would otherwise scroll.</summary>
     private static void Lift(SceneComponent card, SceneComponent to)
     {

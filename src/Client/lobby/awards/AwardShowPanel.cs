@@ -7,6 +7,9 @@ public sealed class AwardShowPanel : PopupPanel
     [Required] public SceneObject content = null!, showModelPos = null!;
     [Required] public InventoryItemUI ItemPrefab = null!;
 
+    private const float MinItemScale = 0.5f;
+    private Vec2? itemBox;
+
     private static LobbyModelManager Models => UIManager.It.Lmm;
 
     private IEnumerable<InventoryItemUI> Items => content.Children.Select(item => item.Require<InventoryItemUI>());
@@ -17,6 +20,31 @@ public sealed class AwardShowPanel : PopupPanel
         (nameT.Text, desT.Text) = (customName, "");
         foreach (var (id, count) in datas)
             CreateInstance(ItemPrefab, content).Init(id, count);
+        FitItems();
+    }
+
+    /// <summary>
+    /// Shrinks a haul too big for its box until it fits, each row taking more items as they shrink, so that the
+    /// last rows stay clear of the button below.
+    /// </summary>
+    private void FitItems()
+    {
+        var (rect, grid) = (content.Require<UiRect>(), content.Require<GridLayout>());
+        itemBox ??= rect.Size;
+        int count = content.Children.Count;
+        float scale = 1;
+        while (scale > MinItemScale && !Fits(grid, itemBox.Value / scale, count))
+            scale -= 0.05f;
+        rect.Size = itemBox.Value / scale;
+        content.LocalScale = new Vec3(scale, scale, 1);
+    }
+
+    private static bool Fits(GridLayout grid, Vec2 box, int count)
+    {
+        var (cell, gap, rowGap) = (grid.CellSize, grid.Spacing, grid.RowSpacing ?? grid.Spacing);
+        int columns = Math.Max((int)((box.X + gap + 0.01f) / (cell.X + gap)), 1);
+        int rows = (count + columns - 1) / columns;
+        return rows * cell.Y + Math.Max(rows - 1, 0) * rowGap <= box.Y;
     }
 
     public void UnlockModelAndOpen(string customName, RolesConfig.Data roledata, bool isShowDes)
