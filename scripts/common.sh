@@ -39,7 +39,7 @@ build() {
   command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and 'dotnet' was not found"
   local stamp="$root/artifacts/$(basename "$1").built" output
   # The server's seat table is built into it, unlike the rest of the content.
-  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests,content/server} "$root"/*.props -newer "$stamp" -print -quit) ]]; then
+  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests,content/server} "$root"/*.props "$root"/*.targets -newer "$stamp" -print -quit) ]]; then
     return 0
   fi
 

@@ -94,7 +94,22 @@ internal abstract class PagedStore<TValue> : Store
 
 internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 {
-    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
+    private static bool rehearsed;
+
+    public override void PrepareCopies()
+    {
+        _ = FieldLayout<T>.Handles;
+        if (rehearsed)
+            return;
+
+        // Code compiled ahead leaves out the types that only content names, so their first copy and removal would
+        // be compiled inside a tick. A store of no world's goes through both once instead.
+        rehearsed = true;
+        var scratch = new ComponentStore<T>();
+        scratch.Claim(0);
+        scratch.Copy(0, 1, new HandleMap());
+        scratch.Vacate(1);
+    }
 
     public override void Copy(int from, int to, HandleMap handles)
     {
@@ -108,6 +123,8 @@ internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
 
 internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : struct
 {
+    private static bool rehearsed;
+
     // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
     private readonly Stack<EntityBuffer<T>> spare = [];
     private readonly SpareArrays<T> spareArrays = new();
@@ -128,7 +145,19 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
         base.Vacate(slot);
     }
 
-    public override void PrepareCopies() => _ = FieldLayout<T>.Handles;
+    public override void PrepareCopies()
+    {
+        _ = FieldLayout<T>.Handles;
+        if (rehearsed)
+            return;
+
+        // As for components: a first copy and removal on a store of no world's.
+        rehearsed = true;
+        var scratch = new BufferStore<T>();
+        scratch.ClaimEmpty(0).Add(default);
+        scratch.Copy(0, 1, new HandleMap());
+        scratch.Vacate(1);
+    }
 
     public override void Copy(int from, int to, HandleMap handles)
     {

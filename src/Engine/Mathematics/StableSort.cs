@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -27,9 +26,13 @@ public static class StableSort
             return;
         }
 
-        var spare = ArrayPool<T>.Shared.Rent(items.Length / 2);
+        // Taken while in use, so that a comparer that sorts the same type again gets an array of its own.
+        var spare = Spare<T>.Array is { } kept && kept.Length >= items.Length / 2 ? kept : new T[items.Length];
+        Spare<T>.Array = null;
         MergeSort(items, spare, ref comparer);
-        ArrayPool<T>.Shared.Return(spare, RuntimeHelpers.IsReferenceOrContainsReferences<T>());
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>())
+            System.Array.Clear(spare);
+        Spare<T>.Array = spare;
     }
 
     private static void MergeSort<T, TComparer>(Span<T> items, Span<T> spare, ref TComparer comparer)
@@ -66,6 +69,16 @@ public static class StableSort
                 items[place] = items[place - 1];
             items[place] = item;
         }
+    }
+
+    /// <summary>
+    /// The merge sort's room, one array for each type and thread, which only grows. The shared pool of arrays would
+    /// do, but it sets itself up for each new type the first time a long list of it is sorted, inside that tick.
+    /// </summary>
+    private static class Spare<T>
+    {
+        [ThreadStatic]
+        public static T[]? Array;
     }
 
     private readonly struct ByDelegate<T>(Comparison<T> compare) : IComparer<T>

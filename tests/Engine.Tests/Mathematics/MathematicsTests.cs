@@ -69,6 +69,20 @@ public class MathematicsTests
         Assert.Equal(keys.Index().OrderBy(item => item.Item), items);
     });
 
+    [Fact]
+    public void A_sort_inside_a_comparison_of_the_same_type_leaves_the_outer_sort_whole()
+    {
+        var keys = Enumerable.Range(0, 40).Select(i => i * 7 % 13).ToList();
+        var items = keys.Index().ToList();
+        items.SortStably((a, b) =>
+        {
+            var inner = keys.Index().Reverse().ToList();
+            inner.SortStably((x, y) => x.Item.CompareTo(y.Item));
+            return a.Item.CompareTo(b.Item);
+        });
+        Assert.Equal(keys.Index().OrderBy(item => item.Item), items);
+    }
+
     private static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vec3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

@@ -23,12 +23,17 @@ public static class BattleCommand
             Description = "Write each tick's hash to FILE and the last tick's state to FILE.state; see 'diff'.",
             HelpName = "FILE",
         };
+        var profile = new Option<FileInfo>("--tick-profile")
+        {
+            Description = "Write each tick's time, compiled methods and collections to FILE, warm-up included.",
+            HelpName = "FILE",
+        };
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
         var window = new Option<bool>("--window") { Description = "Draw it, uncapped, and time the frames." };
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
-            mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, content.AcceptExistingOnly(),
+            mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
         };
         command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
@@ -40,6 +45,7 @@ public static class BattleCommand
             MaxTicks = line.GetValue(ticks),
             Roles = line.GetValue(roles),
             TraceFile = line.GetValue(trace)?.FullName,
+            ProfileFile = line.GetValue(profile)?.FullName,
             ExtraContent = line.GetValue(content)?.FullName,
         }));
         return command;

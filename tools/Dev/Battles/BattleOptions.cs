@@ -11,6 +11,7 @@ public sealed record BattleOptions
     public int MaxTicks { get; init; }
     public int Roles { get; init; }
     public string? TraceFile { get; init; }
+    public string? ProfileFile { get; init; }
     public string? ExtraContent { get; init; }
 }
 

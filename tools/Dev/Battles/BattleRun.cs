@@ -39,6 +39,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
         using var trace = new BattleTrace(Logic, options.TraceFile);
         var config = Start();
         var meter = TickMeter.AddTo(Logic);
+        if (options.ProfileFile is not null)
+            meter.NameCompiledMethods();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do
@@ -62,6 +64,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
         while (PlaysOn());
 
         trace.WriteState();
+        if (options.ProfileFile is not null)
+            meter.WriteProfile(options.ProfileFile);
         var winner = Winner();
         return new BattleReport
         {

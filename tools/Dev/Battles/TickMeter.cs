@@ -18,8 +18,13 @@ public sealed class TickMeter : EntitySystem
     private static readonly TimeSpan MostSettling = TimeSpan.FromSeconds(5);
 
     private readonly List<(double Milliseconds, long Bytes)> ticks = [];
+    private readonly List<TickCosts> costs = [];
+    private readonly List<(DateTime Start, DateTime End)> times = [];
+    private CompiledMethods? methods;
     private long startedAt;
     private long bytesAtStart;
+    private TickCosts atStart;
+    private DateTime startedAtTime;
 
     public long BytesPerTick => (long)Warm.Average(tick => tick.Bytes);
 
@@ -31,6 +36,9 @@ public sealed class TickMeter : EntitySystem
         world.AddSystems(typeof(Starter), typeof(TickMeter));
         return world.GetSystem<TickMeter>();
     }
+
+    /// <summary>From now on, names the methods compiled in each tick in the profile.</summary>
+    public void NameCompiledMethods() => methods ??= new CompiledMethods();
 
     /// <param name="share">The share of ticks that took no longer, from 0 to 1.</param>
     public double Milliseconds(double share)
@@ -59,11 +67,50 @@ public sealed class TickMeter : EntitySystem
         }
     }
 
+    /// <summary>
+    /// Writes one line a tick, warm-up included: its time, the methods compiled on the game's thread and how long
+    /// that took, and the collections of each generation. Slow ticks say there why they were slow.
+    /// </summary>
+    public void WriteProfile(string file)
+    {
+        // The runtime's reports of the last ticks may still be on their way.
+        Thread.Sleep(methods is null ? 0 : 1000);
+        using var lines = new StreamWriter(file);
+        lines.WriteLine("tick\tms\tbytes\tjit_methods\tjit_ms\tgen0\tgen1\tgen2\tcompiled");
+        for (int i = 0; i < ticks.Count; i++)
+        {
+            var (milliseconds, bytes) = ticks[i];
+            var cost = costs[i];
+            string names = cost.Methods == 0 || methods is null
+                ? ""
+                : string.Join(" ", methods.Between(times[i].Start, times[i].End));
+            lines.WriteLine(FormattableString.Invariant(
+                $"{i + 1}\t{milliseconds:0.000}\t{bytes}\t{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t{names}"));
+        }
+        methods?.Dispose();
+    }
+
     protected override void OnUpdate()
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
         if (net_input_msg_receive_system.expect_update_count_this_frame > 0)
+        {
             ticks.Add((Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, bytes));
+            costs.Add(TickCosts.Now() - atStart);
+            times.Add((startedAtTime, DateTime.UtcNow));
+        }
+    }
+
+    /// <summary>What the runtime did on the game's thread, counted from its start.</summary>
+    private readonly record struct TickCosts(long Methods, TimeSpan Compiling, int Gen0, int Gen1, int Gen2)
+    {
+        public static TickCosts Now() => new(
+            JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true),
+            GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+        public static TickCosts operator -(TickCosts after, TickCosts before) => new(
+            after.Methods - before.Methods, after.Compiling - before.Compiling,
+            after.Gen0 - before.Gen0, after.Gen1 - before.Gen1, after.Gen2 - before.Gen2);
     }
 
     [UpdateInGroup<SimulationGroup>(Band.First), UpdateBefore<FixedStepGroup>]
@@ -73,6 +120,8 @@ public sealed class TickMeter : EntitySystem
         {
             var meter = World.GetSystem<TickMeter>();
             meter.bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            meter.atStart = TickCosts.Now();
+            meter.startedAtTime = DateTime.UtcNow;
             meter.startedAt = Stopwatch.GetTimestamp();
         }
     }
