@@ -39,6 +39,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
         using var trace = new BattleTrace(Logic, options.TraceFile);
         var config = Start();
         var meter = TickMeter.AddTo(Logic);
+        if (options.AllocationBySystem)
+            Logic.Watch = meter.Watch = new AllocationWatch();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do
@@ -62,6 +64,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         while (PlaysOn());
 
         trace.WriteState();
+        meter.Watch?.Print(Console.Error);
         var winner = Winner();
         return new BattleReport
         {

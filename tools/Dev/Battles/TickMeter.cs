@@ -21,6 +21,9 @@ public sealed class TickMeter : EntitySystem
     private long startedAt;
     private long bytesAtStart;
 
+    /// <summary>Samples each system too, when set.</summary>
+    public AllocationWatch? Watch { get; set; }
+
     public long BytesPerTick => (long)Warm.Average(tick => tick.Bytes);
 
     private IEnumerable<(double Milliseconds, long Bytes)> Warm =>
@@ -63,7 +66,10 @@ public sealed class TickMeter : EntitySystem
     {
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
         if (net_input_msg_receive_system.expect_update_count_this_frame > 0)
+        {
             ticks.Add((Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, bytes));
+            Watch?.EndTick(counts: ticks.Count > WarmUpTicks);
+        }
     }
 
     [UpdateInGroup<SimulationGroup>(Band.First), UpdateBefore<FixedStepGroup>]
@@ -72,6 +78,7 @@ public sealed class TickMeter : EntitySystem
         protected override void OnUpdate()
         {
             var meter = World.GetSystem<TickMeter>();
+            meter.Watch?.BeginTick();
             meter.bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             meter.startedAt = Stopwatch.GetTimestamp();
         }
