@@ -73,9 +73,15 @@ public sealed class role_bridge_table
     {
         int place = place_count++;
         int page = place / page_size;
-        if (page == pages.Length)
-            Array.Resize(ref pages, Math.Max(4, page * 2));
-        pages[page] ??= new role_data_container[page_size];
+        if (page < pages.Length && pages[page] is not null)
+            return place;
+
+        // Half as many again as the battle has needed so far, so that its numbers may wander above their peak.
+        int made = page + Math.Max(1, page / 2);
+        if (made > pages.Length)
+            Array.Resize(ref pages, made);
+        for (int more = page; more < made; more++)
+            pages[more] = new role_data_container[page_size];
         return place;
     }
 }
