@@ -30,7 +30,7 @@ internal interface IValueVisitor
 /// </summary>
 internal abstract class PagedStore<TValue> : Store
 {
-    private const int PageBits = 6;
+    private const int PageBits = 8;
     private const int PageSize = 1 << PageBits;
 
     // The slot map has a page wherever an entity with the type once stood, so its pages are small.

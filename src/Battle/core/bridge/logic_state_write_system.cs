@@ -4,7 +4,7 @@ namespace SquadBattle.Battle.core;
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<SimulationGroup>(Band.Last)]
 public sealed class logic_state_write_system : EntitySystem
 {
-    /// <summary>Room for the ids of a usual battle is made once rather than in mid-fight.</summary>
+    /// <summary>An entry takes kilobytes, so room for a usual battle is made once rather than in mid-fight.</summary>
     private const int usual_most_roles = 256;
 
     // Both by unique id, which the two copies share.

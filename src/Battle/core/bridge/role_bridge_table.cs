@@ -14,10 +14,17 @@ public sealed class role_bridge_table
 
     private readonly Dictionary<int, int> places;
     private readonly Stack<int> free_places = [];
-    private role_data_container[][] pages = [];
+    private role_data_container[][] pages;
     private int place_count;
 
-    public role_bridge_table(int usual_most_roles) => places = new(usual_most_roles);
+    /// <summary>Room for a usual battle is made at once, rather than in its first fights.</summary>
+    public role_bridge_table(int usual_most_roles)
+    {
+        places = new(usual_most_roles);
+        pages = new role_data_container[(usual_most_roles + page_size - 1) / page_size][];
+        for (int page = 0; page < pages.Length; page++)
+            pages[page] = new role_data_container[page_size];
+    }
 
     public int Count => places.Count;
 
@@ -73,15 +80,9 @@ public sealed class role_bridge_table
     {
         int place = place_count++;
         int page = place / page_size;
-        if (page < pages.Length && pages[page] is not null)
-            return place;
-
-        // Half as many again as the battle has needed so far, so that its numbers may wander above their peak.
-        int made = page + Math.Max(1, page / 2);
-        if (made > pages.Length)
-            Array.Resize(ref pages, made);
-        for (int more = page; more < made; more++)
-            pages[more] = new role_data_container[page_size];
+        if (page == pages.Length)
+            Array.Resize(ref pages, Math.Max(4, page * 2));
+        pages[page] ??= new role_data_container[page_size];
         return place;
     }
 }
