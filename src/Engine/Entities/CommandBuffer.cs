@@ -9,7 +9,8 @@ public delegate void ComponentEdit<T, in TArgument>(ref T component, TArgument a
 /// </summary>
 public sealed class CommandBuffer(World world)
 {
-    private readonly List<Command> commands = [];
+    private readonly ChunkedList<Command> commands = new();
+    private readonly List<Payloads> used = [];
     private readonly Dictionary<Type, Payloads> payloads = [];
 
     private enum Verb { Create, Instantiate, Destroy, Enable, Disable, Remove, Apply }
@@ -66,13 +67,14 @@ public sealed class CommandBuffer(World world)
     {
         try
         {
-            foreach (var command in commands)
-                Play(command);
+            for (int i = 0; i < commands.Count; i++)
+                Play(commands[i]);
         }
         finally
         {
-            foreach (var command in commands)
-                command.Payloads?.Clear();
+            foreach (var payloads in used)
+                payloads.Clear();
+            used.Clear();
             commands.Clear();
         }
     }
@@ -103,6 +105,8 @@ public sealed class CommandBuffer(World world)
         if (!payloads.TryGetValue(typeof(TValue), out var known))
             payloads[typeof(TValue)] = known = new Payloads<TValue>();
         var changes = ((Payloads<TValue>)known).Changes;
+        if (changes.Count == 0)
+            used.Add(known);
         Record(new Command(Verb.Apply, entity, changes.Count, Payloads: known));
         changes.Add((value, change));
     }
@@ -120,10 +124,13 @@ public sealed class CommandBuffer(World world)
 
     private sealed class Payloads<TValue> : Payloads
     {
-        public List<(TValue Value, Action<World, Entity, TValue> Change)> Changes { get; } = [];
+        public ChunkedList<(TValue Value, Action<World, Entity, TValue> Change)> Changes { get; } = new();
 
-        public override void Apply(World world, Entity entity, int index) =>
-            Changes[index].Change(world, entity, Changes[index].Value);
+        public override void Apply(World world, Entity entity, int index)
+        {
+            ref var recorded = ref Changes[index];
+            recorded.Change(world, entity, recorded.Value);
+        }
 
         public override void Clear() => Changes.Clear();
     }

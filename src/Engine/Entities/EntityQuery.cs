@@ -13,6 +13,9 @@ public sealed class EntityQuery
     private readonly List<Entity> gained = [];
     private Entity[] listed = [];
     private Entity[] spare = [];
+
+    // The list that open loops were walking when it was replaced; it becomes the spare once they have ended.
+    private Entity[] walked = [];
     private int listedCount;
     private int count;
     private int openLoops;
@@ -133,10 +136,22 @@ public sealed class EntityQuery
         foreach (var entity in fresh[next..])
             Append(entity);
 
-        // An open loop still walks the old array, which therefore cannot be reused.
+        // An open loop still walks the old array, which therefore cannot be reused until it ends.
+        if (openLoops > 0 && listed.Length > walked.Length)
+            walked = listed;
         (listed, spare) = (spare, openLoops > 0 ? [] : listed);
         gained.Clear();
         hasLost = false;
+    }
+
+    private void EndLoop()
+    {
+        if (--openLoops > 0 || walked.Length == 0)
+            return;
+
+        if (walked.Length > spare.Length && walked != listed)
+            spare = walked;
+        walked = [];
     }
 
     private void Append(Entity entity)
@@ -190,6 +205,6 @@ public sealed class EntityQuery
             return false;
         }
 
-        public readonly void Dispose() => query.openLoops--;
+        public readonly void Dispose() => query.EndLoop();
     }
 }

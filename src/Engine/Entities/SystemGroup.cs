@@ -10,6 +10,13 @@ public interface IRateManager
     bool ShouldUpdate(SystemGroup group);
 }
 
+/// <summary>Runs each system of a world in its place, so that a tool can measure what it costs.</summary>
+public interface ISystemWatch
+{
+    /// <summary>Must call <see cref="EntitySystem.Update"/> once.</summary>
+    void Run(EntitySystem system);
+}
+
 /// <summary>A system that runs other systems in order.</summary>
 public abstract class SystemGroup : EntitySystem
 {
@@ -28,7 +35,13 @@ public abstract class SystemGroup : EntitySystem
 
     private void RunSystems()
     {
+        var watch = World.Watch;
         for (int i = 0; i < Systems.Count; i++)
-            Systems[i].Update();
+        {
+            if (watch is null)
+                Systems[i].Update();
+            else
+                watch.Run(Systems[i]);
+        }
     }
 }

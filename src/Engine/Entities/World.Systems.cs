@@ -27,6 +27,9 @@ public sealed partial class World : IDisposable
     /// <inheritdoc cref="EntitySystem.EndOfStep"/>
     public CommandBuffer EndOfStep => field ??= new CommandBuffer(this);
 
+    /// <summary>Runs every system of the groups instead of them; for tools only.</summary>
+    public ISystemWatch? Watch { get; set; }
+
     internal EntitySystem? RunningSystem { get; set; }
 
     public void PushTime(WorldTime time) => pushedTimes.Push(time);

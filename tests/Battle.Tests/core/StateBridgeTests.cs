@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.Tests.core;
 
 public sealed class StateBridgeTests
@@ -77,5 +79,23 @@ public sealed class StateBridgeTests
         battle.Tick(3);
 
         Assert.Equal(battle.DrawnCopy(battle.Leader(2)), battle.Drawn.Get<team_leader_referece>(team).value);
+    }
+
+    [Fact]
+    public void A_newcomer_takes_a_gone_roles_place_blank_while_the_others_keep_theirs()
+    {
+        var bridge = new role_bridge_table(usual_most_roles: 2);
+        for (int id = 1; id <= 40; id++)
+            bridge.get_or_add(id).alliance_id = id;
+        bridge.remove(7);
+        ref var kept = ref bridge.find(8);
+
+        ref var newcomer = ref bridge.get_or_add(41);
+
+        Assert.Equal(0, newcomer.alliance_id);
+        Assert.True(Unsafe.IsNullRef(ref bridge.find(7)));
+        Assert.Equal(8, kept.alliance_id);
+        Assert.Equal(40, bridge.Count);
+        Assert.Throws<KeyNotFoundException>(() => bridge[7].alliance_id);
     }
 }

@@ -157,6 +157,70 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_crowd_of_commands_plays_in_order_and_passing_its_peak_costs_little()
+    {
+        var target = With(new Health(0));
+        var commands = new CommandBuffer(world);
+        Assert.Equal(Expected(4000), Played(4000));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(Expected(4200), Played(4200));
+
+        // A list would copy itself whole into one twice as large: 8192 commands of 40 bytes, and as many changes.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 48 * 1024);
+
+        int Played(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                if (i % 1000 == 500)
+                    commands.Add(target, new Health(i));
+                else
+                    commands.Edit(target, i, static (ref Health health, int step) => health.Value = health.Value * 31 + step);
+            }
+
+            commands.Play();
+            return world.Get<Health>(target).Value;
+        }
+
+        int Expected(int count)
+        {
+            int value = world.Get<Health>(target).Value;
+            for (int i = 0; i < count; i++)
+                value = i % 1000 == 500 ? i : value * 31 + i;
+            return value;
+        }
+    }
+
+    [Fact]
+    public void A_query_refreshed_inside_its_own_loop_gets_its_list_back_when_the_loop_ends()
+    {
+        for (int i = 0; i < 1000; i++)
+            With(new Health(i));
+        var query = world.Query<Health>();
+        long before = 0;
+        for (int round = 0; round < 4; round++)
+        {
+            if (round == 2)
+                before = GC.GetAllocatedBytesForCurrentThread();
+            var added = Entity.Null;
+            foreach (var entity in query)
+            {
+                if (!added.IsNull)
+                    continue;
+                added = With(new Health(-1));
+                _ = query.Entities.Length;
+            }
+
+            world.Destroy(added);
+            _ = query.Entities;
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1000, query.Count);
+    }
+
+    [Fact]
     public void The_hash_sees_shared_state_and_nothing_local()
     {
         Assert.Equal(Hash((_, _) => { }), Hash((w, e) => w.Add<Marked>(e)));

@@ -30,10 +30,15 @@ public static class BattleCommand
         };
         var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
         var window = new Option<bool>("--window") { Description = "Draw it, uncapped, and time the frames." };
+        var bySystem = new Option<bool>("--alloc-by-system")
+        {
+            Description = "Print to the error stream what each logic system allocates a tick after the warm-up.",
+        };
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
             mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
+            bySystem,
         };
         command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
@@ -47,6 +52,7 @@ public static class BattleCommand
             TraceFile = line.GetValue(trace)?.FullName,
             ProfileFile = line.GetValue(profile)?.FullName,
             ExtraContent = line.GetValue(content)?.FullName,
+            AllocationBySystem = line.GetValue(bySystem),
         }));
         return command;
     }

@@ -13,6 +13,9 @@ public sealed record BattleOptions
     public string? TraceFile { get; init; }
     public string? ProfileFile { get; init; }
     public string? ExtraContent { get; init; }
+
+    /// <summary>Print what each logic system allocates a tick.</summary>
+    public bool AllocationBySystem { get; init; }
 }
 
 /// <summary>The options and the content do not make a battle.</summary>

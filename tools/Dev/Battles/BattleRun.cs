@@ -41,6 +41,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
         var meter = TickMeter.AddTo(Logic);
         if (options.ProfileFile is not null)
             meter.NameCompiledMethods();
+        if (options.AllocationBySystem)
+            Logic.Watch = meter.Watch = new AllocationWatch();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do
@@ -66,6 +68,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         trace.WriteState();
         if (options.ProfileFile is not null)
             meter.WriteProfile(options.ProfileFile);
+        meter.Watch?.Print(Console.Error);
         var winner = Winner();
         return new BattleReport
         {

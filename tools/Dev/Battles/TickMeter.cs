@@ -26,6 +26,9 @@ public sealed class TickMeter : EntitySystem
     private TickCosts atStart;
     private DateTime startedAtTime;
 
+    /// <summary>Samples each system too, when set.</summary>
+    public AllocationWatch? Watch { get; set; }
+
     public long BytesPerTick => (long)Warm.Average(tick => tick.Bytes);
 
     private IEnumerable<(double Milliseconds, long Bytes)> Warm =>
@@ -98,6 +101,7 @@ public sealed class TickMeter : EntitySystem
             ticks.Add((Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, bytes));
             costs.Add(TickCosts.Now() - atStart);
             times.Add((startedAtTime, DateTime.UtcNow));
+            Watch?.EndTick(counts: ticks.Count > WarmUpTicks);
         }
     }
 
@@ -119,6 +123,7 @@ public sealed class TickMeter : EntitySystem
         protected override void OnUpdate()
         {
             var meter = World.GetSystem<TickMeter>();
+            meter.Watch?.BeginTick();
             meter.bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             meter.atStart = TickCosts.Now();
             meter.startedAtTime = DateTime.UtcNow;

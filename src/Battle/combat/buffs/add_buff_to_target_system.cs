@@ -12,8 +12,10 @@ public sealed class add_buff_to_target_system : EntitySystem
 {
     private const int first_transmitted_id = 9000;
 
+    // The commands, with the copies that damage groups add at the end. A command takes half a kilobyte, so only
+    // the ids and places are put in order.
     private readonly List<create_buff_to_entity> unloaded = [];
-    private readonly List<create_buff_to_entity> commands = [];
+    private readonly List<(int deterministic_id, int place)> order = [];
 
     protected override void OnUpdate()
     {
@@ -34,22 +36,25 @@ public sealed class add_buff_to_target_system : EntitySystem
     /// <summary>Copies damage to the other members of its target's group.</summary>
     private void 处理伤害传递链接()
     {
-        commands.Clear();
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(unloaded))
+        order.Clear();
+        for (int place = 0, count = unloaded.Count; place < count; place++)
         {
+            ref readonly var command = ref CollectionsMarshal.AsSpan(unloaded)[place];
             if (TryGet(command.target, out damage_transmit_node_component node) && transmits(command.buff_component))
-                send_to_group(command, node);
+                send_to_group(place, node);
             else
-                commands.Add(command);
+                order.Add((command.deterministic_id, place));
         }
     }
 
-    /// <summary>Stacks the buffs onto their roles.</summary>
+    /// <summary>Stacks the buffs onto their roles, lowest id first.</summary>
     private void 给目标添加buff()
     {
-        commands.SortStably(new utility.compare_create_buff_to_entity());
-        foreach (ref readonly var command in CollectionsMarshal.AsSpan(commands))
+        order.SortStably(new by_deterministic_id());
+        var commands = CollectionsMarshal.AsSpan(unloaded);
+        foreach (var (_, place) in CollectionsMarshal.AsSpan(order))
         {
+            ref readonly var command = ref commands[place];
             if (TryGetBuffer<buff_component>(command.target, out var held))
                 buff_stacking.add(held, command.buff_component);
         }
@@ -152,17 +157,20 @@ public sealed class add_buff_to_target_system : EntitySystem
         buff is { is_damage: true, not_transmit_this: false } && buff.init_step_modify_function
             is { modify_type: modify_type.minus_modify_value, abc_d_operator: a_b_operator.plus, value_d: 0 };
 
-    private void send_to_group(create_buff_to_entity command, damage_transmit_node_component hit)
+    /// <summary>The copies go at the end of the commands, and into the order right after the original.</summary>
+    private void send_to_group(int place, damage_transmit_node_component hit)
     {
         var members = Query<damage_transmit_node_component>().Entities;
+        var command = unloaded[place];
         if (hit.damage_transmit_style == damage_transmit_style.divide)
         {
             ref var formula = ref command.buff_component.init_step_modify_function;
             formula.abc_d_operator = a_b_operator.divide;
             formula.value_d = size_of_group(members, hit.group_id);
+            unloaded[place] = command;
         }
 
-        commands.Add(command);
+        order.Add((command.deterministic_id, place));
         var struck = command.target;
         for (var i = 0; i < members.Length; i++)
         {
@@ -172,8 +180,15 @@ public sealed class add_buff_to_target_system : EntitySystem
 
             command.target = node.self;
             command.deterministic_id = command.buff_component.deterministic_id = first_transmitted_id + i;
-            commands.Add(command);
+            order.Add((command.deterministic_id, unloaded.Count));
+            unloaded.Add(command);
         }
+    }
+
+    private readonly struct by_deterministic_id : IComparer<(int deterministic_id, int place)>
+    {
+        public int Compare((int deterministic_id, int place) x, (int deterministic_id, int place) y) =>
+            x.deterministic_id.CompareTo(y.deterministic_id);
     }
 
     private int size_of_group(ReadOnlySpan<Entity> members, int group_id)

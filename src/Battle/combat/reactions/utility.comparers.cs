@@ -9,13 +9,6 @@ public static partial class utility
         public int Compare(buff_component x, buff_component y) => x.order.CompareTo(y.order);
     }
 
-    /// <summary>Lowest id first.</summary>
-    public readonly struct compare_create_buff_to_entity : IComparer<create_buff_to_entity>
-    {
-        public int Compare(create_buff_to_entity x, create_buff_to_entity y) =>
-            x.deterministic_id.CompareTo(y.deterministic_id);
-    }
-
     /// <summary>Lowest priority first.</summary>
     public readonly struct compare_pre_reaction_order : IComparer<pre_buff_reaction_components>
     {

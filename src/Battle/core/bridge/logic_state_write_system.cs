@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace SquadBattle.Battle.core;
 
 /// <summary>After each rendered frame's tick, if any, lays out every role and team for the prediction world.</summary>
@@ -10,7 +8,7 @@ public sealed class logic_state_write_system : EntitySystem
     private const int usual_most_roles = 256;
 
     // Both by unique id, which the two copies share.
-    public static readonly Dictionary<int, role_data_container> role_bridge = new(usual_most_roles);
+    public static readonly role_bridge_table role_bridge = new(usual_most_roles);
     public static readonly Dictionary<int, team_data_container> team_bridge = [];
 
     /// <summary>A frame has been applied since the prediction world last looked.</summary>
@@ -24,7 +22,7 @@ public sealed class logic_state_write_system : EntitySystem
 
     public static void reset()
     {
-        role_bridge.Clear();
+        role_bridge.clear();
         team_bridge.Clear();
         new_data_write = false;
     }
@@ -49,7 +47,7 @@ public sealed class logic_state_write_system : EntitySystem
         foreach (var role in roles)
         {
             int id = Get<role_unique_id>(role).unique_id;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(role_bridge, id, out _);
+            ref var entry = ref role_bridge.get_or_add(id);
             if (entry.written_in_frame != frame)
                 describe(role, ref entry);
             // Nothing else clears the trigger, so the drawn role starts each skill exactly once.
@@ -65,14 +63,14 @@ public sealed class logic_state_write_system : EntitySystem
             return;
 
         gone.Clear();
-        foreach (int id in role_bridge.Keys)
+        foreach (int id in role_bridge.ids)
         {
-            if (CollectionsMarshal.GetValueRefOrNullRef(role_bridge, id).written_in_frame != frame)
+            if (role_bridge.find(id).written_in_frame != frame)
                 gone.Add(id);
         }
 
         foreach (int id in gone)
-            role_bridge.Remove(id);
+            role_bridge.remove(id);
     }
 
     private void describe(Entity role, ref role_data_container entry)

@@ -41,7 +41,7 @@ public sealed partial class prediction_state_read_system : EntitySystem
         foreach (var role in roles)
         {
             int id = Get<role_unique_id>(role).unique_id;
-            ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(logic_state_write_system.role_bridge, id);
+            ref var entry = ref logic_state_write_system.role_bridge.find(id);
             if (Unsafe.IsNullRef(ref entry))
                 mark_for_removal(role, default);
             else if (!entry.readed)
