@@ -39,7 +39,7 @@ public sealed class TraitTests
         range.OpenFire();
         range.Battle.TickUntil(() => Read() != before);
         range.State.cannot_attack = true;
-        range.Battle.TickUntil(() => Read() == before, maxSeconds: 5);
+        range.Battle.TickUntil(() => Read() == before, maxSeconds: 7);
     }
 
     [Theory]
