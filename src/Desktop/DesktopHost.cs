@@ -19,12 +19,15 @@ public sealed class DesktopHost : IHost, IDisposable
     private readonly WindowInput input = new();
     private readonly Loudspeaker loudspeaker = new();
     private readonly FramePainter painter;
+    private readonly bool showsLate;
+    private bool hasDrawnFrame;
 
     private DesktopHost()
     {
         var typefaces = new Typefaces();
         Fonts.Measurer = typefaces;
         painter = new FramePainter(typefaces);
+        showsLate = DrawsInSoftware;
         MeasureWindow();
     }
 
@@ -66,14 +69,29 @@ public sealed class DesktopHost : IHost, IDisposable
         CloseRequested |= Raylib.WindowShouldClose();
     }
 
-    public void Present()
+    /// <summary>
+    /// Draws the frame and shows it. A software renderer draws on threads of its own, but only once it is told to;
+    /// there a frame is handed over now and shown at the next call, so that it is drawn while the next frame's
+    /// logic runs rather than after it.
+    /// </summary>
+    public unsafe void Present()
     {
         loudspeaker.Update();
         if (Raylib.IsWindowMinimized())
             return;
 
+        if (!showsLate)
+        {
+            painter.Draw(new Surface((int)ScreenSize.X, (int)ScreenSize.Y));
+            Raylib.SwapScreenBuffer();
+            return;
+        }
+
+        if (hasDrawnFrame)
+            Raylib.SwapScreenBuffer();
         painter.Draw(new Surface((int)ScreenSize.X, (int)ScreenSize.Y));
-        Raylib.SwapScreenBuffer();
+        Gl.Flush();
+        hasDrawnFrame = true;
     }
 
     public void Render(Camera camera, RenderTexture target) => painter.Draw(camera, target);

@@ -19,6 +19,8 @@ public sealed class WindowTests : IDisposable
         screen.Adopt();
         host = DesktopHost.Open(WindowSize.Usual);
         scene = new Showcase(host);
+        // A software renderer shows each frame once it has drawn the next.
+        Application.Step();
     }
 
     [Fact]

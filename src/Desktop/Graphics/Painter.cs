@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SquadBattle.Desktop.Interface;
 
 namespace SquadBattle.Desktop.Graphics;
@@ -14,6 +15,7 @@ internal sealed unsafe class Painter
     private readonly GpuMesh screenTriangle = new();
     private readonly GpuTexture white = GpuTexture.From(Raster.Solid(1));
     private readonly DrawList materials = new();
+    private readonly Dictionary<Shader, ShaderValue[]> sharedValues = [];
 
     public Painter()
     {
@@ -117,12 +119,17 @@ internal sealed unsafe class Painter
         Gl.Switch(Gl.DepthTest, shader.Depth != DepthMode.Off);
         Gl.DepthMask(shader.Depth == DepthMode.Write ? (byte)1 : (byte)0);
         SetView(program);
-        foreach (var value in shader.Values.Values.Where(static value => value.Offset < 0))
+        foreach (var value in SharedValuesOf(shader))
             program.Set(value.Name, material.Get(value.Name), value.Size);
         for (int unit = 0; unit < shader.Textures.Count; unit++)
             program.Set(shader.Textures[unit], TextureOf(material.GetTexture(shader.Textures[unit])), unit);
         return program;
     }
+
+    /// <summary>The values that a whole draw shares. Kept, since a frame asks for them at every change of material.</summary>
+    private ShaderValue[] SharedValuesOf(Shader shader) =>
+        CollectionsMarshal.GetValueRefOrAddDefault(sharedValues, shader, out _)
+        ??= [.. shader.Values.Values.Where(static value => value.Offset < 0)];
 
     private void SetView(GpuProgram program)
     {
