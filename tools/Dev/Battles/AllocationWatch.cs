@@ -4,7 +4,7 @@ namespace SquadBattle.Dev.Battles;
 /// Samples the bytes that each system of the logic world allocates in the ticks after the warm-up, and what other
 /// threads allocate meanwhile, which the tick's own figure cannot see.
 /// </summary>
-public sealed class AllocationWatch : ISystemWatch
+public sealed class AllocationWatch : ITickWatch
 {
     private readonly Dictionary<EntitySystem, int> places = [];
     private readonly List<EntitySystem> systems = [];
@@ -49,7 +49,6 @@ public sealed class AllocationWatch : ISystemWatch
         allThreadsAtStart = GC.GetTotalAllocatedBytes(precise: true);
     }
 
-    /// <param name="counts">The tick is past the warm-up.</param>
     public void EndTick(bool counts)
     {
         long own = GC.GetAllocatedBytesForCurrentThread() - tickStart;

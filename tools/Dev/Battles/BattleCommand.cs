@@ -34,11 +34,15 @@ public static class BattleCommand
         {
             Description = "Print to the error stream what each logic system allocates a tick after the warm-up.",
         };
+        var timeBySystem = new Option<bool>("--time-by-system")
+        {
+            Description = "Print to the error stream how long each logic system takes a tick after the warm-up.",
+        };
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
             mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
-            bySystem,
+            bySystem, timeBySystem,
         };
         command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
@@ -53,6 +57,7 @@ public static class BattleCommand
             ProfileFile = line.GetValue(profile)?.FullName,
             ExtraContent = line.GetValue(content)?.FullName,
             AllocationBySystem = line.GetValue(bySystem),
+            TimeBySystem = line.GetValue(timeBySystem),
         }));
         return command;
     }

@@ -43,6 +43,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
             meter.NameCompiledMethods();
         if (options.AllocationBySystem)
             Logic.Watch = meter.Watch = new AllocationWatch();
+        else if (options.TimeBySystem)
+            Logic.Watch = meter.Watch = new TimeWatch();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do

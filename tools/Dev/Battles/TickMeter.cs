@@ -27,7 +27,7 @@ public sealed class TickMeter : EntitySystem
     private DateTime startedAtTime;
 
     /// <summary>Samples each system too, when set.</summary>
-    public AllocationWatch? Watch { get; set; }
+    public ITickWatch? Watch { get; set; }
 
     public long BytesPerTick => (long)Warm.Average(tick => tick.Bytes);
 
