@@ -29,7 +29,10 @@ public enum PathStatus
 /// <summary>Asks the <see cref="NavMesh"/>. No answer depends on what was asked before.</summary>
 public sealed class NavMeshQuery
 {
+    private const int RememberedAnswers = 1024;
+
     private readonly CorridorSearch search = new();
+    private readonly Answer[] answers = new Answer[RememberedAnswers];
 
     /// <summary>The mesh's nearest point within a box round <paramref name="point"/>.</summary>
     /// <param name="areaMask">Bit n allows area n.</param>
@@ -38,8 +41,20 @@ public sealed class NavMeshQuery
         if (!point.IsFinite || MathF.Abs(point.Y) > halfExtents.Y || NavMesh.SurfaceOf(agentType) is not { } surface)
             return default;
 
-        var triangle = surface.Nearest(NavPoint.From(point), NavPoint.From(halfExtents), areaMask, out var nearest);
-        return triangle is null ? default : new NavLocation(surface, triangle, nearest.ToVec2().OnGround);
+        var at = NavPoint.From(point);
+        if (surface.TriangleAt(at, areaMask) is { } under)
+            return new NavLocation(surface, under, at.ToVec2().OnGround);
+
+        // A point off the mesh costs a search of the walls, and walkers ask for the same goal tick after tick.
+        var question = new Question(point, halfExtents, agentType, areaMask);
+        ref var answer = ref answers[question.Slot];
+        if (answer.Surface == surface && answer.Question.Is(question))
+            return answer.Location;
+
+        var triangle = surface.Nearest(at, NavPoint.From(halfExtents), areaMask, out var nearest);
+        var location = triangle is null ? default : new NavLocation(surface, triangle, nearest.ToVec2().OnGround);
+        answer = new Answer(question, surface, location);
+        return location;
     }
 
     /// <summary>
@@ -82,4 +97,29 @@ public sealed class NavMeshQuery
 
         return new NavLocation(island.Surface, walls.Triangle!, walls.Point.ToVec2().OnGround);
     }
+    /// <summary>What <see cref="Locate"/> was asked, compared bit for bit: minus zero gives another position.</summary>
+    private readonly record struct Question(Vec3 Point, Vec3 HalfExtents, int AgentType, int AreaMask)
+    {
+        public int Slot
+        {
+            get
+            {
+                uint mixed = Bits(Point.X) * 0x9E3779B1u ^ Bits(Point.Z) * 0x85EBCA77u ^ Bits(Point.Y) ^
+                    Bits(HalfExtents.X) * 0xC2B2AE3Du ^ (uint)AgentType * 0x27D4EB2Fu ^ (uint)AreaMask;
+                return (int)((mixed ^ mixed >> 15) % RememberedAnswers);
+            }
+        }
+
+        public bool Is(in Question other) =>
+            Same(Point, other.Point) && Same(HalfExtents, other.HalfExtents) && AgentType == other.AgentType &&
+            AreaMask == other.AreaMask;
+
+        private static bool Same(Vec3 a, Vec3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) &&
+            Bits(a.Z) == Bits(b.Z);
+
+        private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
+    }
+
+    /// <summary>An answer holds only for the surface that gave it; moving obstacles bake a new one.</summary>
+    private readonly record struct Answer(Question Question, NavSurface? Surface, NavLocation Location);
 }

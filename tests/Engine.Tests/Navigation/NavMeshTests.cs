@@ -42,6 +42,20 @@ public sealed class NavMeshTests : IDisposable
             Assert.False(query.Locate(point, Vec3.One / 4).IsValid));
     }
 
+    [Fact]
+    public void A_point_off_the_mesh_is_located_afresh_on_a_new_mesh()
+    {
+        var outside = new Vec3(14, 0, 0.5f);
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 20 }], AgentRadii = [0] });
+        Assert.Equal(10, query.Locate(outside, Anywhere).Position.X);
+        Assert.Equal(10, query.Locate(outside, Anywhere).Position.X);
+
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 16 }], AgentRadii = [0] });
+        Assert.Equal(8, query.Locate(outside, Anywhere).Position.X);
+        NavMesh.Unload();
+        Assert.False(query.Locate(outside, Anywhere).IsValid);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
