@@ -14,8 +14,9 @@ public sealed class add_buff_to_target_system : EntitySystem
 
     // A command takes half a kilobyte, so only the ids, places and targets are put in order. The copies that a
     // damage group makes of a command differ from it only in these, and are made as they are stacked: a crowd that
-    // shares its damage may copy thousands of hits in one tick.
-    private readonly List<create_buff_to_entity> unloaded = [];
+    // shares its damage may copy thousands of hits in one tick. A crowd under one blast makes thousands of commands,
+    // so they are kept in chunks rather than copied into a list twice as large each time it fills.
+    private readonly ChunkedList<create_buff_to_entity> unloaded = new();
     private readonly List<stacking> order = [];
 
     protected override void OnUpdate()
@@ -40,7 +41,7 @@ public sealed class add_buff_to_target_system : EntitySystem
         order.Clear();
         for (int place = 0, count = unloaded.Count; place < count; place++)
         {
-            ref readonly var command = ref CollectionsMarshal.AsSpan(unloaded)[place];
+            ref readonly var command = ref unloaded[place];
             if (TryGet(command.target, out damage_transmit_node_component node) && transmits(command.buff_component))
                 send_to_group(place, node);
             else
@@ -52,13 +53,12 @@ public sealed class add_buff_to_target_system : EntitySystem
     private void 给目标添加buff()
     {
         order.SortStably(new by_deterministic_id());
-        var commands = CollectionsMarshal.AsSpan(unloaded);
         foreach (ref readonly var next in CollectionsMarshal.AsSpan(order))
         {
             if (!TryGetBuffer<buff_component>(next.target, out var held))
                 continue;
 
-            ref readonly var buff = ref commands[next.place].buff_component;
+            ref readonly var buff = ref unloaded[next.place].buff_component;
             if (!next.copied)
             {
                 buff_stacking.add(held, buff);
@@ -172,7 +172,7 @@ public sealed class add_buff_to_target_system : EntitySystem
     private void send_to_group(int place, damage_transmit_node_component hit)
     {
         var members = Query<damage_transmit_node_component>().Entities;
-        ref var command = ref CollectionsMarshal.AsSpan(unloaded)[place];
+        ref var command = ref unloaded[place];
         if (hit.damage_transmit_style == damage_transmit_style.divide)
         {
             ref var formula = ref command.buff_component.init_step_modify_function;
