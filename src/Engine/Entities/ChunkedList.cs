@@ -6,7 +6,7 @@ namespace SquadBattle.Engine.Entities;
 /// A list that grows a chunk at a time and keeps its chunks when cleared. Passing its largest size costs one more
 /// chunk, where a list would copy itself into one twice as large.
 /// </summary>
-internal sealed class ChunkedList<T>
+public sealed class ChunkedList<T>
 {
     private const int ChunkBytes = 8 * 1024;
 

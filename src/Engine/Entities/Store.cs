@@ -28,19 +28,23 @@ internal interface IValueVisitor
 /// entities have takes little room, wherever their slots lie, and a crowd of short-lived entities that pushes the
 /// slots up does not make every other type grow too.
 /// </summary>
-internal abstract class PagedStore<TValue> : Store
+internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
 {
     private const int PageBits = 8;
     private const int PageSize = 1 << PageBits;
 
-    // The slot map has a page wherever an entity with the type once stood, so its pages are small.
-    private const int MapPageBits = 6;
+    // The slot map has a page wherever an entity with the type stands. As entities of every kind pass through every
+    // slot, a page that its type has left goes back to the world's spares, for whichever type arrives next.
+    private const int MapPageBits = SlotMapPages.Bits;
     private const int MapPageSize = 1 << MapPageBits;
 
     private readonly Stack<int> freeRows = [];
 
     // One more than the slot's row; zero when it has none.
     private int[]?[] rowsBySlot = [];
+
+    // How many of each map page's slots have a row.
+    private int[] rowsInMapPage = [];
     private TValue[]?[] pages = [];
     private int rowCount;
 
@@ -60,10 +64,18 @@ internal abstract class PagedStore<TValue> : Store
     {
         int page = slot >> MapPageBits;
         if (page >= rowsBySlot.Length)
+        {
             Array.Resize(ref rowsBySlot, page * 2 + 1);
-        ref int held = ref (rowsBySlot[page] ??= new int[MapPageSize])[slot & MapPageSize - 1];
+            Array.Resize(ref rowsInMapPage, rowsBySlot.Length);
+        }
+
+        ref int held = ref (rowsBySlot[page] ??= mapPages.Take())[slot & MapPageSize - 1];
         if (held == 0)
+        {
             held = TakeRow() + 1;
+            rowsInMapPage[page]++;
+        }
+
         return ref this[slot];
     }
 
@@ -76,6 +88,11 @@ internal abstract class PagedStore<TValue> : Store
 
         freeRows.Push(rows[slot & MapPageSize - 1] - 1);
         rows[slot & MapPageSize - 1] = 0;
+        if (--rowsInMapPage[page] == 0)
+        {
+            mapPages.Give(rows);
+            rowsBySlot[page] = null;
+        }
     }
 
     private int TakeRow()
@@ -92,7 +109,7 @@ internal abstract class PagedStore<TValue> : Store
     }
 }
 
-internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
+internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(mapPages) where T : struct
 {
     private static bool rehearsed;
 
@@ -105,7 +122,7 @@ internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
         // Code compiled ahead leaves out the types that only content names, so their first copy and removal would
         // be compiled inside a tick. A store of no world's goes through both once instead.
         rehearsed = true;
-        var scratch = new ComponentStore<T>();
+        var scratch = new ComponentStore<T>(new SlotMapPages());
         scratch.Claim(0);
         scratch.Copy(0, 1, new HandleMap());
         scratch.Vacate(1);
@@ -121,7 +138,7 @@ internal sealed class ComponentStore<T> : PagedStore<T> where T : struct
     public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(new Span<T>(ref this[slot]));
 }
 
-internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : struct
+internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityBuffer<T>?>(mapPages) where T : struct
 {
     private static bool rehearsed;
 
@@ -153,7 +170,7 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
 
         // As for components: a first copy and removal on a store of no world's.
         rehearsed = true;
-        var scratch = new BufferStore<T>();
+        var scratch = new BufferStore<T>(new SlotMapPages());
         scratch.ClaimEmpty(0).Add(default);
         scratch.Copy(0, 1, new HandleMap());
         scratch.Vacate(1);
@@ -167,6 +184,18 @@ internal sealed class BufferStore<T> : PagedStore<EntityBuffer<T>?> where T : st
     }
 
     public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(this[slot]!.Span);
+}
+
+/// <summary>The pages of slot map that one world's stores have left, all zero.</summary>
+internal sealed class SlotMapPages
+{
+    public const int Bits = 6;
+
+    private readonly Stack<int[]> spare = [];
+
+    public int[] Take() => spare.TryPop(out var page) ? page : new int[1 << Bits];
+
+    public void Give(int[] page) => spare.Push(page);
 }
 
 /// <summary>Which copy stands for which original while a linked group is instantiated.</summary>

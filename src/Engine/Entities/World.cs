@@ -15,6 +15,7 @@ public sealed partial class World
 
     private readonly Store?[] stores = new Store?[TypeSet.Capacity];
     private readonly Stack<int> freeSlots = [];
+    private readonly SlotMapPages mapPages = new();
     private readonly HandleMap instantiated = new();
     private Slot[] slots = new Slot[256];
     private int slotCount;
@@ -144,7 +145,7 @@ public sealed partial class World
             return buffer;
 
         Include<T>(entity);
-        return ((BufferStore<T>)(stores[DataType<T>.Id] ??= new BufferStore<T>())).ClaimEmpty(entity.Index);
+        return ((BufferStore<T>)(stores[DataType<T>.Id] ??= new BufferStore<T>(mapPages))).ClaimEmpty(entity.Index);
     }
 
     /// <summary>The component of the one entity that has it; throws unless there is exactly one.</summary>
@@ -163,7 +164,7 @@ public sealed partial class World
     }
 
     internal ComponentStore<T> ComponentsOf<T>() where T : struct, IComponent =>
-        (ComponentStore<T>)(stores[DataType<T>.Id] ??= new ComponentStore<T>());
+        (ComponentStore<T>)(stores[DataType<T>.Id] ??= new ComponentStore<T>(mapPages));
 
     internal Store StoreOf(int type) => stores[type]!;
 

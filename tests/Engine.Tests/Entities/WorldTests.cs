@@ -66,6 +66,33 @@ public class WorldTests
     }
 
     [Fact]
+    public void Types_that_take_turns_in_the_same_slots_share_the_room_that_finds_their_rows()
+    {
+        var slots = Enumerable.Range(0, 4000).Select(_ => world.Create()).ToList();
+        var (first, second) = (slots[..2000], slots[2000..]);
+        first.ForEach(entity => world.Add(entity, new Health(1)));
+        second.ForEach(entity => world.Add(entity, new Aim("", entity, entity)));
+        world.Add(slots[^1], new Health(2));
+        world.Add(slots[0], new Aim("kept", slots[0], slots[0]));
+        first.Skip(1).ToList().ForEach(world.Remove<Health>);
+        second.SkipLast(1).ToList().ForEach(world.Remove<Aim>);
+        world.Remove<Health>(first[0]);
+        world.Remove<Aim>(second[^1]);
+
+        // Each type has its rows already; the slot map of each would need a page for every 64 slots.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < first.Count; i++)
+            world.Add(first[i], new Aim("", first[i], first[i]));
+        for (int i = 0; i < second.Count - 1; i++)
+            world.Add(second[i], new Health(3));
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(3, world.Get<Health>(second[0]).Value);
+        Assert.Equal(first[1], world.Get<Aim>(first[1]).Near);
+        Assert.Equal(("kept", 2), (world.Get<Aim>(first[0]).Name, world.Get<Health>(second[^1]).Value));
+    }
+
+    [Fact]
     public void A_loop_may_change_the_world_and_keeps_its_references()
     {
         var (first, doomed, last) = (With(new Health(1)), With(new Health(2)), With(new Health(3)));

@@ -12,10 +12,12 @@ public sealed class add_buff_to_target_system : EntitySystem
 {
     private const int first_transmitted_id = 9000;
 
-    // The commands, with the copies that damage groups add at the end. A command takes half a kilobyte, so only
-    // the ids and places are put in order.
-    private readonly List<create_buff_to_entity> unloaded = [];
-    private readonly List<(int deterministic_id, int place)> order = [];
+    // A command takes half a kilobyte, so only the ids, places and targets are put in order. The copies that a
+    // damage group makes of a command differ from it only in these, and are made as they are stacked: a crowd that
+    // shares its damage may copy thousands of hits in one tick. A crowd under one blast makes thousands of commands,
+    // so they are kept in chunks rather than copied into a list twice as large each time it fills.
+    private readonly ChunkedList<create_buff_to_entity> unloaded = new();
+    private readonly List<stacking> order = [];
 
     protected override void OnUpdate()
     {
@@ -39,11 +41,11 @@ public sealed class add_buff_to_target_system : EntitySystem
         order.Clear();
         for (int place = 0, count = unloaded.Count; place < count; place++)
         {
-            ref readonly var command = ref CollectionsMarshal.AsSpan(unloaded)[place];
+            ref readonly var command = ref unloaded[place];
             if (TryGet(command.target, out damage_transmit_node_component node) && transmits(command.buff_component))
                 send_to_group(place, node);
             else
-                order.Add((command.deterministic_id, place));
+                order.Add(new(command.deterministic_id, place, command.target, copied: false));
         }
     }
 
@@ -51,12 +53,21 @@ public sealed class add_buff_to_target_system : EntitySystem
     private void 给目标添加buff()
     {
         order.SortStably(new by_deterministic_id());
-        var commands = CollectionsMarshal.AsSpan(unloaded);
-        foreach (var (_, place) in CollectionsMarshal.AsSpan(order))
+        foreach (ref readonly var next in CollectionsMarshal.AsSpan(order))
         {
-            ref readonly var command = ref commands[place];
-            if (TryGetBuffer<buff_component>(command.target, out var held))
-                buff_stacking.add(held, command.buff_component);
+            if (!TryGetBuffer<buff_component>(next.target, out var held))
+                continue;
+
+            ref readonly var buff = ref unloaded[next.place].buff_component;
+            if (!next.copied)
+            {
+                buff_stacking.add(held, buff);
+                continue;
+            }
+
+            var copy = buff;
+            copy.deterministic_id = next.deterministic_id;
+            buff_stacking.add(held, copy);
         }
     }
 
@@ -157,20 +168,19 @@ public sealed class add_buff_to_target_system : EntitySystem
         buff is { is_damage: true, not_transmit_this: false } && buff.init_step_modify_function
             is { modify_type: modify_type.minus_modify_value, abc_d_operator: a_b_operator.plus, value_d: 0 };
 
-    /// <summary>The copies go at the end of the commands, and into the order right after the original.</summary>
+    /// <summary>The copies go into the order right after the original, each under an id of its own.</summary>
     private void send_to_group(int place, damage_transmit_node_component hit)
     {
         var members = Query<damage_transmit_node_component>().Entities;
-        var command = unloaded[place];
+        ref var command = ref unloaded[place];
         if (hit.damage_transmit_style == damage_transmit_style.divide)
         {
             ref var formula = ref command.buff_component.init_step_modify_function;
             formula.abc_d_operator = a_b_operator.divide;
             formula.value_d = size_of_group(members, hit.group_id);
-            unloaded[place] = command;
         }
 
-        order.Add((command.deterministic_id, place));
+        order.Add(new(command.deterministic_id, place, command.target, copied: false));
         var struck = command.target;
         for (var i = 0; i < members.Length; i++)
         {
@@ -178,17 +188,22 @@ public sealed class add_buff_to_target_system : EntitySystem
             if (node.group_id != hit.group_id || node.self == struck)
                 continue;
 
-            command.target = node.self;
-            command.deterministic_id = command.buff_component.deterministic_id = first_transmitted_id + i;
-            order.Add((command.deterministic_id, unloaded.Count));
-            unloaded.Add(command);
+            order.Add(new(first_transmitted_id + i, place, node.self, copied: true));
         }
     }
 
-    private readonly struct by_deterministic_id : IComparer<(int deterministic_id, int place)>
+    /// <summary>A command, or a copy of one for another target that carries its id in the buff as well.</summary>
+    private readonly struct stacking(int deterministic_id, int place, Entity target, bool copied)
     {
-        public int Compare((int deterministic_id, int place) x, (int deterministic_id, int place) y) =>
-            x.deterministic_id.CompareTo(y.deterministic_id);
+        public readonly int deterministic_id = deterministic_id;
+        public readonly int place = place;
+        public readonly Entity target = target;
+        public readonly bool copied = copied;
+    }
+
+    private readonly struct by_deterministic_id : IComparer<stacking>
+    {
+        public int Compare(stacking x, stacking y) => x.deterministic_id.CompareTo(y.deterministic_id);
     }
 
     private int size_of_group(ReadOnlySpan<Entity> members, int group_id)
