@@ -34,11 +34,16 @@ public static class BattleCommand
         {
             Description = "Print to the error stream what each logic system allocates a tick after the warm-up.",
         };
+        var byFrame = new Option<bool>("--alloc-by-frame")
+        {
+            Description = "Print to the error stream what each step of a frame, system and scene component allocates a "
+                + "frame after the warm-up.",
+        };
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
             mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
-            bySystem,
+            bySystem, byFrame,
         };
         command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
@@ -53,6 +58,7 @@ public static class BattleCommand
             ProfileFile = line.GetValue(profile)?.FullName,
             ExtraContent = line.GetValue(content)?.FullName,
             AllocationBySystem = line.GetValue(bySystem),
+            AllocationByFrame = line.GetValue(byFrame),
         }));
         return command;
     }

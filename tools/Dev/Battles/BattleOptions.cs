@@ -16,6 +16,9 @@ public sealed record BattleOptions
 
     /// <summary>Print what each logic system allocates a tick.</summary>
     public bool AllocationBySystem { get; init; }
+
+    /// <summary>Print what each step of a frame allocates.</summary>
+    public bool AllocationByFrame { get; init; }
 }
 
 /// <summary>The options and the content do not make a battle.</summary>

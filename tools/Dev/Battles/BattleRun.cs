@@ -43,6 +43,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
             meter.NameCompiledMethods();
         if (options.AllocationBySystem)
             Logic.Watch = meter.Watch = new AllocationWatch();
+        var frameWatch = options.AllocationByFrame ? new FrameAllocationWatch() : null;
+        frameWatch?.Attach();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do
@@ -69,6 +71,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         if (options.ProfileFile is not null)
             meter.WriteProfile(options.ProfileFile);
         meter.Watch?.Print(Console.Error);
+        frameWatch?.Print(Console.Error);
         var winner = Winner();
         return new BattleReport
         {
