@@ -62,7 +62,7 @@ public static class FrameLoop
                 if (watch is null)
                     Log.Guard(step);
                 else
-                    Log.Guard(() => watch.Run((FramePhase)i, step));
+                    Log.Guard((watch, phase: (FramePhase)i, step), static call => call.watch.Run(call.phase, call.step));
             }
         }
     }
