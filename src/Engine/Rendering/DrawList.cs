@@ -15,6 +15,7 @@ public sealed class DrawList
     private readonly List<DrawBatch> batches = [];
     private readonly Vec4[] planes = new Vec4[6];
     private readonly Dictionary<string, Material> plainMaterials = [];
+    private readonly List<Visual> visuals = [];
 
     public DrawList() => Effects = new EffectMesh(this);
 
@@ -49,11 +50,15 @@ public sealed class DrawList
     public void Collect(Viewpoint viewpoint, SceneObject root)
     {
         Begin(viewpoint);
-        foreach (var visual in root.GetComponentsInChildren<Visual>())
+        visuals.Clear();
+        root.GetComponentsInChildren(visuals);
+        foreach (var visual in visuals)
         {
             if (visual.IsRunning)
                 visual.Draw(this);
         }
+
+        visuals.Clear();
     }
 
     public bool Shows(int layer) => (Layers >> layer & 1) != 0;
