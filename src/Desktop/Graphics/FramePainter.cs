@@ -26,10 +26,11 @@ internal sealed class FramePainter
         screen.Bind();
         Surface.Clear(Color.Black);
         drawn.Clear();
-        foreach (var camera in Camera.All)
+        var all = Camera.All;
+        for (int i = 0; i < all.Count; i++)
         {
-            if (!camera.IsOverlay)
-                drawn.Add(camera);
+            if (!all[i].IsOverlay)
+                drawn.Add(all[i]);
         }
 
         // Cameras that draw into textures come first, so that the screen's cameras can show what they drew.
