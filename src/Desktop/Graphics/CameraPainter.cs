@@ -33,8 +33,11 @@ internal sealed class CameraPainter(Painter painter)
             workplaces.Keep(camera, work);
 
         bool hasEdges = DrawLayer(camera, work, camera.BackgroundColor);
-        foreach (var overlay in camera.Stack.Where(overlay => overlay.Exists() && overlay.IsRunning))
-            hasEdges |= DrawLayer(overlay, work, null);
+        foreach (var overlay in camera.Stack)
+        {
+            if (overlay.Exists() && overlay.IsRunning)
+                hasEdges |= DrawLayer(overlay, work, null);
+        }
 
         work.Resolve();
         destination.Bind(area);
@@ -62,8 +65,19 @@ internal sealed class CameraPainter(Painter painter)
 
     private void Run(Camera camera, RenderMoment moment, GpuTarget work)
     {
-        foreach (var command in camera.CommandsAt(moment))
+        var lists = camera.CommandLists;
+        for (int i = 0; i < lists.Count; i++)
         {
+            if (lists[i].When == moment)
+                Run(lists[i].Commands.Recorded, work);
+        }
+    }
+
+    private void Run(IReadOnlyList<RenderCommand> commands, GpuTarget work)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
             if (command is BlitCommand blit)
             {
                 Blit(blit, work);

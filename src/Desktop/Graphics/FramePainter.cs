@@ -10,6 +10,7 @@ internal sealed class FramePainter
     private readonly Painter painter = new();
     private readonly CameraPainter cameras;
     private readonly InterfacePainter panels;
+    private readonly List<Camera> drawn = [];
 
     public FramePainter(Typefaces typefaces) =>
         (cameras, panels) = (new CameraPainter(painter), new InterfacePainter(painter, typefaces));
@@ -24,7 +25,17 @@ internal sealed class FramePainter
 
         screen.Bind();
         Surface.Clear(Color.Black);
-        foreach (var camera in Camera.All.Where(c => !c.IsOverlay).OrderBy(c => (c.Target is null, c.Order)))
+        drawn.Clear();
+        var all = Camera.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (!all[i].IsOverlay)
+                drawn.Add(all[i]);
+        }
+
+        // Cameras that draw into textures come first, so that the screen's cameras can show what they drew.
+        drawn.SortStably(static (a, b) => (a.Target is null, a.Order).CompareTo((b.Target is null, b.Order)));
+        foreach (var camera in drawn)
             cameras.Draw(camera, camera.Target is null ? screen : painter.TargetOf(camera.Target));
         panels.Draw(UiSystem.DrawList, screen);
     }

@@ -56,11 +56,12 @@ internal sealed class Typefaces : ITextMeasurer
     private static SKFont FontOf(SKTypeface face) =>
         new(face, Em) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true };
 
-    private (SKPath Outline, float Advance) Find(int codePoint)
-    {
-        if (glyphs.TryGetValue(codePoint, out var known))
-            return known;
+    // Every glyph of every frame's text asks, so the known ones must not pay for the search's closure.
+    private (SKPath Outline, float Advance) Find(int codePoint) =>
+        glyphs.TryGetValue(codePoint, out var known) ? known : Add(codePoint);
 
+    private (SKPath Outline, float Advance) Add(int codePoint)
+    {
         var font = fonts.Find(candidate => candidate.ContainsGlyph(codePoint)) ?? Fallback(codePoint);
         ushort glyph = font.GetGlyph(codePoint);
         return glyphs[codePoint] = (font.GetGlyphPath(glyph) ?? new SKPath(), font.GetGlyphWidths([glyph])[0] / Em);

@@ -25,6 +25,18 @@ public enum FramePhase
     EndOfFrame,
 }
 
+/// <summary>Runs each step of a frame, and each scene component's update, so that a tool can measure what it costs.</summary>
+public interface IFrameWatch
+{
+    void BeginFrame();
+
+    /// <summary>Must call <paramref name="step"/> once.</summary>
+    void Run(FramePhase phase, Action step);
+
+    /// <summary>Must call <paramref name="step"/> once with <paramref name="component"/>.</summary>
+    void Run(SceneComponent component, Action<SceneComponent> step);
+}
+
 /// <summary>What runs in each stage of a frame, in the order in which it was added. Emptied at shutdown.</summary>
 public static class FrameLoop
 {
@@ -36,14 +48,28 @@ public static class FrameLoop
     public static void Remove(FramePhase phase, Action step) =>
         Steps[(int)phase] = [.. Steps[(int)phase].Where(other => other != step)];
 
+    /// <summary>Runs every step instead of the loop; for tools only.</summary>
+    public static IFrameWatch? Watch { get; set; }
+
     internal static void Run()
     {
-        foreach (var phase in Steps)
+        var watch = Watch;
+        watch?.BeginFrame();
+        for (int i = 0; i < Steps.Length; i++)
         {
-            foreach (var step in phase)
-                Log.Guard(step);
+            foreach (var step in Steps[i])
+            {
+                if (watch is null)
+                    Log.Guard(step);
+                else
+                    Log.Guard((watch, phase: (FramePhase)i, step), static call => call.watch.Run(call.phase, call.step));
+            }
         }
     }
 
-    internal static void Clear() => Array.Fill(Steps, []);
+    internal static void Clear()
+    {
+        Array.Fill(Steps, []);
+        Watch = null;
+    }
 }

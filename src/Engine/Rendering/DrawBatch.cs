@@ -28,4 +28,7 @@ public sealed class DrawBatch
     public DrawKey Key { get; internal set; }
 
     public List<DrawInstance> Instances { get; } = [];
+
+    /// <summary>The list's frame in which this was last used.</summary>
+    internal int Generation { get; set; }
 }

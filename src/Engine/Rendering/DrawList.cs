@@ -11,10 +11,17 @@ public interface IDrawable
 /// <summary>What one viewpoint sees, culled and gathered into as few draws as possible. Reused every frame.</summary>
 public sealed class DrawList
 {
+    /// <summary>Lists that go unused this long are let go, with their mesh and material.</summary>
+    private const int KeptGenerations = 300;
+
+    // Each key keeps its batch across frames, so that its instance list keeps the room that it grew to. Shared by
+    // whichever key came first, one list would grow to the largest of them all, again and again.
     private readonly Dictionary<DrawKey, DrawBatch> byKey = [];
     private readonly List<DrawBatch> batches = [];
+    private int generation;
     private readonly Vec4[] planes = new Vec4[6];
     private readonly Dictionary<string, Material> plainMaterials = [];
+    private readonly List<Visual> visuals = [];
 
     public DrawList() => Effects = new EffectMesh(this);
 
@@ -27,15 +34,17 @@ public sealed class DrawList
     public EffectMesh Effects { get; }
 
     /// <summary>In the order of their first use; the host draws them queue by queue.</summary>
-    public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(batches)[..byKey.Count];
+    public ReadOnlySpan<DrawBatch> Batches => CollectionsMarshal.AsSpan(batches);
 
     /// <summary>Starts an empty list.</summary>
     public void Begin(Viewpoint viewpoint, int layers = -1)
     {
         (Viewpoint, Layers) = (viewpoint, layers);
         viewpoint.GetFrustumPlanes(planes);
-        byKey.Clear();
+        batches.Clear();
         Effects.Clear();
+        if (++generation % KeptGenerations == 0)
+            ForgetUnused();
     }
 
     /// <summary>Makes this the list of everything that the camera shows.</summary>
@@ -49,11 +58,15 @@ public sealed class DrawList
     public void Collect(Viewpoint viewpoint, SceneObject root)
     {
         Begin(viewpoint);
-        foreach (var visual in root.GetComponentsInChildren<Visual>())
+        visuals.Clear();
+        root.GetComponentsInChildren(visuals);
+        foreach (var visual in visuals)
         {
             if (visual.IsRunning)
                 visual.Draw(this);
         }
+
+        visuals.Clear();
     }
 
     public bool Shows(int layer) => (Layers >> layer & 1) != 0;
@@ -89,17 +102,24 @@ public sealed class DrawList
     internal void AddUnculled(Mesh mesh, Material material, in Mat4 matrix, in InstanceValues values)
     {
         var key = new DrawKey(mesh, material, material.Shader.Fade is { } fade && values[fade.Offset] > 0);
-        if (!byKey.TryGetValue(key, out var batch))
+        var batch = CollectionsMarshal.GetValueRefOrAddDefault(byKey, key, out _) ??= new DrawBatch { Key = key, Generation = generation - 1 };
+        if (batch.Generation != generation)
         {
-            if (batches.Count == byKey.Count)
-                batches.Add(new DrawBatch());
-            batch = batches[byKey.Count];
-            batch.Key = key;
+            batch.Generation = generation;
             batch.Instances.Clear();
-            byKey.Add(key, batch);
+            batches.Add(batch);
         }
 
         batch.Instances.Add(new DrawInstance(matrix, values));
+    }
+
+    private void ForgetUnused()
+    {
+        foreach (var (key, batch) in byKey)
+        {
+            if (generation - batch.Generation > KeptGenerations)
+                byKey.Remove(key);
+        }
     }
 
     internal static float LargestScale(in Mat4 matrix) => MathF.Sqrt(

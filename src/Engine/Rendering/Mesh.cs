@@ -56,6 +56,7 @@ public sealed class Mesh : IContentValue<Mesh>
     internal void JoinStrip()
     {
         int first = Vertices.Count - 4;
-        Indices.AddRange([first, first + 1, first + 2, first + 2, first + 1, first + 3]);
+        ReadOnlySpan<int> corners = [first, first + 1, first + 2, first + 2, first + 1, first + 3];
+        Indices.AddRange(corners);
     }
 }

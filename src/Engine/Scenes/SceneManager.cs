@@ -92,10 +92,15 @@ public static class SceneManager
                 fresh.Start();
         }
 
+        var watch = FrameLoop.Watch;
         for (int i = 0; i < Running.Count; i++)
         {
-            if (Running[i] is { IsRunning: true, HasStarted: true } component)
+            if (Running[i] is not { IsRunning: true, HasStarted: true } component)
+                continue;
+            if (watch is null)
                 step(component);
+            else
+                watch.Run(component, step);
         }
     }
 

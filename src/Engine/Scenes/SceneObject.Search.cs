@@ -30,6 +30,23 @@ public sealed partial class SceneObject
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         SelfAndDescendants(includeInactive).SelectMany(target => target.components.OfType<T>());
 
+    /// <summary>Adds them to a list that the caller keeps, for code that runs in every frame.</summary>
+    /// <inheritdoc cref="GetComponentsInChildren{T}(bool)"/>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match)
+                into.Add(match);
+        }
+
+        foreach (var child in children)
+        {
+            if (includeInactive || child is { ActiveSelf: true, IsTemplate: false })
+                child.GetComponentsInChildren(into, includeInactive);
+        }
+    }
+
     /// <summary>Parents first, in sibling order. Templates count as inactive.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants(bool includeInactive = true) => children
         .Where(child => includeInactive || child is { ActiveSelf: true, IsTemplate: false })

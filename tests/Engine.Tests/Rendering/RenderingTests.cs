@@ -131,6 +131,29 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void A_reused_list_holds_only_this_frames_draws_in_the_order_of_their_first_use()
+    {
+        using var app = new TestApp(new AppSettings(), ("model.glsl", "instance float first = 7.0;"));
+        var material = new Material("model");
+        var (a, b) = (new Mesh(), new Mesh());
+        var list = new DrawList();
+        var view = new SceneObject("camera").AddComponent<Camera>().Viewpoint;
+        var ahead = Mat4.From(new Vec3(0, 0, 5), Quat.Identity, Vec3.One);
+
+        list.Begin(view);
+        list.Add(a, material, ahead);
+        list.Add(b, material, ahead);
+        list.Add(b, material, ahead);
+        list.Begin(view);
+        list.Add(b, material, ahead);
+        list.Add(a, material, ahead);
+        list.Add(a, material, ahead);
+        list.Add(a, material, ahead);
+
+        Assert.Equal([(b, 1), (a, 3)], list.Batches.ToArray().Select(batch => (batch.Key.Mesh, batch.Instances.Count)));
+    }
+
+    [Fact]
     public void A_pooled_effect_is_reclaimed_and_its_old_handle_cannot_end_its_next_use()
     {
         using var app = With("{ name: puff, components: { particle_emitter: { burst: 5, life: 0.1 } } }");

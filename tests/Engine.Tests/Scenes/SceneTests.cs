@@ -25,6 +25,27 @@ public sealed class SceneTests : IDisposable
         Assert.False(diary.Exists() || diary.Owner.Exists());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Components_below_an_object_fill_a_kept_list_in_the_order_of_a_search(bool includeInactive)
+    {
+        var root = new SceneObject("root");
+        root.AddComponent<Diary>();
+        var first = new SceneObject("first", root);
+        new SceneObject("grandchild", first).AddComponent<Diary>();
+        var hidden = new SceneObject("hidden", root);
+        hidden.AddComponent<Diary>();
+        hidden.SetActive(false);
+        new SceneObject("last", root).AddComponent<Diary>();
+
+        var kept = new List<Diary>();
+        root.GetComponentsInChildren(kept, includeInactive);
+
+        Assert.Equal(root.GetComponentsInChildren<Diary>(includeInactive), kept);
+        Assert.Equal(includeInactive ? 4 : 3, kept.Count);
+    }
+
     [Fact]
     public void Unloading_a_scene_takes_its_objects_but_spares_those_that_are_kept()
     {

@@ -38,11 +38,16 @@ public static class BattleCommand
         {
             Description = "Print to the error stream how long each logic system takes a tick after the warm-up.",
         };
+        var byFrame = new Option<bool>("--alloc-by-frame")
+        {
+            Description = "Print to the error stream what each step of a frame, system and scene component allocates a "
+                + "frame after the warm-up.",
+        };
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
             mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
-            bySystem, timeBySystem,
+            bySystem, timeBySystem, byFrame,
         };
         command.SetAction(line => Play(line.GetValue(window), new BattleOptions
         {
@@ -58,6 +63,7 @@ public static class BattleCommand
             ExtraContent = line.GetValue(content)?.FullName,
             AllocationBySystem = line.GetValue(bySystem),
             TimeBySystem = line.GetValue(timeBySystem),
+            AllocationByFrame = line.GetValue(byFrame),
         }));
         return command;
     }

@@ -19,6 +19,8 @@ public sealed record BattleOptions
 
     /// <summary>Print how long each logic system takes a tick.</summary>
     public bool TimeBySystem { get; init; }
+    /// <summary>Print what each step of a frame allocates.</summary>
+    public bool AllocationByFrame { get; init; }
 }
 
 /// <summary>The options and the content do not make a battle.</summary>

@@ -45,6 +45,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
             Logic.Watch = meter.Watch = new AllocationWatch();
         else if (options.TimeBySystem)
             Logic.Watch = meter.Watch = new TimeWatch();
+        var frameWatch = options.AllocationByFrame ? new FrameAllocationWatch() : null;
+        frameWatch?.Attach();
         var watch = new RoleWatch(Logic);
         BattleEnd? localEnd = null;
         do
@@ -71,6 +73,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         if (options.ProfileFile is not null)
             meter.WriteProfile(options.ProfileFile);
         meter.Watch?.Print(Console.Error);
+        frameWatch?.Print(Console.Error);
         var winner = Winner();
         return new BattleReport
         {

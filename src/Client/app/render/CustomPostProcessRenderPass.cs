@@ -16,8 +16,12 @@ public sealed class CustomPostProcessRenderPass(
     {
         Commands.Clear();
         var current = RenderTexture.CameraTarget;
-        foreach (var effect in volumeComponents.Where(effect => effect.IsActive()))
+        for (int i = 0; i < volumeComponents.Count; i++)
         {
+            var effect = volumeComponents[i];
+            if (!effect.IsActive())
+                continue;
+
             var next = current == tempRT0 ? tempRT1 : tempRT0;
             effect.Render(Commands, current, next);
             current = next;

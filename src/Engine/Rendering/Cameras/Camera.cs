@@ -111,6 +111,9 @@ public sealed class Camera : SceneComponent
 
     public void RemoveCommands(RenderMoment when, RenderCommands list) => commands.Remove((when, list));
 
+    /// <summary>Every list of commands with its moment, in the order in which they were added.</summary>
+    public IReadOnlyList<(RenderMoment When, RenderCommands Commands)> CommandLists => commands;
+
     public IEnumerable<RenderCommand> CommandsAt(RenderMoment when) =>
         commands.Where(entry => entry.When == when).SelectMany(entry => entry.Commands.Recorded);
 

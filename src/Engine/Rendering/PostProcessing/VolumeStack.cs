@@ -4,6 +4,10 @@ namespace SquadBattle.Engine.Rendering;
 public sealed class VolumeStack<T> where T : VolumeEffect
 {
     private readonly (T Blend, T Defaults, ContentMember[] Members)[] kinds;
+    private readonly List<(SceneComponent Effect, float Weight)> found = [];
+
+    // Each kind's blend starts out as a copy of its defaults.
+    private readonly bool[] atDefaults;
 
     public VolumeStack()
     {
@@ -16,6 +20,7 @@ public sealed class VolumeStack<T> where T : VolumeEffect
                 .Select(type => (Create(type), Create(type), ContentMember.Of(type))),
         ];
         Effects = [.. kinds.Select(kind => kind.Blend)];
+        atDefaults = [.. kinds.Select(_ => true)];
     }
 
     /// <summary>By type name. The same objects for the stack's whole life, attached to no scene object.</summary>
@@ -25,25 +30,46 @@ public sealed class VolumeStack<T> where T : VolumeEffect
     public void Blend()
     {
         PostVolume.Running.SortStably(static (a, b) => a.Priority.CompareTo(b.Priority));
-        foreach (var (blend, defaults, members) in kinds)
+        for (int i = 0; i < kinds.Length; i++)
         {
+            var (blend, defaults, members) = kinds[i];
+            FindSettings(blend.GetType());
+            // A kind that no volume sets stays at its defaults, without the boxing of a blend of each value.
+            if (found.Count == 0 && atDefaults[i])
+                continue;
+
+            atDefaults[i] = found.Count == 0;
             foreach (var member in members)
-                member.Set(blend, Blend(blend.GetType(), member, member.Get(defaults)));
+                member.Set(blend, Blend(member, member.Get(defaults)));
         }
     }
 
     private static T Create(Type type) => (T)Activator.CreateInstance(type)!;
 
-    private static object? Blend(Type kind, ContentMember member, object? usual)
+    /// <summary>The enabled effects of one kind on the weighted volumes, lowest priority first.</summary>
+    private void FindSettings(Type kind)
+    {
+        found.Clear();
+        foreach (var volume in PostVolume.Running)
+        {
+            if (volume.Weight <= 0)
+                continue;
+            var components = volume.Owner.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is { Enabled: true } effect && effect.GetType() == kind)
+                    found.Add((effect, MathF.Min(volume.Weight, 1)));
+            }
+        }
+    }
+
+    private object? Blend(ContentMember member, object? usual)
     {
         object? value = usual;
-        foreach (var volume in PostVolume.Running.Where(volume => volume.Weight > 0))
+        foreach (var (effect, weight) in found)
         {
-            foreach (var effect in volume.Owner.Components.Where(c => c.Enabled && c.GetType() == kind))
-            {
-                if (member.Get(effect) is var wanted && !Equals(wanted, usual))
-                    value = Mix(value, wanted, MathF.Min(volume.Weight, 1));
-            }
+            if (member.Get(effect) is var wanted && !Equals(wanted, usual))
+                value = Mix(value, wanted, weight);
         }
 
         return value;
