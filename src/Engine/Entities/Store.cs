@@ -38,6 +38,9 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
     private const int MapPageBits = SlotMapPages.Bits;
     private const int MapPageSize = 1 << MapPageBits;
 
+    // Per store kind and type: components and buffers of one type are rehearsed apart.
+    private static bool rehearsed;
+
     private readonly Stack<int> freeRows = [];
 
     // One more than the slot's row; zero when it has none.
@@ -95,6 +98,28 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
         }
     }
 
+    /// <summary>
+    /// Code compiled ahead leaves out the types that only content names, so their first copy and removal would be
+    /// compiled inside a tick. A store of no world's goes through both once a type instead.
+    /// </summary>
+    protected void Rehearse()
+    {
+        if (rehearsed)
+            return;
+
+        rehearsed = true;
+        var scratch = Scratch();
+        scratch.Fill(0);
+        scratch.Copy(0, 1, new HandleMap());
+        scratch.Vacate(1);
+    }
+
+    /// <summary>An empty store of the same kind, in no world.</summary>
+    protected abstract PagedStore<TValue> Scratch();
+
+    /// <summary>Claims the slot and gives it a value.</summary>
+    protected abstract void Fill(int slot);
+
     private int TakeRow()
     {
         if (freeRows.TryPop(out int row))
@@ -111,22 +136,15 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
 
 internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(mapPages) where T : struct
 {
-    private static bool rehearsed;
-
     public override void PrepareCopies()
     {
         _ = FieldLayout<T>.Handles;
-        if (rehearsed)
-            return;
-
-        // Code compiled ahead leaves out the types that only content names, so their first copy and removal would
-        // be compiled inside a tick. A store of no world's goes through both once instead.
-        rehearsed = true;
-        var scratch = new ComponentStore<T>(new SlotMapPages());
-        scratch.Claim(0);
-        scratch.Copy(0, 1, new HandleMap());
-        scratch.Vacate(1);
+        Rehearse();
     }
+
+    protected override PagedStore<T> Scratch() => new ComponentStore<T>(new SlotMapPages());
+
+    protected override void Fill(int slot) => Claim(slot);
 
     public override void Copy(int from, int to, HandleMap handles)
     {
@@ -140,8 +158,6 @@ internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(m
 
 internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityBuffer<T>?>(mapPages) where T : struct
 {
-    private static bool rehearsed;
-
     // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
     private readonly Stack<EntityBuffer<T>> spare = [];
     private readonly SpareArrays<T> spareArrays = new();
@@ -165,16 +181,12 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
     public override void PrepareCopies()
     {
         _ = FieldLayout<T>.Handles;
-        if (rehearsed)
-            return;
-
-        // As for components: a first copy and removal on a store of no world's.
-        rehearsed = true;
-        var scratch = new BufferStore<T>(new SlotMapPages());
-        scratch.ClaimEmpty(0).Add(default);
-        scratch.Copy(0, 1, new HandleMap());
-        scratch.Vacate(1);
+        Rehearse();
     }
+
+    protected override PagedStore<EntityBuffer<T>?> Scratch() => new BufferStore<T>(new SlotMapPages());
+
+    protected override void Fill(int slot) => ClaimEmpty(slot).Add(default);
 
     public override void Copy(int from, int to, HandleMap handles)
     {

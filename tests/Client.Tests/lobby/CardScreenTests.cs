@@ -200,10 +200,7 @@ public sealed class CardScreenTests : IDisposable
     [Fact]
     public void Claiming_all_shows_the_fragments_of_a_finished_card_as_the_gold_they_were_paid_in()
     {
-        client.Grant(Gold, 100_000);
-        client.Grant(Archer, 1000);
-        while (CardHelper.NextStep(Archer) is not null)
-            Assert.True(client.Await(Player.UpgradeCard(Archer)));
+        UpgradeToTheTop(Archer);
         int gold = Player.GetInventory(Gold);
         client.Grant(Score, 85);
 
@@ -230,10 +227,7 @@ public sealed class CardScreenTests : IDisposable
     [Fact]
     public void Fragments_of_a_top_level_card_dissolve_into_gold()
     {
-        client.Grant(Gold, 100_000);
-        client.Grant(Spearman, 1000);
-        while (CardHelper.NextStep(Spearman) is not null)
-            Assert.True(client.Await(Player.UpgradeCard(Spearman)));
+        UpgradeToTheTop(Spearman);
         var awards = new Dictionary<int, int> { [Spearman] = 3, [Knight] = 2 };
         var panel = ScoreAwards.Present(awards);
         ScoreAwards.ShowExchanges(awards);
@@ -260,6 +254,14 @@ public sealed class CardScreenTests : IDisposable
             Assert.True(tile.Min.X >= 0 && tile.Max.X <= screen.X && tile.Max.Y <= screen.Y, $"{tile} off screen");
             Assert.True(tile.Min.Y >= button.Max.Y, $"{tile} over the button at {button}");
         });
+    }
+
+    private void UpgradeToTheTop(int card)
+    {
+        client.Grant(Gold, 100_000);
+        client.Grant(card, 1000);
+        while (CardHelper.NextStep(card) is not null)
+            Assert.True(client.Await(Player.UpgradeCard(card)));
     }
 
     /// <summary>Up out of the strip first, which would otherwise scroll.</summary>

@@ -54,15 +54,8 @@ public sealed class FrameAllocationWatch : IFrameWatch, ISystemWatch
 
     public void Run(EntitySystem system)
     {
-        if (system is SystemGroup)
-        {
-            system.Update();
-            return;
-        }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        system.Update();
-        Add(parts, system, before);
+        if (SystemRuns.Measure(system, SystemRuns.Bytes) is long bytes)
+            Count(parts, system, bytes);
     }
 
     public void Print(TextWriter to, int top = 30)
@@ -96,9 +89,11 @@ public sealed class FrameAllocationWatch : IFrameWatch, ISystemWatch
         _ => key.GetType().Name,
     };
 
-    private void Add<T>(Dictionary<T, long> into, T key, long before) where T : notnull
+    private void Add<T>(Dictionary<T, long> into, T key, long before) where T : notnull =>
+        Count(into, key, GC.GetAllocatedBytesForCurrentThread() - before);
+
+    private void Count<T>(Dictionary<T, long> into, T key, long bytes) where T : notnull
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         if (Counts)
             into[key] = into.GetValueOrDefault(key) + bytes;
     }

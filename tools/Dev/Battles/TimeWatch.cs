@@ -6,52 +6,27 @@ namespace SquadBattle.Dev.Battles;
 /// Times each system of the logic world in the ticks after the warm-up: its mean, and its share of the slowest
 /// hundredth of ticks, where the tail of the tick comes from.
 /// </summary>
-public sealed class TimeWatch : ITickWatch
+public sealed class TimeWatch() : SystemTickWatch(SystemRuns.Clock)
 {
-    private readonly Dictionary<EntitySystem, int> places = [];
-    private readonly List<EntitySystem> systems = [];
     private readonly List<long[]> counted = [];
     private readonly List<long> tickTimes = [];
-    private long[] thisTick = new long[64];
     private long tickStart;
 
-    public void Run(EntitySystem system)
+    public override void BeginTick()
     {
-        if (system is SystemGroup)
-        {
-            system.Update();
-            return;
-        }
-
-        long before = Stopwatch.GetTimestamp();
-        system.Update();
-        long spent = Stopwatch.GetTimestamp() - before;
-        if (!places.TryGetValue(system, out int place))
-        {
-            places[system] = place = systems.Count;
-            systems.Add(system);
-            if (place == thisTick.Length)
-                Array.Resize(ref thisTick, place * 2);
-        }
-
-        thisTick[place] += spent;
-    }
-
-    public void BeginTick()
-    {
-        Array.Clear(thisTick);
+        base.BeginTick();
         tickStart = Stopwatch.GetTimestamp();
     }
 
-    public void EndTick(bool counts)
+    public override void EndTick(bool counts)
     {
         if (!counts)
             return;
         tickTimes.Add(Stopwatch.GetTimestamp() - tickStart);
-        counted.Add((long[])thisTick.Clone());
+        counted.Add((long[])ThisTick.Clone());
     }
 
-    public void Print(TextWriter to, int top = 25)
+    public override void Print(TextWriter to, int top = 25)
     {
         if (counted.Count == 0)
         {
@@ -62,9 +37,9 @@ public sealed class TimeWatch : ITickWatch
         int ticks = counted.Count;
         int slowCount = Math.Max(1, ticks / 100);
         int[] slowest = [.. Enumerable.Range(0, ticks).OrderByDescending(i => tickTimes[i]).Take(slowCount)];
-        double[] mean = new double[systems.Count];
-        double[] slow = new double[systems.Count];
-        for (int s = 0; s < systems.Count; s++)
+        double[] mean = new double[Systems.Count];
+        double[] slow = new double[Systems.Count];
+        for (int s = 0; s < Systems.Count; s++)
         {
             mean[s] = Milliseconds(counted.Sum(tick => tick[s])) / ticks;
             slow[s] = Milliseconds(slowest.Sum(i => counted[i][s])) / slowCount;
@@ -74,12 +49,12 @@ public sealed class TimeWatch : ITickWatch
         double slowTick = Milliseconds(slowest.Sum(i => tickTimes[i])) / slowCount;
         to.WriteLine($"time by system over {ticks} ticks after the warm-up, ms a tick:");
         to.WriteLine($"  {"mean",8}  {"slow 1%",8}  system (by mean)");
-        foreach (int s in Enumerable.Range(0, systems.Count).OrderByDescending(s => mean[s]).Take(top))
-            to.WriteLine($"  {mean[s],8:F4}  {slow[s],8:F4}  {systems[s]}");
+        foreach (int s in Enumerable.Range(0, Systems.Count).OrderByDescending(s => mean[s]).Take(top))
+            to.WriteLine($"  {mean[s],8:F4}  {slow[s],8:F4}  {Systems[s]}");
         to.WriteLine($"  {meanTick,8:F4}  {slowTick,8:F4}  the whole tick ({slowCount} slowest ticks)");
         to.WriteLine("  by share of the slowest ticks:");
-        foreach (int s in Enumerable.Range(0, systems.Count).OrderByDescending(s => slow[s]).Take(10))
-            to.WriteLine($"  {mean[s],8:F4}  {slow[s],8:F4}  {slow[s] / slowTick,6:P1}  {systems[s]}");
+        foreach (int s in Enumerable.Range(0, Systems.Count).OrderByDescending(s => slow[s]).Take(10))
+            to.WriteLine($"  {mean[s],8:F4}  {slow[s],8:F4}  {slow[s] / slowTick,6:P1}  {Systems[s]}");
     }
 
     private static double Milliseconds(long timestamps) => timestamps * 1000.0 / Stopwatch.Frequency;
