@@ -7,6 +7,9 @@ namespace SquadBattle.Engine.Entities;
 /// </summary>
 public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 {
+    // Buffers this short stay as they are: a few elements are not worth the exchange.
+    private const int TrimmedLength = 16;
+
     private readonly SpareArrays<T> spareArrays;
     private T[] items = [];
 
@@ -76,6 +79,30 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>
+    /// Gives the room back when a burst has passed and no more than a quarter of it is used, so that another buffer can
+    /// grow into it. Only an idle shorter array is taken in exchange, so this never allocates; any span is stale after.
+    /// </summary>
+    public void Trim()
+    {
+        if (items.Length <= TrimmedLength || Count > items.Length / 4)
+            return;
+
+        if (Count == 0)
+        {
+            spareArrays.Give(items);
+            items = [];
+            return;
+        }
+
+        if (spareArrays.TakeShorter(Math.Max(Count * 2, TrimmedLength), items.Length) is not { } shorter)
+            return;
+
+        Span.CopyTo(shorter);
+        spareArrays.Give(items);
+        items = shorter;
+    }
 
     public Span<T>.Enumerator GetEnumerator() => Span.GetEnumerator();
 

@@ -134,6 +134,42 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_buffer_that_a_burst_has_passed_gives_its_room_to_the_next()
+    {
+        var (struck, next) = (world.AddBuffer<LinkedEntity>(world.Create()), world.AddBuffer<LinkedEntity>(world.Create()));
+        for (int i = 0; i < 100; i++)
+            struck.Add(new LinkedEntity(world.Create()));
+        LinkedEntity[] kept = [.. struck.Span[..2]];
+        struck.Resize(2);
+        struck.Trim();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            next.Add(default);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(kept, struck);
+    }
+
+    [Fact]
+    public void Idle_buffer_room_is_kept_only_up_to_a_bound()
+    {
+        const int Large = 1 << 19;
+        Entity[] crowd = [.. Enumerable.Range(0, 4).Select(_ => world.Create())];
+        foreach (var entity in crowd)
+            world.AddBuffer<LinkedEntity>(entity).Resize(Large);
+        foreach (var entity in crowd)
+            world.Destroy(entity);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var entity in crowd.Select(_ => world.Create()))
+            world.AddBuffer<LinkedEntity>(entity).Resize(Large);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Four arrays of 4 MB were given up, and the bound keeps two of them.
+        Assert.InRange(allocated, 2L * Large * 8, 3L * Large * 8);
+    }
+
+    [Fact]
     public void An_instance_gets_its_own_children_buffers_and_inner_references()
     {
         var (outside, template, child) = (world.Create(), With(new Template()), With(new Template()));

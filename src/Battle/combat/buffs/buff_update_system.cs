@@ -37,8 +37,12 @@ public sealed class buff_update_system : EntitySystem
     {
         ref var state = ref Get<role_state_component>(entity);
         var hp_before = state.hp;
-        var lethal_blow = Buffer<buff_component>(entity).IsEmpty ? death_info.Null : run_buffs(entity);
+        var buffs = Buffer<buff_component>(entity);
+        var lethal_blow = buffs.IsEmpty ? death_info.Null : run_buffs(entity);
         settle_health(ref state, hp_before, lethal_blow);
+
+        // A shared hit leaves a hundred one-shot copies on each of a group; the room goes to the next group struck.
+        buffs.Trim();
     }
 
     /// <summary>Returns the blow that took the last of the role's health, if one did.</summary>
