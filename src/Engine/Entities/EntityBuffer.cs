@@ -8,7 +8,7 @@ namespace SquadBattle.Engine.Entities;
 public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 {
     // Buffers this short stay as they are: a few elements are not worth the exchange.
-    private const int TrimmedLength = 16;
+    private const int TrimmedLength = 4;
 
     private readonly SpareArrays<T> spareArrays;
     private T[] items = [];
