@@ -3,8 +3,10 @@ using System.Runtime.CompilerServices;
 namespace SquadBattle.Engine.Entities;
 
 /// <summary>
-/// The arrays that one store's buffers no longer need. Every length is a power of two. What a crowd once needed at
-/// once waits here for the next crowd, up to a bound; an array past it is left to the collector.
+/// The arrays that one store's buffers no longer need. Lengths step by half and a third in turn (1, 2, 3, 4, 6, 8, 12,
+/// 16, ...), so that a buffer in a burst of half-kilobyte buffs wastes a fifth of its room on average rather than a
+/// third. What a crowd once needed at once waits here for the next crowd, up to a bound; an array past it is left to
+/// the collector.
 /// </summary>
 internal sealed class SpareArrays<T>
 {
@@ -13,7 +15,7 @@ internal sealed class SpareArrays<T>
 
     private static readonly int ElementBytes = Unsafe.SizeOf<T>();
 
-    private readonly Stack<T[]>?[] byPower = new Stack<T[]>?[32];
+    private readonly Stack<T[]>?[] bySize = new Stack<T[]>?[64];
 
     /// <summary>What the idle arrays take.</summary>
     public long Bytes { get; private set; }
@@ -22,34 +24,46 @@ internal sealed class SpareArrays<T>
     public T[] Take(int count)
     {
         // A larger array lying idle serves better than a new one: it goes back by its own length.
-        int power = PowerFor(count);
-        return TakeBetween(power, byPower.Length) ?? new T[1 << power];
+        int size = SizeFor(count);
+        return TakeBetween(size, bySize.Length) ?? new T[LengthOf(size)];
     }
 
     /// <summary>
     /// An idle array with room for <paramref name="count"/> elements and shorter than <paramref name="length"/>, or
     /// null when there is none.
     /// </summary>
-    public T[]? TakeShorter(int count, int length) => TakeBetween(PowerFor(count), int.Log2(length));
+    public T[]? TakeShorter(int count, int length) => TakeBetween(SizeFor(count), SizeFor(length));
 
     public void Give(T[] array)
     {
-        long size = (long)array.Length * ElementBytes;
-        if (array.Length == 0 || Bytes + size > MostBytes)
+        long arrayBytes = (long)array.Length * ElementBytes;
+        if (array.Length == 0 || Bytes + arrayBytes > MostBytes)
             return;
 
-        Bytes += size;
-        (byPower[int.Log2(array.Length)] ??= []).Push(array);
+        Bytes += arrayBytes;
+        (bySize[SizeFor(array.Length)] ??= []).Push(array);
     }
 
-    private static int PowerFor(int count) => count <= 1 ? 0 : int.Log2(count - 1) + 1;
+    /// <summary>The smallest step of length that holds <paramref name="count"/>.</summary>
+    internal static int SizeFor(int count)
+    {
+        if (count <= 2)
+            return Math.Max(count - 1, 0);
 
-    /// <summary>The shortest idle array whose power lies in [<paramref name="from"/>, <paramref name="to"/>).</summary>
+        // 2^power < count <= 2^(power + 1): three halves of 2^power, or the next power of two.
+        int power = int.Log2(count - 1);
+        return count <= 3 << (power - 1) ? 2 * power : 2 * power + 1;
+    }
+
+    internal static int LengthOf(int size) =>
+        size == 0 ? 1 : (size & 1) == 1 ? 1 << ((size + 1) / 2) : 3 << (size / 2 - 1);
+
+    /// <summary>The shortest idle array whose step lies in [<paramref name="from"/>, <paramref name="to"/>).</summary>
     private T[]? TakeBetween(int from, int to)
     {
-        for (int power = from; power < to; power++)
+        for (int size = from; size < to; size++)
         {
-            if (byPower[power] is { Count: > 0 } arrays)
+            if (bySize[size] is { Count: > 0 } arrays)
             {
                 var array = arrays.Pop();
                 Bytes -= (long)array.Length * ElementBytes;
