@@ -12,10 +12,10 @@ public sealed class add_buff_to_target_system : EntitySystem
 {
     private const int first_transmitted_id = 9000;
 
-    // A command takes half a kilobyte, so only the ids, places and targets are put in order. The copies that a
-    // damage group makes of a command differ from it only in these, and are made as they are stacked: a crowd that
-    // shares its damage may copy thousands of hits in one tick. A crowd under one blast makes thousands of commands,
-    // so they are kept in chunks rather than copied into a list twice as large each time it fills.
+    // Only the ids, places and targets are put in order. The copies that a damage group makes of a command differ
+    // from it only in these, and are made as they are stacked: a crowd that shares its damage may copy thousands of
+    // hits in one tick. A crowd under one blast makes thousands of commands, so they are kept in chunks rather than
+    // copied into a list twice as large each time it fills.
     private readonly ChunkedList<create_buff_to_entity> unloaded = new();
     private readonly List<stacking> order = [];
 
@@ -42,7 +42,7 @@ public sealed class add_buff_to_target_system : EntitySystem
         for (int place = 0, count = unloaded.Count; place < count; place++)
         {
             ref readonly var command = ref unloaded[place];
-            if (TryGet(command.target, out damage_transmit_node_component node) && transmits(command.buff_component))
+            if (TryGet(command.target, out damage_transmit_node_component node) && transmits(entry_of(command)))
                 send_to_group(place, node);
             else
                 order.Add(new(command.deterministic_id, place, command.target, copied: false));
@@ -58,17 +58,36 @@ public sealed class add_buff_to_target_system : EntitySystem
             if (!TryGetBuffer<buff_component>(next.target, out var held))
                 continue;
 
-            ref readonly var buff = ref unloaded[next.place].buff_component;
-            if (!next.copied)
-            {
-                buff_stacking.add(held, buff);
-                continue;
-            }
-
-            var copy = buff;
-            copy.deterministic_id = next.deterministic_id;
-            buff_stacking.add(held, copy);
+            var buff = buff_of(unloaded[next.place]);
+            if (next.copied)
+                buff.deterministic_id = next.deterministic_id;
+            buff_stacking.add(held, buff);
         }
+    }
+
+    private ref readonly buff_component entry_of(in create_buff_to_entity command) =>
+        ref Buffer<buff_config_list>(command.carrier)[command.entry].buff_component;
+
+    /// <summary>The carrier's entry, as made for the command's target.</summary>
+    private buff_component buff_of(in create_buff_to_entity command)
+    {
+        var buff = entry_of(command);
+        buff.random = command.random;
+        buff.buff_targets_count = command.buff_targets_count;
+        buff.damage = command.damage;
+        buff.position_on_init = command.position_on_init;
+        buff.direction_on_init = command.direction_on_init;
+        buff.source_creator = command.source_creator;
+        buff.source_team = command.source_team;
+        buff.deterministic_id = command.buff_deterministic_id;
+        if (command.divided)
+        {
+            ref var formula = ref buff.init_step_modify_function;
+            formula.abc_d_operator = a_b_operator.divide;
+            formula.value_d = command.divided_between;
+        }
+
+        return buff;
     }
 
     private void unload(Entity carrier)
@@ -120,8 +139,17 @@ public sealed class add_buff_to_target_system : EntitySystem
         return new create_buff_to_entity
         {
             target = to_target ? target : header.source_creator,
-            buff_component = buff,
             deterministic_id = unchecked(place + creator_id * 1000000 * (entry_index + 1)),
+            carrier = carrier,
+            entry = entry_index,
+            random = buff.random,
+            buff_targets_count = targets.Count,
+            damage = buff.damage,
+            position_on_init = buff.position_on_init,
+            direction_on_init = buff.direction_on_init,
+            source_creator = buff.source_creator,
+            source_team = buff.source_team,
+            buff_deterministic_id = buff.deterministic_id,
         };
     }
 
@@ -174,11 +202,7 @@ public sealed class add_buff_to_target_system : EntitySystem
         var members = Query<damage_transmit_node_component>().Entities;
         ref var command = ref unloaded[place];
         if (hit.damage_transmit_style == damage_transmit_style.divide)
-        {
-            ref var formula = ref command.buff_component.init_step_modify_function;
-            formula.abc_d_operator = a_b_operator.divide;
-            formula.value_d = size_of_group(members, hit.group_id);
-        }
+            (command.divided, command.divided_between) = (true, size_of_group(members, hit.group_id));
 
         order.Add(new(command.deterministic_id, place, command.target, copied: false));
         var struck = command.target;
