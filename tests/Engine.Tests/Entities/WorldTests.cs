@@ -228,6 +228,30 @@ public class WorldTests
     }
 
     [Fact]
+    public void Entities_put_together_in_playback_reach_the_queries_in_their_final_shape()
+    {
+        var template = With(new Health(1));
+        var (health, unmarked) = (world.Query<Health>(), world.Query<Health>().Without<Marked>());
+        var commands = new CommandBuffer(world);
+        var marked = commands.Instantiate(template);
+        commands.Add<Marked>(marked);
+        var plain = commands.Instantiate(template);
+        commands.Add<Marked>(plain);
+        commands.Add(marked, new Health(2));
+        commands.Remove<Marked>(plain);
+        var fleeting = commands.Create();
+        commands.Add(fleeting, new Health(3));
+        commands.Destroy(fleeting);
+        var late = commands.Create();
+        commands.Add(late, new Health(4));
+
+        commands.Play();
+        Assert.Equal([template, marked, plain, late], health.ToArray());
+        Assert.Equal([template, plain, late], unmarked.ToArray());
+        Assert.Equal((4, 3), (health.Count, unmarked.Count));
+    }
+
+    [Fact]
     public void A_crowd_of_commands_plays_in_order_and_passing_its_peak_costs_little()
     {
         var target = With(new Health(0));
