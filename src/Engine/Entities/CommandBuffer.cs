@@ -65,13 +65,28 @@ public sealed class CommandBuffer(World world)
     /// <summary>Makes the changes and empties the buffer, which can then be used again.</summary>
     public void Play()
     {
+        // The commands that put a new entity together follow its birth, and the queries need to hear of it once.
+        var assembly = default(World.Assembly);
+        var assembled = Entity.Null;
         try
         {
             for (int i = 0; i < commands.Count; i++)
-                Play(commands[i]);
+            {
+                var command = commands[i];
+                if (command.Target != assembled)
+                {
+                    assembly.Dispose();
+                    (assembly, assembled) = (default, Entity.Null);
+                }
+
+                Play(command);
+                if (command.Verb is Verb.Create or Verb.Instantiate && world.Exists(command.Target))
+                    (assembly, assembled) = (world.Assemble(command.Target), command.Target);
+            }
         }
         finally
         {
+            assembly.Dispose();
             foreach (var payloads in used)
                 payloads.Clear();
             used.Clear();

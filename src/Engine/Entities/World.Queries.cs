@@ -8,6 +8,10 @@ public sealed partial class World
     private readonly Signature empty;
     private readonly EntityQuery everything;
 
+    // The entity being put together, and the shape the queries last heard of.
+    private Entity assembling;
+    private Signature? assembledFrom;
+
     /// <summary>Rises with every structural change.</summary>
     internal int StructureVersion { get; private set; }
 
@@ -28,9 +32,25 @@ public sealed partial class World
         where T3 : struct, IEntityData where T4 : struct, IEntityData =>
         Query<T1, T2, T3>().With<T4>();
 
+    /// <summary>
+    /// Keeps the queries from hearing of the entity's structural changes until the scope ends, when they learn of its
+    /// final shape at once. For a new entity put together component by component, which would otherwise pass every
+    /// query it matches on the way. Meanwhile, queries are not to be asked about it; its own data reads as usual.
+    /// </summary>
+    public Assembly Assemble(Entity entity)
+    {
+        if (!assembling.IsNull || !Exists(entity))
+            return default;
+
+        (assembling, assembledFrom) = (entity, slots[entity.Index].Signature);
+        return new Assembly(this, entity);
+    }
+
     /// <summary>Tells a query of the entities that it matches now, and from now on of every change.</summary>
     internal void Follow(EntityQuery query)
     {
+        // A query born meanwhile would start from the entity's present shape while others know an older one.
+        EndAssembly(assembling);
         liveQueries.Add(query);
         foreach (var signature in signatures.Values.Where(query.Matches))
             signature.Queries.Add(query);
@@ -41,11 +61,30 @@ public sealed partial class World
         }
     }
 
+    private void EndAssembly(Entity entity)
+    {
+        if (entity.IsNull || entity != assembling)
+            return;
+
+        var from = assembledFrom;
+        (assembling, assembledFrom) = (Entity.Null, null);
+        Notify(entity, from, SignatureOf(entity));
+    }
+
     private void Move(Entity entity, Signature? to)
     {
         var from = slots[entity.Index].Signature;
         slots[entity.Index].Signature = to;
         StructureVersion++;
+        if (entity != assembling)
+            Notify(entity, from, to);
+    }
+
+    private static void Notify(Entity entity, Signature? from, Signature? to)
+    {
+        if (from == to)
+            return;
+
         foreach (var query in from?.Queries ?? NoQueries)
         {
             if (to is null || !query.Matches(to))
@@ -98,4 +137,15 @@ public sealed partial class World
         signature.TypeIds.Where(id => keep(DataType.Get(id))).Aggregate(default(TypeSet), (set, id) => set.With(id)));
 
     private static readonly List<EntityQuery> NoQueries = [];
+
+    /// <summary>Ends <see cref="Assemble"/>; the default one, given while another entity is assembled, does nothing.</summary>
+    public readonly struct Assembly : IDisposable
+    {
+        private readonly World? world;
+        private readonly Entity entity;
+
+        internal Assembly(World world, Entity entity) => (this.world, this.entity) = (world, entity);
+
+        public void Dispose() => world?.EndAssembly(entity);
+    }
 }

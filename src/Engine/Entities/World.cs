@@ -34,6 +34,9 @@ public sealed partial class World
     /// <summary>Templates and disabled entities too.</summary>
     public int EntityCount { get; private set; }
 
+    /// <summary>How many entities have been created, instantiated or converted so far.</summary>
+    public long Births => births;
+
     internal int Id { get; }
 
     public bool Exists(Entity entity) => SignatureOf(entity) is not null;

@@ -93,6 +93,50 @@ public class WorldTests
     }
 
     [Fact]
+    public void Queries_learn_of_an_assembled_entity_by_its_final_shape()
+    {
+        var (older, newer) = (With(new Health(1)), world.Create());
+        var (health, unmarked) = (world.Query<Health>(), world.Query<Health>().Without<Marked>());
+        Assert.Equal(1, unmarked.Count);
+
+        var built = world.Create();
+        var doomed = world.Create();
+        using (world.Assemble(built))
+        {
+            // A second assembly is refused, and the first goes on.
+            using (world.Assemble(doomed))
+                world.Add<Marked>(doomed);
+            world.Add(built, new Health(2));
+            world.Add<Marked>(built);
+            world.Remove<Marked>(built);
+            Assert.True(world.Has<Health>(built));
+        }
+
+        var whole = world.Create();
+        Aim[] aims;
+        using (world.Assemble(whole))
+        {
+            world.Add(whole, new Health(3));
+            world.Add(whole, new Aim("whole", whole, whole));
+            // Asking a new query ends the assembly early, and it still counts right.
+            aims = [.. world.Query<Aim>().ToArray().Select(entity => world.Get<Aim>(entity))];
+            world.Add<Marked>(whole);
+        }
+
+        using (world.Assemble(doomed))
+        {
+            world.Add(doomed, new Health(4));
+            world.Destroy(doomed);
+        }
+
+        world.Add(newer, new Health(5));
+        Assert.Equal(["whole"], aims.Select(aim => aim.Name));
+        Assert.Equal([older, newer, built, whole], health.ToArray());
+        Assert.Equal([older, newer, built], unmarked.ToArray());
+        Assert.Equal((4, 3), (health.Count, unmarked.Count));
+    }
+
+    [Fact]
     public void A_loop_may_change_the_world_and_keeps_its_references()
     {
         var (first, doomed, last) = (With(new Health(1)), With(new Health(2)), With(new Health(3)));
@@ -217,6 +261,30 @@ public class WorldTests
         Assert.Equal(12, world.Singleton<Health>().Value);
         Assert.Single(world.Buffer<LinkedEntity>(world.Get<Aim>(kept).Near));
         Assert.False(world.Exists(world.Get<Aim>(kept).Far));
+    }
+
+    [Fact]
+    public void Entities_put_together_in_playback_reach_the_queries_in_their_final_shape()
+    {
+        var template = With(new Health(1));
+        var (health, unmarked) = (world.Query<Health>(), world.Query<Health>().Without<Marked>());
+        var commands = new CommandBuffer(world);
+        var marked = commands.Instantiate(template);
+        commands.Add<Marked>(marked);
+        var plain = commands.Instantiate(template);
+        commands.Add<Marked>(plain);
+        commands.Add(marked, new Health(2));
+        commands.Remove<Marked>(plain);
+        var fleeting = commands.Create();
+        commands.Add(fleeting, new Health(3));
+        commands.Destroy(fleeting);
+        var late = commands.Create();
+        commands.Add(late, new Health(4));
+
+        commands.Play();
+        Assert.Equal([template, marked, plain, late], health.ToArray());
+        Assert.Equal([template, plain, late], unmarked.ToArray());
+        Assert.Equal((4, 3), (health.Count, unmarked.Count));
     }
 
     [Fact]

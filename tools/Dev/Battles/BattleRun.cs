@@ -44,7 +44,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         if (options.AllocationBySystem)
             Logic.Watch = meter.Watch = new AllocationWatch();
         else if (options.TimeBySystem)
-            Logic.Watch = meter.Watch = new TimeWatch();
+            Logic.Watch = meter.Watch = new TimeWatch(Logic);
         var frameWatch = options.AllocationByFrame ? new FrameAllocationWatch() : null;
         frameWatch?.Attach();
         var watch = new RoleWatch(Logic);

@@ -51,12 +51,14 @@ public sealed class TickMeter : EntitySystem
     }
 
     /// <summary>
-    /// At the end of the warm-up, waits for the runtime to finish compiling what the ticks have made busy, as it has
+    /// Near the end of the warm-up, waits for the runtime to finish compiling what the ticks have made busy, as it has
     /// in the game. Code met for the first time later on is compiled inside its tick, here as in the game.
     /// </summary>
     public void Settle()
     {
-        if (ticks.Count != WarmUpTicks)
+        // The tick after the wait finds the processor's caches cold and its clock slowed, as no tick of the game
+        // does, so the wait comes before the last tick of the warm-up rather than the first that counts.
+        if (ticks.Count != WarmUpTicks - 1)
             return;
 
         long started = Stopwatch.GetTimestamp();

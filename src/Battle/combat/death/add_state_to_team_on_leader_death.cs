@@ -4,6 +4,22 @@ namespace SquadBattle.Battle.combat.death;
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<FixedStepGroup>]
 public sealed class add_state_to_team_on_leader_death : EntitySystem
 {
+    /// <summary>
+    /// Parks a leader once in a world of no battle's while the battle loads. The first leader to die would otherwise
+    /// make the runtime load and compile what its commands and its team's new data need, all inside that tick.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        var scratch = new World("rehearsal");
+        var team = scratch.Create();
+        var commands = new CommandBuffer(scratch);
+        commands.SetBuffer<leader_cast_timer_store_on_team>(team);
+        commands.Append(team, new leader_cast_timer_store_on_team(0, 0));
+        commands.Add(team, new leader_state_store_on_team());
+        commands.Play();
+        scratch.Destroy(team);
+    }
+
     protected override void OnUpdate()
     {
         首领死亡将数据赋值给队伍();

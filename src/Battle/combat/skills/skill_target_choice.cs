@@ -62,7 +62,7 @@ internal sealed class skill_target_choice(World world)
         if (world.Has<role_state_component>(locking.value))
         {
             ref var random = ref world.Get<common_state_component>(entity).random;
-            var place = candidates.IndexOf(new selector_need_data { entity = locking.value });
+            var place = place_among_candidates(locking.value);
             if (place < 0)
                 locking.value = Entity.Null;
             else if (skill.selector.do_filter_1(world, locking.value, ref random))
@@ -73,6 +73,22 @@ internal sealed class skill_target_choice(World world)
         if (!target.target.IsNull && locking.change_with_skilltarget)
             locking.value = target.target;
         return target;
+    }
+
+    /// <summary>
+    /// A plain search: the list's own makes an equality comparer the first time it is asked, which the runtime builds
+    /// in the middle of that tick.
+    /// </summary>
+    private int place_among_candidates(Entity role)
+    {
+        var all = CollectionsMarshal.AsSpan(candidates);
+        for (var i = 0; i < all.Length; i++)
+        {
+            if (all[i].entity == role)
+                return i;
+        }
+
+        return -1;
     }
 
     private role_skill_target pick(Entity entity, in role_main_skill_base_data skill, Vec3 position)

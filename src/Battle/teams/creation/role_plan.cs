@@ -11,6 +11,8 @@ public readonly struct role_plan(create_role_input request, role_level_stats? st
     public Entity build_in(World world, Entity template, team_info team)
     {
         var role = world.Instantiate(template);
+        // A role gains a dozen components here; the queries need to hear of it once.
+        using var assembly = world.Assemble(role);
         var is_tower = world.Has<tower_role_component>(role);
         add_identity(world, role, team);
         add_signs(world, role, team);
