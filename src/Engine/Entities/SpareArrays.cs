@@ -34,6 +34,26 @@ internal sealed class SpareArrays<T>
     /// </summary>
     public T[]? TakeShorter(int count, int length) => TakeBetween(SizeFor(count), SizeFor(length));
 
+    /// <summary>
+    /// Lays by arrays from <paramref name="shortest"/> to <paramref name="longest"/> elements, one of each step in turn,
+    /// until they take <paramref name="bytes"/> or the bound: room that a store's first crowds take while it is loaded
+    /// rather than in the middle of a fight.
+    /// </summary>
+    public void Reserve(long bytes, int shortest, int longest)
+    {
+        var (from, to) = (SizeFor(shortest), SizeFor(longest));
+        for (long target = Math.Min(bytes, MostBytes); ;)
+        {
+            for (int size = from; size <= to; size++)
+            {
+                long arrayBytes = (long)LengthOf(size) * ElementBytes;
+                if (Bytes + arrayBytes > target)
+                    return;
+                Give(new T[LengthOf(size)]);
+            }
+        }
+    }
+
     public void Give(T[] array)
     {
         long arrayBytes = (long)array.Length * ElementBytes;

@@ -169,6 +169,9 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
         return buffer;
     }
 
+    /// <inheritdoc cref="SpareArrays{T}.Reserve"/>
+    public void Reserve(long bytes, int shortest, int longest) => spareArrays.Reserve(bytes, shortest, longest);
+
     public override void Vacate(int slot)
     {
         var buffer = this[slot]!;

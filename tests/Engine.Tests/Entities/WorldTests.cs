@@ -195,6 +195,23 @@ public class WorldTests
     }
 
     [Fact]
+    public void Buffers_grow_into_reserved_room_without_allocating_and_the_reserve_keeps_to_its_bound()
+    {
+        world.ReserveBufferRoom<LinkedEntity>(64 * 1024, 12, 96);
+        EntityBuffer<LinkedEntity>[] crowd = [.. Enumerable.Range(0, 12).Select(_ => world.AddBuffer<LinkedEntity>(world.Create()))];
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < crowd.Length; i++)
+            crowd[i].Resize(10 + 7 * i);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        // Asked for more than the bound, the store lays by no more than it would keep of given-up arrays.
+        long reserving = GC.GetAllocatedBytesForCurrentThread();
+        world.ReserveBufferRoom<SquadBattle.Engine.Rendering.BoneMatrix>(1L << 30, 1, 1 << 16);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - reserving, 1, 9L << 20);
+    }
+
+    [Fact]
     public void Idle_buffer_room_is_kept_only_up_to_a_bound()
     {
         const int Large = 1 << 19;

@@ -18,6 +18,12 @@ public sealed class buff_update_system : EntitySystem
     /// <summary>This tick's numbers. Whatever the HUD has not taken is dropped when the next tick starts.</summary>
     public Queue<buff_text_data_raw> buff_text_datas { get; } = [];
 
+    // A damage group copies every hit on one member to all the others, so a crowd of guardians under fire holds
+    // dozens of half-kilobyte buffs a role within a tick. Their room is laid by as the battle loads.
+    private const long reserved_buff_bytes = 4 << 20;
+
+    protected override void OnCreate() => World.ReserveBufferRoom<buff_component>(reserved_buff_bytes, 12, 96);
+
     protected override void OnUpdate()
     {
         buff_text_datas.Clear();
