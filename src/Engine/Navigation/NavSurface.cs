@@ -6,6 +6,7 @@ internal sealed class NavSurface
     private const double CellSize = 2;
 
     private readonly Dictionary<int, CornerGraph> graphs = [];
+    private readonly Dictionary<int, WallEdge[,][]> wallsByMask = [];
     private readonly List<NavTriangle>?[,] cells;
     private readonly NavPoint origin;
 
@@ -51,6 +52,7 @@ internal sealed class NavSurface
 
         // Off the mesh, the nearest point is on a wall. Rings of cells are searched until none can hold a nearer one.
         var search = new WallSearch(point, halfBox, areaMask);
+        var walls = WallsFor(areaMask);
         var (centre, min, max) = (CellOf(point), CellOf(point - halfBox), CellOf(point + halfBox));
         int rings =
             Math.Max(Math.Max(centre.X - min.X, max.X - centre.X), Math.Max(centre.Z - min.Z, max.Z - centre.Z));
@@ -61,14 +63,35 @@ internal sealed class NavSurface
                 int stride = Math.Abs(x - centre.X) == ring ? 1 : 2 * ring;
                 for (int z = centre.Z - ring; z <= centre.Z + ring; z += stride)
                 {
-                    foreach (var triangle in z >= min.Z && z <= max.Z ? cells[x, z] ?? NoTriangles : NoTriangles)
-                        search.Consider(triangle);
+                    if (z < min.Z || z > max.Z)
+                        continue;
+                    foreach (ref readonly var wall in walls[x, z].AsSpan())
+                        search.Consider(wall);
                 }
             }
         }
 
         nearest = search.Point;
         return search.Triangle;
+    }
+
+    /// <summary>
+    /// Each cell's walls for one mask, in the order in which its triangles would show them: most triangles of a cell
+    /// have none, and a search off the mesh looks only at walls.
+    /// </summary>
+    private WallEdge[,][] WallsFor(int areaMask)
+    {
+        if (wallsByMask.TryGetValue(areaMask, out var found))
+            return found;
+
+        var byCell = new WallEdge[cells.GetLength(0), cells.GetLength(1)][];
+        for (int x = 0; x < cells.GetLength(0); x++)
+        {
+            for (int z = 0; z < cells.GetLength(1); z++)
+                byCell[x, z] = [.. (cells[x, z] ?? NoTriangles).SelectMany(t => WallEdge.Of(t, areaMask))];
+        }
+
+        return wallsByMask[areaMask] = byCell;
     }
 
     private void JoinNeighbours()
