@@ -6,7 +6,7 @@ internal sealed class NavSurface
     private const double CellSize = 2;
 
     private readonly Dictionary<int, CornerGraph> graphs = [];
-    private readonly Dictionary<int, WallEdge[,][]> wallsByMask = [];
+    private readonly Dictionary<int, WallEdge[]?[,]> wallsByMask = [];
     private readonly List<NavTriangle>?[,] cells;
     private readonly NavPoint origin;
 
@@ -65,7 +65,7 @@ internal sealed class NavSurface
                 {
                     if (z < min.Z || z > max.Z)
                         continue;
-                    foreach (ref readonly var wall in walls[x, z].AsSpan())
+                    foreach (ref readonly var wall in WallsIn(walls, x, z, areaMask))
                         search.Consider(wall);
                 }
             }
@@ -76,22 +76,17 @@ internal sealed class NavSurface
     }
 
     /// <summary>
-    /// Each cell's walls for one mask, in the order in which its triangles would show them: most triangles of a cell
-    /// have none, and a search off the mesh looks only at walls.
+    /// A cell's walls for one mask, in the order in which its triangles would show them: most triangles of a cell
+    /// have none, and a search off the mesh looks only at walls. Cells are sorted out as searches reach them.
     /// </summary>
-    private WallEdge[,][] WallsFor(int areaMask)
+    private ReadOnlySpan<WallEdge> WallsIn(WallEdge[]?[,] walls, int x, int z, int areaMask) =>
+        walls[x, z] ??= [.. (cells[x, z] ?? NoTriangles).SelectMany(t => WallEdge.Of(t, areaMask))];
+
+    private WallEdge[]?[,] WallsFor(int areaMask)
     {
-        if (wallsByMask.TryGetValue(areaMask, out var found))
-            return found;
-
-        var byCell = new WallEdge[cells.GetLength(0), cells.GetLength(1)][];
-        for (int x = 0; x < cells.GetLength(0); x++)
-        {
-            for (int z = 0; z < cells.GetLength(1); z++)
-                byCell[x, z] = [.. (cells[x, z] ?? NoTriangles).SelectMany(t => WallEdge.Of(t, areaMask))];
-        }
-
-        return wallsByMask[areaMask] = byCell;
+        if (!wallsByMask.TryGetValue(areaMask, out var walls))
+            wallsByMask[areaMask] = walls = new WallEdge[]?[cells.GetLength(0), cells.GetLength(1)];
+        return walls;
     }
 
     private void JoinNeighbours()
