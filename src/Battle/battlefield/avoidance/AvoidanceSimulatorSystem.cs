@@ -75,8 +75,8 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
             int found = 0;
             foreach (int offset in cell_offsets)
             {
-                var cell = grid.records_in(row.First.hash_position_key + offset);
-                found = keep_nearest(row.First, cell, neighbours.Span, found);
+                var cell = grid.records_in(row.First.hash_position_key + offset, out var positions);
+                found = keep_nearest(row.First, cell, positions, neighbours.Span, found);
             }
 
             neighbours.Resize(found);
@@ -89,13 +89,20 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     private static int keep_nearest(
         in AvoidanceAgentComponent agent,
         ReadOnlySpan<AvoidanceAgentComponent> cell,
+        ReadOnlySpan<FixedVector2> positions,
         Span<Neibor_Agent> nearest,
         int found)
     {
-        foreach (ref readonly var other in cell)
+        var position = agent.position_;
+        for (int i = 0; i < positions.Length; i++)
         {
-            // In a crowd nearly every record fails this first test, so it comes before the rarer ones.
-            var distSq = (agent.position_ - other.position_).sqrMagnitude;
+            // In a crowd nearly every record fails this first test, so it comes before the rarer ones, and reads
+            // only the position.
+            var distSq = (position - positions[i]).sqrMagnitude;
+            if (found == nearest.Length && distSq > nearest[^1].neibor_agent.distSq)
+                continue;
+
+            ref readonly var other = ref cell[i];
             if (found == nearest.Length && !is_nearer(distSq, other.sort_id, nearest[^1].neibor_agent))
                 continue;
 

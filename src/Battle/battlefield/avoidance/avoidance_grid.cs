@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SquadBattle.Battle.FixedPoint;
 
 namespace SquadBattle.Battle.battlefield.avoidance;
 
@@ -7,6 +8,9 @@ internal sealed class avoidance_grid
 {
     private readonly List<AvoidanceAgentComponent> filed = [];
     private readonly List<AvoidanceAgentComponent> by_cell = [];
+
+    // The records' positions again, in the same order, so that a search for the nearest reads little else.
+    private readonly List<FixedVector2> positions_by_cell = [];
     private readonly Dictionary<int, cell> cells = [];
 
     public void clear()
@@ -25,18 +29,31 @@ internal sealed class avoidance_grid
     public void arrange()
     {
         CollectionsMarshal.SetCount(by_cell, filed.Count);
+        CollectionsMarshal.SetCount(positions_by_cell, filed.Count);
         int unclaimed = 0;
         foreach (ref readonly var record in CollectionsMarshal.AsSpan(filed))
         {
             ref var home = ref CollectionsMarshal.GetValueRefOrNullRef(cells, record.hash_position_key);
             if (home.placed == 0)
                 (home.start, unclaimed) = (unclaimed, unclaimed + home.size);
-            by_cell[home.start + home.placed++] = record;
+            int place = home.start + home.placed++;
+            by_cell[place] = record;
+            positions_by_cell[place] = record.position_;
         }
     }
 
-    public ReadOnlySpan<AvoidanceAgentComponent> records_in(int key) =>
-        cells.TryGetValue(key, out var found) ? CollectionsMarshal.AsSpan(by_cell).Slice(found.start, found.size) : [];
+    /// <summary>A cell's records, and their positions in the same order.</summary>
+    public ReadOnlySpan<AvoidanceAgentComponent> records_in(int key, out ReadOnlySpan<FixedVector2> positions)
+    {
+        if (!cells.TryGetValue(key, out var found))
+        {
+            positions = [];
+            return [];
+        }
+
+        positions = CollectionsMarshal.AsSpan(positions_by_cell).Slice(found.start, found.size);
+        return CollectionsMarshal.AsSpan(by_cell).Slice(found.start, found.size);
+    }
 
     private struct cell
     {
