@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Engine.Navigation;
 
 /// <summary>One agent type's triangles, with a grid for finding them.</summary>
@@ -34,7 +36,7 @@ internal sealed class NavSurface
     public NavTriangle? TriangleAt(NavPoint point, int areaMask)
     {
         var (x, z) = CellOf(point);
-        foreach (var triangle in cells[x, z] ?? NoTriangles)
+        foreach (var triangle in CollectionsMarshal.AsSpan(cells[x, z]))
         {
             if (triangle.IsIn(areaMask) && triangle.Contains(point))
                 return triangle;
