@@ -8,7 +8,7 @@ internal sealed class NavSurface
     private const double CellSize = 2;
 
     private readonly Dictionary<int, CornerGraph> graphs = [];
-    private readonly Dictionary<int, WallEdge[]?[,]> wallsByMask = [];
+    private readonly WallEdge[,][] walls;
     private readonly List<NavTriangle>?[,] cells;
     private readonly NavPoint origin;
 
@@ -22,6 +22,7 @@ internal sealed class NavSurface
         JoinNeighbours();
         foreach (var triangle in triangles)
             File(triangle);
+        walls = FindWalls();
     }
 
     public NavTriangle[] Triangles { get; }
@@ -54,7 +55,6 @@ internal sealed class NavSurface
 
         // Off the mesh, the nearest point is on a wall. Rings of cells are searched until none can hold a nearer one.
         var search = new WallSearch(point, halfBox, areaMask);
-        var walls = WallsFor(areaMask);
         var (centre, min, max) = (CellOf(point), CellOf(point - halfBox), CellOf(point + halfBox));
         int rings =
             Math.Max(Math.Max(centre.X - min.X, max.X - centre.X), Math.Max(centre.Z - min.Z, max.Z - centre.Z));
@@ -67,7 +67,7 @@ internal sealed class NavSurface
                 {
                     if (z < min.Z || z > max.Z)
                         continue;
-                    foreach (ref readonly var wall in WallsIn(walls, x, z, areaMask))
+                    foreach (ref readonly var wall in walls[x, z].AsSpan())
                         search.Consider(wall);
                 }
             }
@@ -78,16 +78,31 @@ internal sealed class NavSurface
     }
 
     /// <summary>
-    /// A cell's walls for one mask, in the order in which its triangles would show them: most triangles of a cell
-    /// have none, and a search off the mesh looks only at walls. Cells are sorted out as searches reach them.
+    /// Each cell's edges that are walls for some mask, in the order in which its triangles would show them. An edge
+    /// between two triangles of one area is a wall for no mask that allows the triangle, and most edges are such.
     /// </summary>
-    private ReadOnlySpan<WallEdge> WallsIn(WallEdge[]?[,] walls, int x, int z, int areaMask) =>
-        walls[x, z] ??= [.. (cells[x, z] ?? NoTriangles).SelectMany(t => WallEdge.Of(t, areaMask))];
-
-    private WallEdge[]?[,] WallsFor(int areaMask)
+    private WallEdge[,][] FindWalls()
     {
-        if (!wallsByMask.TryGetValue(areaMask, out var walls))
-            wallsByMask[areaMask] = walls = new WallEdge[]?[cells.GetLength(0), cells.GetLength(1)];
+        var walls = new WallEdge[cells.GetLength(0), cells.GetLength(1)][];
+        var found = new List<WallEdge>();
+        for (int x = 0; x < cells.GetLength(0); x++)
+        {
+            for (int z = 0; z < cells.GetLength(1); z++)
+            {
+                found.Clear();
+                foreach (var triangle in CollectionsMarshal.AsSpan(cells[x, z]))
+                {
+                    for (int edge = 0; edge < 3; edge++)
+                    {
+                        if (triangle.MayBeWall(edge))
+                            found.Add(new WallEdge(triangle, edge));
+                    }
+                }
+
+                walls[x, z] = [.. found];
+            }
+        }
+
         return walls;
     }
 

@@ -31,6 +31,9 @@ internal sealed class NavTriangle
     public NavTriangle? Across(int edge, int areaMask) =>
         Neighbours[edge % 3] is { } other && other.IsIn(areaMask) ? other : null;
 
+    /// <summary>Whether some mask that allows this triangle makes the edge a wall.</summary>
+    public bool MayBeWall(int edge) => Neighbours[edge % 3] is not { } other || other.area != area;
+
     public int EdgeTo(NavTriangle neighbour) => Array.IndexOf(Neighbours, neighbour);
 
     public bool Contains(NavPoint point) =>

@@ -11,16 +11,17 @@ internal struct WallSearch(NavPoint target, NavPoint halfBox, int areaMask)
 
     public void Consider(NavTriangle triangle)
     {
-        for (int edge = 0; edge < 3 && triangle.IsIn(areaMask); edge++)
-        {
-            if (triangle.Across(edge, areaMask) is null)
-                Consider(WallEdge.At(triangle, edge));
-        }
+        for (int edge = 0; edge < 3; edge++)
+            Consider(new WallEdge(triangle, edge));
     }
 
-    /// <summary>One wall of the mask that the search was made for.</summary>
+    /// <summary>An edge, which counts only where it is a wall for the search's mask.</summary>
     public void Consider(in WallEdge wall)
     {
+        var triangle = wall.Triangle;
+        if (!triangle.IsIn(areaMask) || triangle.Across(wall.Edge, areaMask) is not null)
+            return;
+
         var (start, along) = (wall.From - target, wall.Along);
         var (from, to) = (0.0, 1.0);
         if (!Clip(start.X, along.X, halfBox.X, ref from, ref to) || !Clip(start.Z, along.Z, halfBox.Z, ref from, ref to))
@@ -28,7 +29,7 @@ internal struct WallSearch(NavPoint target, NavPoint halfBox, int areaMask)
 
         var offset = start + along * Math.Clamp(-NavPoint.Dot(start, along) / NavPoint.Dot(along, along), from, to);
         if (offset.Length < Distance)
-            (Triangle, Point, Distance) = (wall.Triangle, target + offset, offset.Length);
+            (Triangle, Point, Distance) = (triangle, target + offset, offset.Length);
     }
 
     /// <summary>Narrows a share of an edge to where one of its coordinates is within the box.</summary>
@@ -43,19 +44,11 @@ internal struct WallSearch(NavPoint target, NavPoint halfBox, int areaMask)
     }
 }
 
-/// <summary>An edge of a triangle with no walkable neighbour across it, from its start along to its end.</summary>
-internal readonly record struct WallEdge(NavTriangle Triangle, NavPoint From, NavPoint Along)
+/// <summary>An edge of a triangle, from its start along to its end.</summary>
+internal readonly struct WallEdge(NavTriangle triangle, int edge)
 {
-    /// <summary>The triangle's walls in edge order; none when the mask leaves the triangle out.</summary>
-    public static IEnumerable<WallEdge> Of(NavTriangle triangle, int areaMask)
-    {
-        for (int edge = 0; edge < 3 && triangle.IsIn(areaMask); edge++)
-        {
-            if (triangle.Across(edge, areaMask) is null)
-                yield return At(triangle, edge);
-        }
-    }
-
-    public static WallEdge At(NavTriangle triangle, int edge) =>
-        new(triangle, triangle[edge], triangle[edge + 1] - triangle[edge]);
+    public readonly NavTriangle Triangle = triangle;
+    public readonly int Edge = edge;
+    public readonly NavPoint From = triangle[edge];
+    public readonly NavPoint Along = triangle[edge + 1] - triangle[edge];
 }
