@@ -30,11 +30,9 @@ public enum PathStatus
 public sealed class NavMeshQuery
 {
     private const int RememberedAnswers = 1024;
-    private const int RememberedPaths = 256;
 
     private readonly CorridorSearch search = new();
     private readonly Answer[] answers = new Answer[RememberedAnswers];
-    private readonly RememberedPath[] paths = [.. Enumerable.Range(0, RememberedPaths).Select(_ => new RememberedPath())];
 
     /// <summary>The mesh's nearest point within a box round <paramref name="point"/>.</summary>
     /// <param name="areaMask">Bit n allows area n.</param>
@@ -68,28 +66,8 @@ public sealed class NavMeshQuery
         if (!start.IsValid || !end.IsValid || start.Surface != end.Surface || !start.Triangle!.IsIn(areaMask))
             return PathStatus.Failed;
 
-        // A walker that stands still asks for the same path at every interval, and a leader asks on every tick.
-        var question = new PathQuestion(start, end, areaMask);
-        var remembered = paths[question.Slot];
-        if (!remembered.Question.Is(question))
-        {
-            remembered.Question = question;
-            remembered.Status = Search(start, end, areaMask, remembered.Corners);
-        }
-
-        if (remembered.Status != PathStatus.Failed)
-        {
-            corners.Clear();
-            corners.AddRange(remembered.Corners);
-        }
-
-        return remembered.Status;
-    }
-
-    private PathStatus Search(NavLocation start, NavLocation end, int areaMask, List<Vec3> corners)
-    {
         var graph = start.Surface!.GraphFor(areaMask);
-        bool reaches = graph.AreConnected(start.Triangle!, end.Triangle!);
+        bool reaches = graph.AreConnected(start.Triangle, end.Triangle!);
         if (!reaches)
             end = NearestOnIsland(start, end.Position, areaMask);
         var (from, to) = (start.Spot, end.Spot);
@@ -140,39 +118,6 @@ public sealed class NavMeshQuery
             Bits(a.Z) == Bits(b.Z);
 
         private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
-    }
-
-    /// <summary>What <see cref="FindPath"/> was asked. Triangles belong to one baked surface, as answers do.</summary>
-    private readonly record struct PathQuestion(NavLocation Start, NavLocation End, int AreaMask)
-    {
-        public int Slot
-        {
-            get
-            {
-                uint mixed = Bits(Start.Position.X) * 0x9E3779B1u ^ Bits(Start.Position.Z) * 0x85EBCA77u ^
-                    Bits(End.Position.X) * 0xC2B2AE3Du ^ Bits(End.Position.Z) * 0x27D4EB2Fu ^ (uint)AreaMask;
-                return (int)((mixed ^ mixed >> 15) % RememberedPaths);
-            }
-        }
-
-        public bool Is(in PathQuestion other) =>
-            Start.Triangle == other.Start.Triangle && End.Triangle == other.End.Triangle &&
-            Same(Start.Position, other.Start.Position) && Same(End.Position, other.End.Position) &&
-            AreaMask == other.AreaMask;
-
-        private static bool Same(Vec3 a, Vec3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) &&
-            Bits(a.Z) == Bits(b.Z);
-
-        private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
-    }
-
-    /// <summary>A search's outcome; a failed one leaves its corners as they were.</summary>
-    private sealed class RememberedPath
-    {
-        public PathQuestion Question;
-        public PathStatus Status;
-
-        public List<Vec3> Corners { get; } = new(16);
     }
 
     /// <summary>An answer holds only for the surface that gave it; moving obstacles bake a new one.</summary>

@@ -68,30 +68,18 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     {
         int row_stride = PathFlockingSettings.Default.z_offset;
         ReadOnlySpan<int> cell_offsets = [0, 1, -1, -row_stride, row_stride];
-        Span<candidate> nearest = stackalloc candidate[max_neibors_count];
         foreach (var row in roles.Rows<AvoidanceAgentComponent, navmesh_agent_component>())
         {
-            ref readonly var agent = ref row.First;
+            var neighbours = Buffer<Neibor_Agent>(row.Entity);
+            neighbours.Resize(max_neibors_count);
             int found = 0;
             foreach (int offset in cell_offsets)
             {
-                var cell = grid.records_in(agent.hash_position_key + offset, out var spots, out var bounds);
-                // Once the list is full, a cell that lies wholly beyond its furthest has nothing nearer to give.
-                if (found == max_neibors_count && bounds.lies_beyond(agent.position_, nearest[found - 1].distSq))
-                    continue;
-
-                found = keep_nearest(agent, cell, spots, nearest, found);
+                var cell = grid.records_in(row.First.hash_position_key + offset);
+                found = keep_nearest(row.First, cell, neighbours.Span, found);
             }
 
-            // The records are copied once, when the nearest are known.
-            var neighbours = Buffer<Neibor_Agent>(row.Entity);
             neighbours.Resize(found);
-            for (int i = 0; i < found; i++)
-            {
-                ref readonly var other = ref grid.record(nearest[i].index);
-                var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
-                neighbours[i].neibor_agent = other with { distSq = nearest[i].distSq, radius_ = radius };
-            }
         }
     }
 
@@ -100,42 +88,33 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     /// </summary>
     private static int keep_nearest(
         in AvoidanceAgentComponent agent,
-        avoidance_grid.cell_records cell,
-        ReadOnlySpan<avoidance_grid.spot> spots,
-        Span<candidate> nearest,
+        ReadOnlySpan<AvoidanceAgentComponent> cell,
+        Span<Neibor_Agent> nearest,
         int found)
     {
-        var position = agent.position_;
-        for (int i = 0; i < spots.Length; i++)
+        foreach (ref readonly var other in cell)
         {
-            // In a crowd nearly every record fails one of the first two tests, so they come before the rarer ones,
-            // and read only the record's spot.
-            ref readonly var spot = ref spots[i];
-            var distSq = (position - spot.position).sqrMagnitude;
-            if (found == nearest.Length && distSq > nearest[^1].distSq)
+            // In a crowd nearly every record fails this first test, so it comes before the rarer ones.
+            var distSq = (agent.position_ - other.position_).sqrMagnitude;
+            if (found == nearest.Length && !is_nearer(distSq, other.sort_id, nearest[^1].neibor_agent))
                 continue;
 
-            bool is_ally = spot.alliance_id == agent.alliance_id;
-            if (spot.move_type != agent.move_Type || is_ally && spot.lets_allies_through)
-                continue;
-
-            ref readonly var other = ref cell[i];
-            if (found == nearest.Length && !is_nearer(distSq, other.sort_id, nearest[^1]) || other.Entity == agent.Entity)
+            bool is_ally = other.alliance_id == agent.alliance_id;
+            bool lets_through = other.move_Type != agent.move_Type || is_ally && other.donnot_block_same_alliance;
+            if (lets_through || other.Entity == agent.Entity)
                 continue;
 
             found = Math.Min(found + 1, nearest.Length);
             int place = found - 1;
-            for (; place > 0 && is_nearer(distSq, other.sort_id, nearest[place - 1]); place--)
+            for (; place > 0 && is_nearer(distSq, other.sort_id, nearest[place - 1].neibor_agent); place--)
                 nearest[place] = nearest[place - 1];
-            nearest[place] = new candidate(distSq, other.sort_id, cell.first + i);
+            var radius = is_ally ? other.radius_ / ally_radius_divisor : other.radius_;
+            nearest[place].neibor_agent = other with { distSq = distSq, radius_ = radius };
         }
 
         return found;
     }
 
-    /// <summary>A record that is among the nearest so far: where the grid keeps it, and how it is ranked.</summary>
-    private readonly record struct candidate(FixedFloat distSq, int sort_id, int index);
-
-    private static bool is_nearer(FixedFloat distSq, int sort_id, in candidate than) =>
+    private static bool is_nearer(FixedFloat distSq, int sort_id, in AvoidanceAgentComponent than) =>
         distSq < than.distSq || distSq == than.distSq && sort_id < than.sort_id;
 }
