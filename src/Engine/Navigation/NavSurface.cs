@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Engine.Navigation;
 
 /// <summary>One agent type's triangles, with a grid for finding them.</summary>
@@ -6,6 +8,7 @@ internal sealed class NavSurface
     private const double CellSize = 2;
 
     private readonly Dictionary<int, CornerGraph> graphs = [];
+    private readonly WallEdge[,][] walls;
     private readonly List<NavTriangle>?[,] cells;
     private readonly NavPoint origin;
 
@@ -19,6 +22,7 @@ internal sealed class NavSurface
         JoinNeighbours();
         foreach (var triangle in triangles)
             File(triangle);
+        walls = FindWalls();
     }
 
     public NavTriangle[] Triangles { get; }
@@ -33,7 +37,7 @@ internal sealed class NavSurface
     public NavTriangle? TriangleAt(NavPoint point, int areaMask)
     {
         var (x, z) = CellOf(point);
-        foreach (var triangle in cells[x, z] ?? NoTriangles)
+        foreach (var triangle in CollectionsMarshal.AsSpan(cells[x, z]))
         {
             if (triangle.IsIn(areaMask) && triangle.Contains(point))
                 return triangle;
@@ -61,14 +65,45 @@ internal sealed class NavSurface
                 int stride = Math.Abs(x - centre.X) == ring ? 1 : 2 * ring;
                 for (int z = centre.Z - ring; z <= centre.Z + ring; z += stride)
                 {
-                    foreach (var triangle in z >= min.Z && z <= max.Z ? cells[x, z] ?? NoTriangles : NoTriangles)
-                        search.Consider(triangle);
+                    if (z < min.Z || z > max.Z)
+                        continue;
+                    foreach (ref readonly var wall in walls[x, z].AsSpan())
+                        search.Consider(wall);
                 }
             }
         }
 
         nearest = search.Point;
         return search.Triangle;
+    }
+
+    /// <summary>
+    /// Each cell's edges that are walls for some mask, in the order in which its triangles would show them. An edge
+    /// between two triangles of one area is a wall for no mask that allows the triangle, and most edges are such.
+    /// </summary>
+    private WallEdge[,][] FindWalls()
+    {
+        var walls = new WallEdge[cells.GetLength(0), cells.GetLength(1)][];
+        var found = new List<WallEdge>();
+        for (int x = 0; x < cells.GetLength(0); x++)
+        {
+            for (int z = 0; z < cells.GetLength(1); z++)
+            {
+                found.Clear();
+                foreach (var triangle in CollectionsMarshal.AsSpan(cells[x, z]))
+                {
+                    for (int edge = 0; edge < 3; edge++)
+                    {
+                        if (triangle.MayBeWall(edge))
+                            found.Add(new WallEdge(triangle, edge));
+                    }
+                }
+
+                walls[x, z] = [.. found];
+            }
+        }
+
+        return walls;
     }
 
     private void JoinNeighbours()

@@ -1,9 +1,21 @@
 namespace SquadBattle.Engine.Navigation;
 
 /// <summary>Its corners run anticlockwise, and edge i leads from corner i to corner i + 1.</summary>
-internal sealed class NavTriangle(NavPoint a, NavPoint b, NavPoint c, int area)
+internal sealed class NavTriangle
 {
-    private readonly NavPoint[] corners = NavPoint.Side(a, b, c) >= 0 ? [a, b, c] : [a, c, b];
+    private readonly NavPoint[] corners;
+    private readonly int area;
+
+    // The corners and the edges leading from them, as the side tests form them, kept apart for the many tests.
+    private readonly NavPoint first, second, third, firstEdge, secondEdge, thirdEdge;
+
+    public NavTriangle(NavPoint a, NavPoint b, NavPoint c, int area)
+    {
+        corners = NavPoint.Side(a, b, c) >= 0 ? [a, b, c] : [a, c, b];
+        this.area = area;
+        (first, second, third) = (corners[0], corners[1], corners[2]);
+        (firstEdge, secondEdge, thirdEdge) = (second - first, third - second, first - third);
+    }
 
     public NavTriangle?[] Neighbours { get; } = new NavTriangle?[3];
 
@@ -19,12 +31,15 @@ internal sealed class NavTriangle(NavPoint a, NavPoint b, NavPoint c, int area)
     public NavTriangle? Across(int edge, int areaMask) =>
         Neighbours[edge % 3] is { } other && other.IsIn(areaMask) ? other : null;
 
+    /// <summary>Whether some mask that allows this triangle makes the edge a wall.</summary>
+    public bool MayBeWall(int edge) => Neighbours[edge % 3] is not { } other || other.area != area;
+
     public int EdgeTo(NavTriangle neighbour) => Array.IndexOf(Neighbours, neighbour);
 
     public bool Contains(NavPoint point) =>
-        NavPoint.Side(corners[0], corners[1], point) >= 0
-        && NavPoint.Side(corners[1], corners[2], point) >= 0
-        && NavPoint.Side(corners[2], corners[0], point) >= 0;
+        NavPoint.Cross(firstEdge, point - first) >= 0
+        && NavPoint.Cross(secondEdge, point - second) >= 0
+        && NavPoint.Cross(thirdEdge, point - third) >= 0;
 
     /// <summary>A point of the triangle moved just off its edges, where no side test is in doubt.</summary>
     public NavPoint Inside(NavPoint point)

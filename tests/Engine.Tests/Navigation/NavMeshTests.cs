@@ -43,6 +43,22 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void A_path_asked_again_is_the_same_until_an_obstacle_stands_in_the_way()
+    {
+        NavMesh.Load(Resources.Load<NavMeshData>("field"));
+        Find(new(0, 0, 1), new(8, 0, 1));
+        Assert.Equal([new(0, 0, 1), new(8, 0, 1)], path);
+
+        SceneManager.Load("wall");
+        List<Vec3> round = [new(0, 0, 1), new(3, 0, 5), new(5, 0, 5), new(8, 0, 1)];
+        Assert.Equal(PathStatus.Complete, Find(new(0, 0, 1), new(8, 0, 1)));
+        Assert.Equal(round, path);
+        path.Clear();
+        Assert.Equal(PathStatus.Complete, Find(new(0, 0, 1), new(8, 0, 1)));
+        Assert.Equal(round, path);
+    }
+
+    [Fact]
     public void A_point_off_the_mesh_is_located_afresh_on_a_new_mesh()
     {
         var outside = new Vec3(14, 0, 0.5f);

@@ -16,6 +16,14 @@ public sealed partial class AvoidanceSimulatorSystem
         FixedVector2 prefVelocity,
         ref FixedVector2 newVelocity)
     {
+        // Whatever the neighbours ask, the answer is cut down to the preferred speed at the end, so one that wants
+        // to stand still stands still. Soldiers standing in their slots are many.
+        if (prefVelocity == FixedVector2.zero)
+        {
+            newVelocity = FixedVector2.zero;
+            return;
+        }
+
         Span<Line> lines = stackalloc Line[neighbours.Length];
         for (int i = 0; i < lines.Length; i++)
             lines[i] = constraint_from(neighbours[i].neibor_agent, agent);
