@@ -77,13 +77,15 @@ internal sealed class CornerGraph
     /// <summary>The edge that crosses the line from right to left. A corner on the line counts as left.</summary>
     private static int ExitEdge(NavTriangle triangle, NavPoint from, NavPoint to)
     {
-        for (int edge = 0; edge < 3; edge++)
-        {
-            if (NavPoint.Side(from, to, triangle[edge]) < 0 && NavPoint.Side(from, to, triangle[edge + 1]) >= 0)
-                return edge;
-        }
-
-        return -1;
+        // Each corner's side is asked once, though two edges share it.
+        var way = to - from;
+        double first = NavPoint.Cross(way, triangle[0] - from);
+        double second = NavPoint.Cross(way, triangle[1] - from);
+        double third = NavPoint.Cross(way, triangle[2] - from);
+        return first < 0 && second >= 0 ? 0
+            : second < 0 && third >= 0 ? 1
+            : third < 0 && first >= 0 ? 2
+            : -1;
     }
 
     private void Flood(NavTriangle start)

@@ -23,7 +23,13 @@ internal sealed class NavTriangle
 
     public NavPoint Centre => (this[0] + this[1] + this[2]) * (1.0 / 3);
 
-    public NavPoint this[int corner] => corners[corner % 3];
+    public NavPoint this[int corner] => corner switch
+    {
+        0 or 3 => first,
+        1 or 4 => second,
+        2 or 5 => third,
+        _ => corners[corner % 3],
+    };
 
     public bool IsIn(int areaMask) => (areaMask & 1 << area) != 0;
 
