@@ -40,7 +40,8 @@ internal sealed class NavTriangle
     /// <summary>Whether some mask that allows this triangle makes the edge a wall.</summary>
     public bool MayBeWall(int edge) => Neighbours[edge % 3] is not { } other || other.area != area;
 
-    public int EdgeTo(NavTriangle neighbour) => Array.IndexOf(Neighbours, neighbour);
+    public int EdgeTo(NavTriangle neighbour) =>
+        Neighbours[0] == neighbour ? 0 : Neighbours[1] == neighbour ? 1 : Neighbours[2] == neighbour ? 2 : -1;
 
     public bool Contains(NavPoint point) =>
         NavPoint.Cross(firstEdge, point - first) >= 0
