@@ -10,6 +10,9 @@ internal sealed class NavSurface
     private readonly Dictionary<int, CornerGraph> graphs = [];
     private readonly WallEdge[,][] walls;
     private readonly List<NavTriangle>?[,] cells;
+
+    // The same cells row by row, as plain arrays, for the lookups that every walker makes on every tick.
+    private readonly NavTriangle[][] flatCells;
     private readonly NavPoint origin;
 
     public NavSurface(NavTriangle[] triangles)
@@ -23,6 +26,12 @@ internal sealed class NavSurface
         foreach (var triangle in triangles)
             File(triangle);
         walls = FindWalls();
+        flatCells = new NavTriangle[cells.Length][];
+        for (int x = 0; x < cells.GetLength(0); x++)
+        {
+            for (int z = 0; z < cells.GetLength(1); z++)
+                flatCells[x * cells.GetLength(1) + z] = cells[x, z] is { } filed ? [.. filed] : [];
+        }
     }
 
     public NavTriangle[] Triangles { get; }
@@ -37,7 +46,7 @@ internal sealed class NavSurface
     public NavTriangle? TriangleAt(NavPoint point, int areaMask)
     {
         var (x, z) = CellOf(point);
-        foreach (var triangle in CollectionsMarshal.AsSpan(cells[x, z]))
+        foreach (var triangle in flatCells[x * cells.GetLength(1) + z])
         {
             if (triangle.IsIn(areaMask) && triangle.Contains(point))
                 return triangle;
