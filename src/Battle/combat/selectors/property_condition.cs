@@ -30,11 +30,20 @@ public struct property_condition
         if (property == property_enum.buff_layers_of_id)
             return utility.get_value_by_property_enum(property, world.BufferOrEmpty<buff_component>(role), id);
 
-        var team = world.GetOrDefault<team_state_component>(world.GetOrDefault<team_info>(role).team_entity);
+        // Read in place: both records are large, and a copy of each for every operand showed in the tick.
+        var team_entity = world.TryGet(role, out team_info info) ? info.team_entity : Entity.Null;
+        ref readonly var team = ref world.Has<team_state_component>(team_entity)
+            ? ref world.Get<team_state_component>(team_entity)
+            : ref no_team;
         if (property is property_enum.team_role_count_of_id or property_enum.team_role_damage_config_of_id)
             return utility.get_value_by_property_enum(property, team, id);
 
-        var config = world.GetOrDefault<role_state_component_config>(role);
+        ref readonly var config = ref world.Has<role_state_component_config>(role)
+            ? ref world.Get<role_state_component_config>(role)
+            : ref no_config;
         return utility.get_value_by_property_enum(property, team, world.Get<role_state_component>(role), config);
     }
+
+    private static readonly team_state_component no_team;
+    private static readonly role_state_component_config no_config;
 }
