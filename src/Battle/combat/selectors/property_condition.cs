@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.selectors;
 
 /// <summary>A statement about a role: (A <see cref="a_b_func"/> B) compares so with a constant.</summary>
@@ -32,18 +34,19 @@ public struct property_condition
 
         // Read in place: both records are large, and a copy of each for every operand showed in the tick.
         var team_entity = world.TryGet(role, out team_info info) ? info.team_entity : Entity.Null;
-        ref readonly var team = ref world.Has<team_state_component>(team_entity)
-            ? ref world.Get<team_state_component>(team_entity)
-            : ref no_team;
+        ref var team = ref world.GetOrNullRef<team_state_component>(team_entity);
+        if (Unsafe.IsNullRef(ref team))
+            team = ref no_team;
         if (property is property_enum.team_role_count_of_id or property_enum.team_role_damage_config_of_id)
             return utility.get_value_by_property_enum(property, team, id);
 
-        ref readonly var config = ref world.Has<role_state_component_config>(role)
-            ? ref world.Get<role_state_component_config>(role)
-            : ref no_config;
+        ref var config = ref world.GetOrNullRef<role_state_component_config>(role);
+        if (Unsafe.IsNullRef(ref config))
+            config = ref no_config;
         return utility.get_value_by_property_enum(property, team, world.Get<role_state_component>(role), config);
     }
 
-    private static readonly team_state_component no_team;
-    private static readonly role_state_component_config no_config;
+    // Read only, though not declared so, to stand in where a reference is wanted.
+    private static team_state_component no_team;
+    private static role_state_component_config no_config;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.selectors;
 
 public partial struct selector
@@ -14,10 +16,8 @@ public partial struct selector
         team_info? source_team = null)
     {
         passed = default;
-        if (!world.Has<role_state_component>(target))
-            return false;
-        ref readonly var role = ref world.Get<role_state_component>(target);
-        if (!passes(world, target, role, ref random, source_team))
+        ref var role = ref world.GetOrNullRef<role_state_component>(target);
+        if (Unsafe.IsNullRef(ref role) || !passes(world, target, role, ref random, source_team))
             return false;
 
         passed.entity = target;
@@ -38,8 +38,8 @@ public partial struct selector
     public readonly bool do_filter_1(
         World world, Entity target, ref deterministic_random random, team_info? source_team = null)
     {
-        return world.Has<role_state_component>(target)
-            && passes(world, target, world.Get<role_state_component>(target), ref random, source_team);
+        ref var role = ref world.GetOrNullRef<role_state_component>(target);
+        return !Unsafe.IsNullRef(ref role) && passes(world, target, role, ref random, source_team);
     }
 
     private readonly bool passes(
