@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Engine.Tests.Entities;
 
 public class WorldTests
@@ -16,6 +18,12 @@ public class WorldTests
         Assert.All(
             [Entity.Null, stale, foreign], handle => Assert.False(world.Exists(handle) || world.Has<Health>(handle)));
         Assert.Contains("Health", Assert.Throws<InvalidOperationException>(() => world.Get<Health>(stale)).Message);
+        Assert.All(
+            [Entity.Null, stale, foreign, world.Create()],
+            handle => Assert.True(Unsafe.IsNullRef(ref world.GetOrNullRef<Health>(handle))));
+
+        world.GetOrNullRef<Health>(successor) = new Health(3);
+        Assert.Equal(3, world.Get<Health>(successor).Value);
     }
 
     [Fact]

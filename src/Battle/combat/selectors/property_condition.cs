@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.selectors;
 
 /// <summary>A statement about a role: (A <see cref="a_b_func"/> B) compares so with a constant.</summary>
@@ -30,11 +32,21 @@ public struct property_condition
         if (property == property_enum.buff_layers_of_id)
             return utility.get_value_by_property_enum(property, world.BufferOrEmpty<buff_component>(role), id);
 
-        var team = world.GetOrDefault<team_state_component>(world.GetOrDefault<team_info>(role).team_entity);
+        // Read in place: both records are large, and a copy of each for every operand showed in the tick.
+        var team_entity = world.TryGet(role, out team_info info) ? info.team_entity : Entity.Null;
+        ref var team = ref world.GetOrNullRef<team_state_component>(team_entity);
+        if (Unsafe.IsNullRef(ref team))
+            team = ref no_team;
         if (property is property_enum.team_role_count_of_id or property_enum.team_role_damage_config_of_id)
             return utility.get_value_by_property_enum(property, team, id);
 
-        var config = world.GetOrDefault<role_state_component_config>(role);
+        ref var config = ref world.GetOrNullRef<role_state_component_config>(role);
+        if (Unsafe.IsNullRef(ref config))
+            config = ref no_config;
         return utility.get_value_by_property_enum(property, team, world.Get<role_state_component>(role), config);
     }
+
+    // Read only, though not declared so, to stand in where a reference is wanted.
+    private static team_state_component no_team;
+    private static role_state_component_config no_config;
 }

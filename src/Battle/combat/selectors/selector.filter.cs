@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.selectors;
 
 public partial struct selector
@@ -14,10 +16,10 @@ public partial struct selector
         team_info? source_team = null)
     {
         passed = default;
-        if (!do_filter_1(world, target, ref random, source_team))
+        ref var role = ref world.GetOrNullRef<role_state_component>(target);
+        if (Unsafe.IsNullRef(ref role) || !passes(world, target, role, ref random, source_team))
             return false;
 
-        ref readonly var role = ref world.Get<role_state_component>(target);
         passed.entity = target;
         passed.distance = Vec3.Distance(target_position, source_position);
         passed.hp = role.hp;
@@ -36,12 +38,17 @@ public partial struct selector
     public readonly bool do_filter_1(
         World world, Entity target, ref deterministic_random random, team_info? source_team = null)
     {
-        if (!world.Has<role_state_component>(target))
-            return false;
+        ref var role = ref world.GetOrNullRef<role_state_component>(target);
+        return !Unsafe.IsNullRef(ref role) && passes(world, target, role, ref random, source_team);
+    }
+
+    private readonly bool passes(
+        World world, Entity target, in role_state_component role, ref deterministic_random random,
+        team_info? source_team)
+    {
         if (source_team is { } source && !filter_sides(world.GetOrDefault<team_info>(target), source))
             return false;
 
-        ref readonly var role = ref world.Get<role_state_component>(target);
         return filter_movetype(role.move_type)
             && filter_team_leader(role.is_team_leader)
             && filter_team_leader_2(role.is_team_leader)
