@@ -29,7 +29,7 @@ public enum PathStatus
 /// <summary>Asks the <see cref="NavMesh"/>. No answer depends on what was asked before.</summary>
 public sealed class NavMeshQuery
 {
-    private const int RememberedAnswers = 1024;
+    internal const int RememberedAnswers = 1024;
 
     private readonly CorridorSearch search = new();
     private readonly Answer[] answers = new Answer[RememberedAnswers];
@@ -46,7 +46,7 @@ public sealed class NavMeshQuery
             return new NavLocation(surface, under, at.ToVec2().OnGround);
 
         // A point off the mesh costs a search of the walls, and walkers ask for the same goal tick after tick.
-        var question = new Question(point, halfExtents, agentType, areaMask);
+        var question = new LocateQuestion(point, halfExtents, agentType, areaMask);
         ref var answer = ref answers[question.Slot];
         if (answer.Surface == surface && answer.Question.Is(question))
             return answer.Location;
@@ -54,6 +54,26 @@ public sealed class NavMeshQuery
         var triangle = surface.Nearest(at, NavPoint.From(halfExtents), areaMask, out var nearest);
         var location = triangle is null ? default : new NavLocation(surface, triangle, nearest.ToVec2().OnGround);
         answer = new Answer(question, surface, location);
+        return location;
+    }
+
+    /// <summary>
+    /// As the other <see cref="Locate(Vec3, Vec3, int, int)"/>, but gives the answer kept in
+    /// <paramref name="last"/> when the same question was put to the same mesh, and keeps the new one otherwise. A
+    /// walker's goal and position stay put for many ticks.
+    /// </summary>
+    public NavLocation Locate(
+        ref RememberedLocation last, Vec3 point, Vec3 halfExtents, int agentType = 0, int areaMask = NavMesh.AllAreas)
+    {
+        if (!point.IsFinite || MathF.Abs(point.Y) > halfExtents.Y || NavMesh.SurfaceOf(agentType) is not { } surface)
+            return default;
+
+        var question = new LocateQuestion(point, halfExtents, agentType, areaMask);
+        if (last.Surface == surface && last.Question.Is(question))
+            return last.Location;
+
+        var location = Locate(point, halfExtents, agentType, areaMask);
+        last = new RememberedLocation(question, surface, location);
         return location;
     }
 
@@ -97,29 +117,46 @@ public sealed class NavMeshQuery
 
         return new NavLocation(island.Surface, walls.Triangle!, walls.Point.ToVec2().OnGround);
     }
-    /// <summary>What <see cref="Locate"/> was asked, compared bit for bit: minus zero gives another position.</summary>
-    private readonly record struct Question(Vec3 Point, Vec3 HalfExtents, int AgentType, int AreaMask)
-    {
-        public int Slot
-        {
-            get
-            {
-                uint mixed = Bits(Point.X) * 0x9E3779B1u ^ Bits(Point.Z) * 0x85EBCA77u ^ Bits(Point.Y) ^
-                    Bits(HalfExtents.X) * 0xC2B2AE3Du ^ (uint)AgentType * 0x27D4EB2Fu ^ (uint)AreaMask;
-                return (int)((mixed ^ mixed >> 15) % RememberedAnswers);
-            }
-        }
-
-        public bool Is(in Question other) =>
-            Same(Point, other.Point) && Same(HalfExtents, other.HalfExtents) && AgentType == other.AgentType &&
-            AreaMask == other.AreaMask;
-
-        private static bool Same(Vec3 a, Vec3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) &&
-            Bits(a.Z) == Bits(b.Z);
-
-        private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
-    }
 
     /// <summary>An answer holds only for the surface that gave it; moving obstacles bake a new one.</summary>
-    private readonly record struct Answer(Question Question, NavSurface? Surface, NavLocation Location);
+    private readonly record struct Answer(LocateQuestion Question, NavSurface? Surface, NavLocation Location);
+}
+
+/// <summary>
+/// One asker's last question to <see cref="NavMeshQuery.Locate(ref RememberedLocation, Vec3, Vec3, int, int)"/>, with
+/// its answer. The default value remembers nothing.
+/// </summary>
+public readonly struct RememberedLocation
+{
+    internal RememberedLocation(LocateQuestion question, NavSurface surface, NavLocation location) =>
+        (Question, Surface, Location) = (question, surface, location);
+
+    internal LocateQuestion Question { get; }
+
+    internal NavSurface? Surface { get; }
+
+    internal NavLocation Location { get; }
+}
+
+/// <summary>What a location was asked for, compared bit for bit: minus zero gives another position.</summary>
+internal readonly record struct LocateQuestion(Vec3 Point, Vec3 HalfExtents, int AgentType, int AreaMask)
+{
+    public int Slot
+    {
+        get
+        {
+            uint mixed = Bits(Point.X) * 0x9E3779B1u ^ Bits(Point.Z) * 0x85EBCA77u ^ Bits(Point.Y) ^
+                Bits(HalfExtents.X) * 0xC2B2AE3Du ^ (uint)AgentType * 0x27D4EB2Fu ^ (uint)AreaMask;
+            return (int)((mixed ^ mixed >> 15) % NavMeshQuery.RememberedAnswers);
+        }
+    }
+
+    public bool Is(in LocateQuestion other) =>
+        Same(Point, other.Point) && Same(HalfExtents, other.HalfExtents) && AgentType == other.AgentType &&
+        AreaMask == other.AreaMask;
+
+    private static bool Same(Vec3 a, Vec3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) &&
+        Bits(a.Z) == Bits(b.Z);
+
+    private static uint Bits(float value) => BitConverter.SingleToUInt32Bits(value);
 }

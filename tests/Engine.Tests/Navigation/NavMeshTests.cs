@@ -72,6 +72,27 @@ public sealed class NavMeshTests : IDisposable
         Assert.False(query.Locate(outside, Anywhere).IsValid);
     }
 
+    [Fact]
+    public void A_remembered_location_holds_only_for_the_same_question_to_the_same_mesh()
+    {
+        var last = default(RememberedLocation);
+        var inArea = new Vec3(-4.5f, 0, 0.5f);
+        NavMesh.Load(Resources.Load<NavMeshData>("field"));
+        Assert.Equal(-4.5f, query.Locate(ref last, inArea, Anywhere).Position.X);
+        Assert.Equal(-4.5f, query.Locate(ref last, inArea, Anywhere).Position.X);
+        Assert.Equal(-4, query.Locate(ref last, inArea, Anywhere, areaMask: 1).Position.X);
+        Assert.False(query.Locate(ref last, inArea, Vec3.One / 4, areaMask: 1).IsValid);
+        Assert.False(query.Locate(ref last, inArea, Anywhere, agentType: 2).IsValid);
+
+        var outside = new Vec3(14, 0, 0.5f);
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 20 }], AgentRadii = [0] });
+        Assert.Equal(10, query.Locate(ref last, outside, Anywhere).Position.X);
+        NavMesh.Load(new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 16 }], AgentRadii = [0] });
+        Assert.Equal(8, query.Locate(ref last, outside, Anywhere).Position.X);
+        NavMesh.Unload();
+        Assert.False(query.Locate(ref last, outside, Anywhere).IsValid);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]

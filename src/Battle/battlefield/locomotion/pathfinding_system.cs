@@ -18,6 +18,12 @@ public sealed class pathfinding_system : EntitySystem
 
     private readonly List<Vec3> corners = [];
 
+    // Each walker's last goal and start, in a slot of its entity index: most goals and many starts stay put from one
+    // tick to the next. Two walkers that share a slot only cost each other a look-up, as the question is compared.
+    private const int remembered_slots = 1024;
+    private readonly RememberedLocation[] goals = new RememberedLocation[remembered_slots];
+    private readonly RememberedLocation[] starts = new RememberedLocation[remembered_slots];
+
     /// <summary>The world's one mesh query, which the other systems borrow.</summary>
     public NavMeshQuery query { get; } = new();
 
@@ -36,7 +42,7 @@ public sealed class pathfinding_system : EntitySystem
             if (is_logic_world)
                 agent.destination_expect = utility.remove_accuracy_2(agent.destination_expect);
 
-            var destination = locate(agent.destination_expect, agent);
+            var destination = locate(ref remembered(goals, row.Entity), agent.destination_expect, agent);
             if (destination.IsValid)
                 move_path_end(row.Entity, ref agent, destination.Position);
 
@@ -49,8 +55,11 @@ public sealed class pathfinding_system : EntitySystem
         }
     }
 
-    private NavLocation locate(Vec3 point, in navmesh_agent_component agent) =>
-        query.Locate(point, nav_location_extents, (int)agent.agent_type_id, (int)agent.area_mask);
+    private NavLocation locate(ref RememberedLocation last, Vec3 point, in navmesh_agent_component agent) =>
+        query.Locate(ref last, point, nav_location_extents, (int)agent.agent_type_id, (int)agent.area_mask);
+
+    private static ref RememberedLocation remembered(RememberedLocation[] slots, Entity role) =>
+        ref slots[role.Index & remembered_slots - 1];
 
     private void move_path_end(Entity role, ref navmesh_agent_component agent, Vec3 destination)
     {
@@ -66,7 +75,7 @@ public sealed class pathfinding_system : EntitySystem
     private void search(Entity role, ref navmesh_agent_component agent, NavLocation destination)
     {
         var position = Get<LocalToWorld>(role).Position;
-        var start = locate(position, agent);
+        var start = locate(ref remembered(starts, role), position, agent);
         if (query.FindPath(start, destination, (int)agent.area_mask, corners) == PathStatus.Failed)
         {
             if (debug)
