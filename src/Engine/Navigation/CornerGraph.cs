@@ -5,10 +5,9 @@ internal readonly record struct NavSpot(NavTriangle Triangle, NavPoint Point);
 
 /// <summary>A place where a wall juts out, so that a shortest path may bend round it.</summary>
 /// <param name="Spot">Just clear of the tip.</param>
-internal sealed record NavCorner(NavSpot Spot, NavPoint Tip, NavPoint WallA, NavPoint WallB)
+/// <param name="InSight">The corners that see this one.</param>
+internal readonly record struct NavCorner(NavSpot Spot, NavPoint Tip, NavPoint WallA, NavPoint WallB, List<int> InSight)
 {
-    public List<int> InSight { get; } = [];
-
     /// <summary>Whether a line from the point grazes the tip rather than runs into it. In doubt, it does.</summary>
     public bool IsGrazedFrom(NavPoint point)
     {
@@ -29,6 +28,7 @@ internal sealed class CornerGraph
 
     private readonly int areaMask;
     private readonly int[] islands;
+    private readonly List<NavCorner> found = [];
 
     public CornerGraph(NavSurface surface, int areaMask)
     {
@@ -41,14 +41,17 @@ internal sealed class CornerGraph
                 AddCornerAtEndOf(triangle, edge, surface);
         }
 
-        for (int i = 0; i < Corners.Count; i++)
+        for (int i = 0; i < found.Count; i++)
         {
             for (int j = 0; j < i; j++)
                 Connect(i, j);
         }
+
+        Corners = [.. found];
     }
 
-    public List<NavCorner> Corners { get; } = [];
+    /// <summary>Side by side in one array, as every search runs through them all.</summary>
+    public NavCorner[] Corners { get; }
 
     public bool AreConnected(NavTriangle a, NavTriangle b) => islands[a.Index] == islands[b.Index];
 
@@ -116,12 +119,12 @@ internal sealed class CornerGraph
         var (wallA, wallB) = ((before - tip).Normalized, (triangle[edge + 1] - tip).Normalized);
         var clear = tip - (wallA + wallB).Normalized * Clearance;
         if (NavPoint.Cross(wallA, wallB) > 1e-9 && surface.TriangleAt(clear, areaMask) is { } under)
-            Corners.Add(new NavCorner(new NavSpot(under, under.Inside(clear)), tip, wallA, wallB));
+            found.Add(new NavCorner(new NavSpot(under, under.Inside(clear)), tip, wallA, wallB, []));
     }
 
     private void Connect(int i, int j)
     {
-        var (a, b) = (Corners[i], Corners[j]);
+        var (a, b) = (found[i], found[j]);
         if (a.IsGrazedFrom(b.Tip) && b.IsGrazedFrom(a.Tip) && Walk(a.Spot, b.Spot) && Walk(b.Spot, a.Spot))
         {
             a.InSight.Add(j);

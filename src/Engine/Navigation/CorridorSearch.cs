@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Engine.Navigation;
 
 /// <summary>A* over the corners. It keeps only its storage between searches, and has a node for every corner.</summary>
@@ -9,6 +11,10 @@ internal sealed class CorridorSearch
     private readonly PriorityQueue<Step, double> open = new();
     private readonly Stack<NavSpot> route = [];
     private int[] cameFrom = [];
+
+    // A corner's cameFrom holds only if it was reached in this search; the numbers spare clearing the marks each time.
+    private int[] reachedIn = [];
+    private int searchNumber;
 
     /// <summary>The triangles of the last successful search, from its start to its end.</summary>
     public List<NavTriangle> Corridor { get; } = [];
@@ -34,11 +40,11 @@ internal sealed class CorridorSearch
     private int FindLastCorner(CornerGraph graph, NavSpot start, NavSpot end)
     {
         var corners = graph.Corners;
-        if (cameFrom.Length < corners.Count)
-            cameFrom = new int[corners.Count];
-        Array.Fill(cameFrom, Unreached);
+        if (cameFrom.Length < corners.Length || searchNumber == int.MaxValue)
+            (cameFrom, reachedIn, searchNumber) = (new int[corners.Length], new int[corners.Length], 0);
+        int number = ++searchNumber;
         open.Clear();
-        for (int i = 0; i < corners.Count; i++)
+        for (int i = 0; i < corners.Length; i++)
         {
             if (corners[i].IsGrazedFrom(start.Point))
                 Offer(i, Start, start.Point, 0);
@@ -47,17 +53,18 @@ internal sealed class CorridorSearch
         while (open.TryDequeue(out var step, out _))
         {
             // Whether the start sees a corner is asked only of the few corners that come up.
-            var corner = corners[step.Corner];
-            if (cameFrom[step.Corner] != Unreached || step.From == Start && !graph.Walk(start, corner.Spot))
+            ref readonly var corner = ref corners[step.Corner];
+            if (reachedIn[step.Corner] == number || step.From == Start && !graph.Walk(start, corner.Spot))
                 continue;
 
-            cameFrom[step.Corner] = step.From;
+            (cameFrom[step.Corner], reachedIn[step.Corner]) = (step.From, number);
             if (graph.Walk(corner.Spot, end))
                 return step.Corner;
-            foreach (int next in corner.InSight)
+            var from = corner.Spot.Point;
+            foreach (int next in CollectionsMarshal.AsSpan(corner.InSight))
             {
-                if (cameFrom[next] == Unreached)
-                    Offer(next, step.Corner, corner.Spot.Point, step.Travelled);
+                if (reachedIn[next] != number)
+                    Offer(next, step.Corner, from, step.Travelled);
             }
         }
 
