@@ -26,13 +26,12 @@ internal sealed class CornerGraph
 {
     private const double Clearance = 0.004;
 
-    private readonly int areaMask;
     private readonly int[] islands;
     private readonly List<NavCorner> found = [];
 
     public CornerGraph(NavSurface surface, int areaMask)
     {
-        this.areaMask = areaMask;
+        AreaMask = areaMask;
         islands = new int[surface.Triangles.Length];
         foreach (var triangle in surface.Triangles.Where(t => t.IsIn(areaMask)))
         {
@@ -53,6 +52,8 @@ internal sealed class CornerGraph
     /// <summary>Side by side in one array, as every search runs through them all.</summary>
     public NavCorner[] Corners { get; }
 
+    public int AreaMask { get; }
+
     public bool AreConnected(NavTriangle a, NavTriangle b) => islands[a.Index] == islands[b.Index];
 
     /// <summary>Follows a straight line across the triangles, and tells whether it meets no wall.</summary>
@@ -64,7 +65,7 @@ internal sealed class CornerGraph
         {
             if (steps > islands.Length || ExitEdge(triangle, from.Point, to.Point) is not (>= 0 and var edge))
                 return false;
-            if (triangle.Across(edge, areaMask) is not { } next)
+            if (triangle.Across(edge, AreaMask) is not { } next)
                 return false;
 
             triangle = next;
@@ -101,24 +102,24 @@ internal sealed class CornerGraph
 
             islands[triangle.Index] = start.Index + 1;
             for (int edge = 0; edge < 3; edge++)
-                open.Push(triangle.Across(edge, areaMask));
+                open.Push(triangle.Across(edge, AreaMask));
         }
     }
 
     private void AddCornerAtEndOf(NavTriangle triangle, int edge, NavSurface surface)
     {
-        if (triangle.Across(edge, areaMask) is not null)
+        if (triangle.Across(edge, AreaMask) is not null)
             return;
 
         // Turn through the triangles round the wall's end until the next wall begins.
         var (before, tip) = (triangle[edge], triangle[edge + 1]);
         edge++;
-        while (triangle.Across(edge, areaMask) is { } next)
+        while (triangle.Across(edge, AreaMask) is { } next)
             (triangle, edge) = (next, next.EdgeTo(triangle) + 1);
 
         var (wallA, wallB) = ((before - tip).Normalized, (triangle[edge + 1] - tip).Normalized);
         var clear = tip - (wallA + wallB).Normalized * Clearance;
-        if (NavPoint.Cross(wallA, wallB) > 1e-9 && surface.TriangleAt(clear, areaMask) is { } under)
+        if (NavPoint.Cross(wallA, wallB) > 1e-9 && surface.TriangleAt(clear, AreaMask) is { } under)
             found.Add(new NavCorner(new NavSpot(under, under.Inside(clear)), tip, wallA, wallB, []));
     }
 

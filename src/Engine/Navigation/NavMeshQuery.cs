@@ -51,7 +51,7 @@ public sealed class NavMeshQuery
         if (answer.Surface == surface && answer.Question.Is(question))
             return answer.Location;
 
-        var triangle = surface.Nearest(at, NavPoint.From(halfExtents), areaMask, out var nearest);
+        var triangle = surface.NearestFromOff(at, NavPoint.From(halfExtents), areaMask, out var nearest);
         var location = triangle is null ? default : new NavLocation(surface, triangle, nearest.ToVec2().OnGround);
         answer = new Answer(question, surface, location);
         return location;

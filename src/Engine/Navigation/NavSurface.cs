@@ -8,6 +8,7 @@ internal sealed class NavSurface
     private const double CellSize = 2;
 
     private readonly Dictionary<int, CornerGraph> graphs = [];
+    private CornerGraph? lastGraph;
     private readonly WallEdge[,][] walls;
     private readonly List<NavTriangle>?[,] cells;
 
@@ -38,9 +39,12 @@ internal sealed class NavSurface
 
     public CornerGraph GraphFor(int areaMask)
     {
+        // Nearly every search asks for the same mask as the one before it.
+        if (lastGraph is not null && lastGraph.AreaMask == areaMask)
+            return lastGraph;
         if (!graphs.TryGetValue(areaMask, out var graph))
             graphs[areaMask] = graph = new CornerGraph(this, areaMask);
-        return graph;
+        return lastGraph = graph;
     }
 
     public NavTriangle? TriangleAt(NavPoint point, int areaMask)
@@ -55,13 +59,12 @@ internal sealed class NavSurface
         return null;
     }
 
-    /// <summary>The mesh's nearest point that lies within the box; null when there is none.</summary>
-    public NavTriangle? Nearest(NavPoint point, NavPoint halfBox, int areaMask, out NavPoint nearest)
+    /// <summary>
+    /// For a point that <see cref="TriangleAt"/> finds on no triangle, the mesh's nearest point that lies within the
+    /// box; null when there is none.
+    /// </summary>
+    public NavTriangle? NearestFromOff(NavPoint point, NavPoint halfBox, int areaMask, out NavPoint nearest)
     {
-        nearest = point;
-        if (TriangleAt(point, areaMask) is { } under)
-            return under;
-
         // Off the mesh, the nearest point is on a wall. Rings of cells are searched until none can hold a nearer one.
         var search = new WallSearch(point, halfBox, areaMask);
         var (centre, min, max) = (CellOf(point), CellOf(point - halfBox), CellOf(point + halfBox));
