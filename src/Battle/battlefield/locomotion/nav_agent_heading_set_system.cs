@@ -10,11 +10,14 @@ public sealed class nav_agent_heading_set_system : EntitySystem
     public static bool debug_waypoints;
 
     private bool is_logic_world;
+    private EntityQuery? roles;
 
     protected override void OnUpdate()
     {
         is_logic_world = World.is_logic();
-        var roles = walkers.of(World).Without<tower_role_component>().With<team_info>().With<nav_waypoint_component>();
+        // Written out, the chain costs a dozen look-ups a tick; the query it ends in lasts as long as the world.
+        roles ??= walkers.of(World).Without<tower_role_component>().With<team_info>().With<nav_waypoint_component>()
+            .With<role_state_component>();
         foreach (var row in roles.Rows<role_state_component, navmesh_agent_component>())
         {
             if (!walkers.can_walk(row.First))

@@ -17,6 +17,7 @@ public sealed class pathfinding_system : EntitySystem
     public static bool debug;
 
     private readonly List<Vec3> corners = [];
+    private EntityQuery? roles;
 
     // Each walker's last goal and start, in a slot of its entity index: most goals and many starts stay put from one
     // tick to the next. Two walkers that share a slot only cost each other a look-up, as the question is compared.
@@ -35,7 +36,8 @@ public sealed class pathfinding_system : EntitySystem
     protected override void OnUpdate()
     {
         bool is_logic_world = World.is_logic();
-        var roles = walkers.of(World).Without<team_death>().With<nav_waypoint_component>();
+        // Written out, the chain costs a dozen look-ups a tick; the query it ends in lasts as long as the world.
+        roles ??= walkers.of(World).Without<team_death>().With<nav_waypoint_component>();
         foreach (var row in roles.Rows<navmesh_agent_component, common_state_component>())
         {
             ref var agent = ref row.First;
