@@ -5,8 +5,9 @@ namespace SquadBattle.Battle.combat.skills;
 /// <summary>Aims a wish that has no target at the role that its skill's selector picks from the pools.</summary>
 internal sealed class skill_target_choice(World world)
 {
-    private readonly List<selector_need_data> candidates = [];
-    private readonly List<filter_need_data> passed = [];
+    // Room for a crowded battle's pools from the start: these lists are seldom used, and so would grow mid-battle.
+    private readonly List<selector_need_data> candidates = new(256);
+    private readonly List<filter_need_data> passed = new(256);
 
     public void 根据想要释放的技能从队伍目标池自动选择目标(Entity entity)
     {
