@@ -11,12 +11,21 @@ public partial struct selector
             return default;
 
         // Nearly every attack wants the best of hundreds, which one pass finds without sorting the rest.
-        if (!random_sort && array_Filter is array_filter.first or array_filter.all)
+        if (picks_first_in_order)
             return first_in_order(CollectionsMarshal.AsSpan(candidates));
 
         do_sort(candidates, ref random);
         return get_final_one_result(candidates, ref random);
     }
+
+    /// <summary>
+    /// The pick is the first candidate that no later one precedes, and draws nothing: it can be kept while the
+    /// candidates are tested, with <see cref="precedes"/>.
+    /// </summary>
+    public readonly bool picks_first_in_order => !random_sort && array_Filter is array_filter.first or array_filter.all;
+
+    /// <summary>Whether <paramref name="x"/> beats <paramref name="y"/>, met before it, in a first-in-order pick.</summary>
+    public readonly bool precedes(in filter_need_data x, in filter_need_data y) => compare(x, y) < 0;
 
     /// <summary>Sorts the candidates and, unless the rule keeps them all, leaves only its pick.</summary>
     public readonly void filting_selector_need_datas(

@@ -18,12 +18,21 @@ public sealed class selector_system : EntitySystem
     /// <summary>The detector's generators and starting point are set.</summary>
     public struct Initialized : IComponent;
 
-    protected override void OnUpdate()
+    private EntityQuery fresh = null!;
+    private EntityQuery working = null!;
+
+    protected override void OnCreate()
     {
         var detectors = Query<selector_component, common_state_component, LocalToWorld, targets_component>();
-        foreach (var entity in detectors.Without<Initialized>())
+        fresh = detectors.Without<Initialized>();
+        working = detectors.able_to_spawn().Without<destroy_component>();
+    }
+
+    protected override void OnUpdate()
+    {
+        foreach (var entity in fresh)
             selector初始化(entity);
-        foreach (var entity in detectors.able_to_spawn().Without<destroy_component>())
+        foreach (var entity in working)
             selector_update_(entity);
     }
 

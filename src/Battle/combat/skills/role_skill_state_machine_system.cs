@@ -8,12 +8,16 @@ namespace SquadBattle.Battle.combat.skills;
 [UpdateBefore<pathfinding_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class role_skill_state_machine_system : EntitySystem
 {
+    private EntityQuery roles = null!;
+
+    protected override void OnCreate() =>
+        roles = Query<role_main_skill_state_buffer, role_state_component, role_animation_state, team_info>()
+            .With<common_state_component>().With<role_start_skill_trigger_component>().With<skill_trace_component>()
+            .With<navmesh_agent_component>().With<LocalToWorld>().Without<destroy_component>();
+
     protected override void OnUpdate()
     {
         var is_logic_world = World.is_logic();
-        var roles = Query<role_main_skill_state_buffer, role_state_component, role_animation_state, team_info>()
-            .With<common_state_component>().With<role_start_skill_trigger_component>().With<skill_trace_component>()
-            .With<navmesh_agent_component>().With<LocalToWorld>().Without<destroy_component>();
         foreach (var role in roles)
             技能状态机(new skill_caster(World, role, is_logic_world));
     }
@@ -22,18 +26,24 @@ public sealed class role_skill_state_machine_system : EntitySystem
     {
         var skills = Buffer<role_main_skill_state_buffer>(caster.entity).Span;
         ref readonly var trace = ref Get<skill_trace_component>(caster.entity);
+        // Only the start and the end of a chase fire hooks.
+        var chase_turns = trace.state is trace_state.start or trace_state.end;
         foreach (ref var skill in skills)
         {
-            fire_chase_hooks(caster, skill.data_state, trace);
+            if (chase_turns)
+                fire_chase_hooks(caster, skill.data_state, trace);
             if (skill.state != skill_state_enum.none)
                 advance(caster, ref skill);
         }
 
         ref var trigger = ref Get<role_start_skill_trigger_component>(caster.entity);
-        foreach (ref var skill in skills)
+        if (!trigger.is_empty)
         {
-            if (!trigger.is_empty && skill.data_state.skill_id == trigger.skill_id)
-                start(caster, ref skill, trigger.target);
+            foreach (ref var skill in skills)
+            {
+                if (skill.data_state.skill_id == trigger.skill_id)
+                    start(caster, ref skill, trigger.target);
+            }
         }
 
         // The logic world's trigger stays for the state bridge to carry over.

@@ -13,6 +13,15 @@ internal sealed class skill_queue(World world)
     {
         ref var wish = ref world.Get<role_wantto_release_skill_index_component>(entity);
         var queue = world.Buffer<role_waiting_release_skill_list>(entity);
+
+        // Most roles have nothing to queue and nothing to work on.
+        if (!wish.valid && queue.IsEmpty)
+        {
+            wish.clear();
+            world.Get<skill_trace_component>(entity).stop();
+            return;
+        }
+
         var skills = world.Buffer<role_main_skill_state_buffer>(entity);
         if (wish.valid)
             enqueue(wish, queue, skills);
@@ -38,7 +47,7 @@ internal sealed class skill_queue(World world)
             return;
         }
 
-        if (!approach(entity, skill, position, radius))
+        if (!approach(entity, role, skill, position, radius))
         {
             trace.pursue(head);
             return;
@@ -112,9 +121,13 @@ internal sealed class skill_queue(World world)
     }
 
     /// <summary>Sends the role toward its target, and tells whether the skill can start.</summary>
-    private bool approach(Entity entity, in role_main_skill_base_data skill, Vec3 target, float target_radius)
+    private bool approach(
+        Entity entity,
+        in role_state_component role,
+        in role_main_skill_base_data skill,
+        Vec3 target,
+        float target_radius)
     {
-        ref readonly var role = ref world.Get<role_state_component>(entity);
         ref var agent = ref world.Get<navmesh_agent_component>(entity);
         var position = world.Get<LocalToWorld>(entity).Position;
         var direction = position.ground_direction_to(target);

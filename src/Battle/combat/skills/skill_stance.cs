@@ -37,8 +37,9 @@ internal static class skill_stance
     {
         var position = caster.position;
         var target = caster.locate(skill.data_state, skill.target) ?? skill.target.target_point;
-        face(caster, position.ground_direction_to(target));
-        walk_to(caster, position);
+        ref var agent = ref caster.world.Get<navmesh_agent_component>(caster.entity);
+        face(ref agent, position.ground_direction_to(target));
+        agent.destination_expect = position;
     }
 
     private static void keep_range(in skill_caster caster, in role_main_skill_state_buffer skill)
@@ -57,8 +58,9 @@ internal static class skill_stance
 
         var can_back = skill.data_state.go_where_after_release == go_where_after_release.keep_atk_range_can_back;
         var forward = caster.world.Get<LocalToWorld>(caster.entity).Forward;
-        walk_to(caster, can_back || Vec3.Dot(forward, (goal - position).Normalized) > 0 ? goal : position);
-        face(caster, direction);
+        ref var agent = ref caster.world.Get<navmesh_agent_component>(caster.entity);
+        agent.destination_expect = can_back || Vec3.Dot(forward, (goal - position).Normalized) > 0 ? goal : position;
+        face(ref agent, direction);
     }
 
     /// <summary>The front row keeps about half its range and the last row all of it, so the ranks stay apart.</summary>
@@ -72,9 +74,9 @@ internal static class skill_stance
     private static void walk_to(in skill_caster caster, Vec3 goal) =>
         caster.world.Get<navmesh_agent_component>(caster.entity).destination_expect = goal;
 
-    private static void face(in skill_caster caster, Vec3 direction)
+    private static void face(ref navmesh_agent_component agent, Vec3 direction)
     {
         if (direction != Vec3.Zero)
-            caster.world.Get<navmesh_agent_component>(caster.entity).target_rotation = Quat.LookRotation(direction);
+            agent.target_rotation = Quat.LookRotation(direction);
     }
 }

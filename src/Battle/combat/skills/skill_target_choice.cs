@@ -5,8 +5,9 @@ namespace SquadBattle.Battle.combat.skills;
 /// <summary>Aims a wish that has no target at the role that its skill's selector picks from the pools.</summary>
 internal sealed class skill_target_choice(World world)
 {
-    private readonly List<selector_need_data> candidates = [];
-    private readonly List<filter_need_data> passed = [];
+    // Room for a crowded battle's pools from the start: these lists are seldom used, and so would grow mid-battle.
+    private readonly List<selector_need_data> candidates = new(256);
+    private readonly List<filter_need_data> passed = new(256);
 
     public void 根据想要释放的技能从队伍目标池自动选择目标(Entity entity)
     {
@@ -32,6 +33,9 @@ internal sealed class skill_target_choice(World world)
 
         ref readonly var role = ref world.Get<role_state_component>(entity);
         var holder = world.Has<teampool_other_alliance>(entity) ? entity : world.Get<team_info>(entity).team_entity;
+        if (role.role_type != role_type.tower && !skill.atk_range_first && skill.selector.picks_first_in_order)
+            return pick_from_pools(entity, holder, skill, position);
+
         world.gather_pools(holder, skill.selector, candidates);
         if (skill.atk_range_first)
             prefer_those_within(skill.get_range(role), position);
@@ -89,6 +93,58 @@ internal sealed class skill_target_choice(World world)
         }
 
         return -1;
+    }
+
+    /// <summary>
+    /// The same pick as <see cref="pick"/> for a rule that keeps the first best, read straight from the pools: most
+    /// wishes in a tick are of this kind, and each would copy the whole of its team's pools otherwise.
+    /// </summary>
+    private role_skill_target pick_from_pools(
+        Entity entity, Entity holder, in role_main_skill_base_data skill, Vec3 position)
+    {
+        ref var random = ref world.Get<common_state_component>(entity).random;
+        var (own, allies, enemies) = utility.pools_admitted_by(skill.selector);
+        var best = new filter_need_data();
+        var found = false;
+        if (own)
+        {
+            foreach (ref readonly var entry in world.BufferOrEmpty<team_pool_self_team>(holder))
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+        }
+
+        if (allies)
+        {
+            foreach (ref readonly var entry in world.BufferOrEmpty<teampool_same_alliance_other_team>(holder))
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+        }
+
+        if (enemies)
+        {
+            foreach (ref readonly var entry in world.BufferOrEmpty<teampool_other_alliance>(holder))
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+        }
+
+        return new role_skill_target(best.unique_id, best.entity, best.target_pos);
+    }
+
+    private void keep_better(
+        Entity entity,
+        in role_main_skill_base_data skill,
+        in selector_need_data candidate,
+        Vec3 position,
+        ref deterministic_random random,
+        ref filter_need_data best,
+        ref bool found)
+    {
+        if (skill.exclude_self && candidate.entity == entity)
+            return;
+        if (!skill.selector.do_filter(world, candidate.entity, candidate.position, position, ref random, out var data))
+            return;
+        if (found && !skill.selector.precedes(data, best))
+            return;
+
+        best = data with { unique_id = candidate.unique_id };
+        found = true;
     }
 
     private role_skill_target pick(Entity entity, in role_main_skill_base_data skill, Vec3 position)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.squad_spells;
 
 /// <summary>Keeps every squad spell's cooldown and castability, and passes a team's order on to its roles.</summary>
@@ -5,10 +7,14 @@ namespace SquadBattle.Battle.combat.squad_spells;
 [UpdateAfter<apply_net_input_msg_system>, UpdateAfter<team_ai_system>]
 public sealed class squad_spell_system : EntitySystem
 {
+    private EntityQuery teams = null!;
+
+    protected override void OnCreate() =>
+        teams = Query<squad_spell_state, team_state_component, team_wantto_release_squad, team_leader_referece>()
+            .Without<destroy_component>().Without<time_freeze>();
+
     protected override void OnUpdate()
     {
-        var teams = Query<squad_spell_state, team_state_component, team_wantto_release_squad, team_leader_referece>()
-            .Without<destroy_component>().Without<time_freeze>();
         foreach (var team in teams)
         {
             ref var order = ref Get<team_wantto_release_squad>(team);
@@ -42,13 +48,14 @@ public sealed class squad_spell_system : EntitySystem
     {
         var formation = Buffer<team_pool_self_team>(team);
         var same_roles = Get<team_state_component>(team).role_of_id_all.get_value_of_id(role_id);
-        var has_leader = TryGet(Get<team_leader_referece>(team).value, out role_state_component leader);
+        ref readonly var leader = ref World.GetOrNullRef<role_state_component>(Get<team_leader_referece>(team).value);
+        var has_leader = !Unsafe.IsNullRef(in leader);
         return new squad_situation(
             sameRoles: same_roles,
             sameTeamRoles: formation.Count,
             otherAllianceRole: Buffer<teampool_other_alliance>(team).Count,
             leader_die: !has_leader || leader.died,
-            leader_cannot_attack: leader.cannot_attack,
+            leader_cannot_attack: has_leader && leader.cannot_attack,
             soldier_cannot_attack: same_roles > 0 && !any_can_attack(formation, role_id));
     }
 
@@ -56,11 +63,8 @@ public sealed class squad_spell_system : EntitySystem
     {
         foreach (ref readonly var member in formation)
         {
-            if (!Has<role_state_component>(member.data.entity))
-                continue;
-
-            ref readonly var role = ref Get<role_state_component>(member.data.entity);
-            if (role.role_id == role_id && !role.cannot_attack)
+            ref readonly var role = ref World.GetOrNullRef<role_state_component>(member.data.entity);
+            if (!Unsafe.IsNullRef(in role) && role.role_id == role_id && !role.cannot_attack)
                 return true;
         }
 

@@ -12,12 +12,7 @@ public static partial class utility
         ReadOnlySpan<teampool_same_alliance_other_team> same_alliance,
         ReadOnlySpan<teampool_other_alliance> other_alliance, List<selector_need_data> result)
     {
-        var (own, allies, enemies) = (rule.alliance_filter, rule.team_filter) switch
-        {
-            (alliance_filter.other_alliance, _) => (false, false, true),
-            (_, team_filter.self_team) => (true, false, false),
-            _ => (rule.team_filter == team_filter.none, true, rule.alliance_filter == alliance_filter.none),
-        };
+        var (own, allies, enemies) = pools_admitted_by(rule);
         foreach (var entry in own ? self_team : [])
             result.Add(entry.data);
         foreach (var entry in allies ? same_alliance : [])
@@ -25,6 +20,15 @@ public static partial class utility
         foreach (var entry in enemies ? other_alliance : [])
             result.Add(entry.data);
     }
+
+    /// <summary>Which of a team's three pools the rule's alliance and team filters admit.</summary>
+    public static (bool own, bool allies, bool enemies) pools_admitted_by(in selector rule) =>
+        (rule.alliance_filter, rule.team_filter) switch
+        {
+            (alliance_filter.other_alliance, _) => (false, false, true),
+            (_, team_filter.self_team) => (true, false, false),
+            _ => (rule.team_filter == team_filter.none, true, rule.alliance_filter == alliance_filter.none),
+        };
 
     /// <summary>Whether a team that the rule admits, seen from the local one, has a role in the sphere.</summary>
     public static bool has_valid_target_simple(float radius, in selector rule, Vec3 detect_center) =>

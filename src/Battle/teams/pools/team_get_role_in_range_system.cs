@@ -10,8 +10,16 @@ public sealed class team_get_role_in_range_system : EntitySystem
     private readonly List<Hit> hits = [];
     private readonly List<entity_unique_id> found = [];
 
-    private EntityQuery pool_owners =>
-        Query<team_pool_self_team, teampool_same_alliance_other_team, teampool_other_alliance>().Without<team_death>();
+    private EntityQuery pool_owners = null!;
+    private EntityQuery teams = null!;
+
+    protected override void OnCreate()
+    {
+        pool_owners = Query<team_pool_self_team, teampool_same_alliance_other_team, teampool_other_alliance>()
+            .Without<team_death>();
+        teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
+            .With<team_self_role_position_slot_sorted>();
+    }
 
     protected override void OnUpdate()
     {
@@ -28,8 +36,6 @@ public sealed class team_get_role_in_range_system : EntitySystem
 
     private void 获取每个队伍的战斗对象池()
     {
-        var teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
-            .With<team_self_role_position_slot_sorted>();
         foreach (var team in teams)
         {
             pool_own_roles(team);
