@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Battle.core;
 
 /// <summary>After each rendered frame's tick, if any, lays out every role and team for the prediction world.</summary>
@@ -6,6 +8,9 @@ public sealed class logic_state_write_system : EntitySystem
 {
     /// <summary>An entry takes kilobytes, so room for a usual battle is made once rather than in mid-fight.</summary>
     private const int usual_most_roles = 256;
+
+    /// <summary>A drawn role shows its first eight buffs; the rest are not drawn.</summary>
+    public const int max_drawn_buffs = 8;
 
     // Both by unique id, which the two copies share.
     public static readonly role_bridge_table role_bridge = new(usual_most_roles);
@@ -16,6 +21,9 @@ public sealed class logic_state_write_system : EntitySystem
 
     private static readonly List<int> gone = [];
 
+    // Where the entries' roles live, for reading their buffs.
+    private static World? logic_world;
+
     // Counts from one, so that a new entry is never taken as written.
     private static int frame;
     private static int written;
@@ -24,11 +32,26 @@ public sealed class logic_state_write_system : EntitySystem
     {
         role_bridge.clear();
         team_bridge.Clear();
+        logic_world = null;
         new_data_write = false;
+    }
+
+    /// <summary>
+    /// The first buffs of an entry's role. Nothing changes a logic role between the end of one frame and the next one's
+    /// ticks, so reading them where the entry is applied gives what a copy taken with the rest would hold, without
+    /// copying half a kilobyte a buff for every role on every frame.
+    /// </summary>
+    public static ReadOnlySpan<buff_component> buffs_of(in role_data_container entry)
+    {
+        if (logic_world is null)
+            return [];
+        ReadOnlySpan<buff_component> all = logic_world.BufferOrEmpty<buff_component>(entry.logic_role);
+        return all[..Math.Min(all.Length, max_drawn_buffs)];
     }
 
     protected override void OnUpdate()
     {
+        logic_world = World;
         write_roles();
         write_teams();
     }
@@ -47,7 +70,7 @@ public sealed class logic_state_write_system : EntitySystem
         foreach (var role in roles)
         {
             int id = Get<role_unique_id>(role).unique_id;
-            ref var entry = ref role_bridge.get_or_add(id);
+            ref var entry = ref role_bridge.get_or_add(role, id);
             if (entry.written_in_frame != frame)
                 describe(role, ref entry);
             // Nothing else clears the trigger, so the drawn role starts each skill exactly once.
@@ -81,7 +104,7 @@ public sealed class logic_state_write_system : EntitySystem
         written++;
         entry.state = Get<role_state_component>(role);
         entry.ltw = Get<LocalToWorld>(role).Value;
-        entry.carry_buffs(Buffer<buff_component>(role));
+        entry.logic_role = role;
         entry.destination_expect = agent.destination_expect;
         entry.destination_valid = agent.destination_valid;
         entry.avoid_steering = agent.avoid_steering;
@@ -94,21 +117,43 @@ public sealed class logic_state_write_system : EntitySystem
         entry.move_constrain = Has<force_move>(role) || Has<hit_away_component>(role);
     }
 
+    /// <summary>Like the roles' entries, the teams' are overwritten where they lie and the gone taken out after.</summary>
     private void write_teams()
     {
-        team_bridge.Clear();
+        int teams_written = 0;
         var teams = Query<team_unique_id, team_state_component, team_shape_component, team_info>()
             .With<team_leader_referece>();
         foreach (var team in teams)
         {
-            team_bridge.TryAdd(Get<team_unique_id>(team).unique_id, new team_data_container
+            ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(
+                team_bridge, Get<team_unique_id>(team).unique_id, out _);
+            // Of two teams with one id, the first keeps the entry.
+            if (entry.written_in_frame == frame)
+                continue;
+
+            teams_written++;
+            entry = new team_data_container
             {
+                written_in_frame = frame,
                 state = Get<team_state_component>(team),
                 team_death = GetOrDefault<team_death>(team),
                 team_shape_c = Get<team_shape_component>(team),
                 alliance_id = Get<team_info>(team).alliance_id,
                 leader_unique_id = GetOrDefault<role_unique_id>(Get<team_leader_referece>(team).value).unique_id,
-            });
+            };
         }
+
+        if (team_bridge.Count == teams_written)
+            return;
+
+        gone.Clear();
+        foreach (var (id, entry) in team_bridge)
+        {
+            if (entry.written_in_frame != frame)
+                gone.Add(id);
+        }
+
+        foreach (int id in gone)
+            team_bridge.Remove(id);
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class prediction_state_read_system : EntitySystem
         Get<team_info>(role).alliance_id = entry.alliance_id;
         copy_state(ref Get<role_state_component>(role), entry.state);
         copy_skills(role, entry);
-        Buffer<buff_component>(role).CopyFrom(entry.buffs);
+        Buffer<buff_component>(role).CopyFrom(logic_state_write_system.buffs_of(entry));
         if (!BattleCreator.Instance.do_not_lerp_with_logic_world)
             reconcile_movement(role, entry);
         if (!entry.destroy_Component.Equals(default))

@@ -1,13 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
-
 namespace SquadBattle.Battle.core;
 
 /// <summary>A logic role as its drawn copy needs it. Entities named in here are the logic world's.</summary>
 public struct role_data_container
 {
-    public const int max_buffs = 8;
-
     /// <summary>The prediction world has applied this entry.</summary>
     public bool readed;
 
@@ -34,22 +29,6 @@ public struct role_data_container
     /// <summary>The role is being pushed or thrown rather than steered.</summary>
     public bool move_constrain;
 
-    private buff_slots first_buffs;
-    private int buff_count;
-
-    /// <summary>The role's first eight; the rest are not drawn.</summary>
-    [UnscopedRef]
-    public readonly ReadOnlySpan<buff_component> buffs => first_buffs[..buff_count];
-
-    public void carry_buffs(ReadOnlySpan<buff_component> all)
-    {
-        buff_count = Math.Min(all.Length, max_buffs);
-        all[..buff_count].CopyTo(first_buffs);
-    }
-
-    [InlineArray(max_buffs)]
-    private struct buff_slots
-    {
-        private buff_component first;
-    }
+    /// <summary>The role itself, whose buffs are read when the entry is applied rather than copied on every frame.</summary>
+    public Entity logic_role;
 }
