@@ -6,11 +6,8 @@ namespace SquadBattle.Battle.core;
 [UpdateInWorld(TargetWorld.logic), UpdateInGroup<SimulationGroup>(Band.Last)]
 public sealed class logic_state_write_system : EntitySystem
 {
-    /// <summary>An entry takes kilobytes, so room for a usual battle is made once rather than in mid-fight.</summary>
+    /// <summary>Room for a usual battle is made once rather than in mid-fight.</summary>
     private const int usual_most_roles = 256;
-
-    /// <summary>A drawn role shows its first eight buffs; the rest are not drawn.</summary>
-    public const int max_drawn_buffs = 8;
 
     // Both by unique id, which the two copies share.
     public static readonly role_bridge_table role_bridge = new(usual_most_roles);
@@ -21,8 +18,9 @@ public sealed class logic_state_write_system : EntitySystem
 
     private static readonly List<int> gone = [];
 
-    // Where the entries' roles live, for reading their buffs.
+    // Where the entries' roles live, and which query found them.
     private static World? logic_world;
+    private static EntityQuery roles_written = null!;
 
     // Counts from one, so that a new entry is never taken as written.
     private static int frame;
@@ -37,16 +35,14 @@ public sealed class logic_state_write_system : EntitySystem
     }
 
     /// <summary>
-    /// The first buffs of an entry's role. Nothing changes a logic role between the end of one frame and the next one's
-    /// ticks, so reading them where the entry is applied gives what a copy taken with the rest would hold, without
-    /// copying half a kilobyte a buff for every role on every frame.
+    /// The logic role of an entry as it is now, which is as the entry's frame left it; false once the role is gone.
+    /// Reading it where the entry is applied spares copying it on every frame into the entry and from there again.
     /// </summary>
-    public static ReadOnlySpan<buff_component> buffs_of(in role_data_container entry)
+    public static bool try_view(in role_data_container entry, out logic_role_view view)
     {
-        if (logic_world is null)
-            return [];
-        ReadOnlySpan<buff_component> all = logic_world.BufferOrEmpty<buff_component>(entry.logic_role);
-        return all[..Math.Min(all.Length, max_drawn_buffs)];
+        bool described = logic_world is not null && roles_written.Contains(entry.logic_role);
+        view = described ? new logic_role_view(logic_world!, entry) : default;
+        return described;
     }
 
     protected override void OnUpdate()
@@ -57,14 +53,14 @@ public sealed class logic_state_write_system : EntitySystem
     }
 
     /// <summary>
-    /// Entries are rewritten where they lie: clearing the table would wipe kilobytes a role on every frame. Those of
+    /// Entries are rewritten where they lie, rather than the table cleared and filled again on every frame. Those of
     /// roles that are gone are taken out afterwards.
     /// </summary>
     private void write_roles()
     {
         frame++;
         written = 0;
-        var roles = Query<role_unique_id, role_state_component, team_info, LocalToWorld>()
+        var roles = roles_written = Query<role_unique_id, role_state_component, team_info, LocalToWorld>()
             .With<role_start_skill_trigger_component>().With<skill_trace_component>().With<navmesh_agent_component>()
             .With<buff_component>().With<role_animation_state>();
         foreach (var role in roles)
@@ -98,23 +94,11 @@ public sealed class logic_state_write_system : EntitySystem
 
     private void describe(Entity role, ref role_data_container entry)
     {
-        ref readonly var agent = ref Get<navmesh_agent_component>(role);
         entry.readed = false;
         entry.written_in_frame = frame;
         written++;
-        entry.state = Get<role_state_component>(role);
-        entry.ltw = Get<LocalToWorld>(role).Value;
         entry.logic_role = role;
-        entry.destination_expect = agent.destination_expect;
-        entry.destination_valid = agent.destination_valid;
-        entry.avoid_steering = agent.avoid_steering;
-        entry.target_rotation = agent.target_rotation;
         entry.skill_start_trigger = Get<role_start_skill_trigger_component>(role);
-        entry.skill_trace = Get<skill_trace_component>(role);
-        entry.destroy_Component = GetOrDefault<destroy_component>(role);
-        entry.current_state_timer = Get<role_animation_state>(role).active_state_timer;
-        entry.alliance_id = Get<team_info>(role).alliance_id;
-        entry.move_constrain = Has<force_move>(role) || Has<hit_away_component>(role);
     }
 
     /// <summary>Like the roles' entries, the teams' are overwritten where they lie and the gone taken out after.</summary>
