@@ -24,6 +24,9 @@ public sealed class EntityQuery
 
     internal EntityQuery(World world, QueryFilter filter) => (this.world, this.filter) = (world, filter);
 
+    /// <summary>The query's place among those the world follows; -1 until it is followed.</summary>
+    internal int Number { get; set; } = -1;
+
     public int Count
     {
         get
@@ -82,7 +85,11 @@ public sealed class EntityQuery
     public QueryRows<T1, T2> Rows<T1, T2>() where T1 : struct, IComponent where T2 : struct, IComponent =>
         new(With<T1>().With<T2>().Entities, world.ComponentsOf<T1>(), world.ComponentsOf<T2>());
 
-    internal bool Matches(Signature signature) => filter.Matches(signature.Types);
+    internal bool Matches(Signature signature) =>
+        Number >= 0 ? signature.Meets(Number) : filter.Matches(signature.Types);
+
+    /// <summary>Asks the filter itself, for a signature that the query has not been told of.</summary>
+    internal bool Admits(Signature signature) => filter.Matches(signature.Types);
 
     internal void Lose()
     {

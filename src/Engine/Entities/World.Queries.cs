@@ -1,10 +1,11 @@
+using System.Numerics;
+
 namespace SquadBattle.Engine.Entities;
 
 public sealed partial class World
 {
     private readonly Dictionary<TypeSet, Signature> signatures = [];
     private readonly List<EntityQuery> liveQueries = [];
-    private readonly List<EntityQuery> matching = [];
     private readonly Signature empty;
     private readonly EntityQuery everything;
 
@@ -51,9 +52,14 @@ public sealed partial class World
     {
         // A query born meanwhile would start from the entity's present shape while others know an older one.
         EndAssembly(assembling);
+        query.Number = liveQueries.Count;
         liveQueries.Add(query);
-        foreach (var signature in signatures.Values.Where(query.Matches))
-            signature.Queries.Add(query);
+        foreach (var signature in signatures.Values)
+        {
+            if (query.Admits(signature))
+                signature.Admit(query);
+        }
+
         for (int i = 0; i < slotCount; i++)
         {
             if (slots[i].Signature is { } signature && query.Matches(signature))
@@ -80,23 +86,27 @@ public sealed partial class World
             Notify(entity, from, to);
     }
 
-    private static void Notify(Entity entity, Signature? from, Signature? to)
+    private void Notify(Entity entity, Signature? from, Signature? to)
     {
         if (from == to)
             return;
 
-        foreach (var query in from?.Queries ?? NoQueries)
+        var before = from is null ? [] : from.QueryBits;
+        var after = to is null ? [] : to.QueryBits;
+        for (int word = 0; word < before.Length; word++)
         {
-            if (to is null || !query.Matches(to))
-                query.Lose();
+            for (ulong lost = before[word] & ~WordOf(after, word); lost != 0; lost &= lost - 1)
+                liveQueries[word << 6 | BitOperations.TrailingZeroCount(lost)].Lose();
         }
 
-        foreach (var query in to?.Queries ?? NoQueries)
+        for (int word = 0; word < after.Length; word++)
         {
-            if (from is null || !query.Matches(from))
-                query.Gain(entity);
+            for (ulong gained = after[word] & ~WordOf(before, word); gained != 0; gained &= gained - 1)
+                liveQueries[word << 6 | BitOperations.TrailingZeroCount(gained)].Gain(entity);
         }
     }
+
+    private static ulong WordOf(ReadOnlySpan<ulong> bits, int word) => word < bits.Length ? bits[word] : 0;
 
     private Signature SignatureOf(TypeSet types)
     {
@@ -108,15 +118,14 @@ public sealed partial class World
     private Signature NewSignature(TypeSet types)
     {
         var signature = new Signature(types);
-        matching.Clear();
+        // In one go, so that the bits are allocated once and at their size.
+        signature.ReserveQueryBits(liveQueries.Count);
         foreach (var query in liveQueries)
         {
-            if (query.Matches(signature))
-                matching.Add(query);
+            if (query.Admits(signature))
+                signature.Admit(query);
         }
 
-        // In one go, so that the list is allocated once and at its size.
-        signature.Queries.AddRange(matching);
         return signature;
     }
 
@@ -135,8 +144,6 @@ public sealed partial class World
 
     private Signature Keeping(Signature signature, Func<DataType, bool> keep) => SignatureOf(
         signature.TypeIds.Where(id => keep(DataType.Get(id))).Aggregate(default(TypeSet), (set, id) => set.With(id)));
-
-    private static readonly List<EntityQuery> NoQueries = [];
 
     /// <summary>Ends <see cref="Assemble"/>; the default one, given while another entity is assembled, does nothing.</summary>
     public readonly struct Assembly : IDisposable

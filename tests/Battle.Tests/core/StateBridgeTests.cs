@@ -86,16 +86,38 @@ public sealed class StateBridgeTests
     {
         var bridge = new role_bridge_table(usual_most_roles: 2);
         for (int id = 1; id <= 40; id++)
-            bridge.get_or_add(id).alliance_id = id;
+            bridge.get_or_add(id).written_in_frame = id;
         bridge.remove(7);
         ref var kept = ref bridge.find(8);
 
         ref var newcomer = ref bridge.get_or_add(41);
 
-        Assert.Equal(0, newcomer.alliance_id);
+        Assert.Equal(0, newcomer.written_in_frame);
         Assert.True(Unsafe.IsNullRef(ref bridge.find(7)));
-        Assert.Equal(8, kept.alliance_id);
+        Assert.Equal(8, kept.written_in_frame);
         Assert.Equal(40, bridge.Count);
-        Assert.Throws<KeyNotFoundException>(() => bridge[7].alliance_id);
+        Assert.Throws<KeyNotFoundException>(() => bridge[7].written_in_frame);
+    }
+
+    [Fact]
+    public void An_entry_found_by_its_roles_slot_belongs_to_that_role_and_not_to_the_slots_last_one()
+    {
+        var (bridge, world) = (new role_bridge_table(usual_most_roles: 2), new World("test"));
+        var first = world.Create();
+        bridge.get_or_add(first, 5).written_in_frame = 5;
+        Assert.Equal(5, bridge.get_or_add(first, 5).written_in_frame);
+
+        bridge.remove(5);
+        Assert.Equal(0, bridge.get_or_add(first, 5).written_in_frame);
+        bridge.remove(5);
+        world.Destroy(first);
+        var second = world.Create();
+        ref var entry = ref bridge.get_or_add(second, 6);
+
+        Assert.Equal(first.Index, second.Index);
+        Assert.Equal(0, entry.written_in_frame);
+        entry.written_in_frame = 6;
+        Assert.Equal(6, bridge.find(6).written_in_frame);
+        Assert.True(Unsafe.IsNullRef(ref bridge.find(5)));
     }
 }

@@ -145,6 +145,48 @@ public class WorldTests
     }
 
     [Fact]
+    public void Queries_followed_before_and_after_the_shapes_they_meet_keep_their_members_however_many_there_are()
+    {
+        // Chains of refinements in every order are distinct queries: far more than fit one word of bits.
+        var refinements = new (Func<EntityQuery, EntityQuery> Refine, Func<Entity, bool> Test)[]
+        {
+            (query => query.With<Health>(), entity => world.Has<Health>(entity)),
+            (query => query.Without<Aim>(), entity => !world.Has<Aim>(entity)),
+            (query => query.With<Wide>(), entity => world.Has<Wide>(entity)),
+            (query => query.Without<Marked>(), entity => !world.Has<Marked>(entity)),
+            (query => query.WithAny<Aim, Marked>(), entity => world.Has<Aim>(entity) || world.Has<Marked>(entity)),
+        };
+        var queries = new List<(EntityQuery Query, Func<Entity, bool> Test)>();
+        foreach (var first in refinements)
+        {
+            foreach (var second in refinements)
+            {
+                foreach (var third in refinements)
+                {
+                    queries.Add((third.Refine(second.Refine(first.Refine(world.Query()))),
+                        entity => first.Test(entity) && second.Test(entity) && third.Test(entity)));
+                }
+            }
+        }
+
+        var early = queries.Where((_, i) => i % 2 == 0).ToList();
+        early.ForEach(query => _ = query.Query.Count);
+        var entities = new List<Entity> { With(new Health(1)), With(new Aim()), With(new Wide()) };
+        world.Add<Marked>(entities[0]);
+        queries.ForEach(query => _ = query.Query.Count);
+        entities.Add(With(new Health(2)));
+        world.Add(entities[3], new Aim());
+        world.Add(entities[1], new Wide());
+        world.Remove<Marked>(entities[0]);
+        world.Add<Marked>(entities[2]);
+        world.Destroy(entities[1]);
+
+        Assert.True(queries.Count > 64);
+        foreach (var (query, test) in queries)
+            Assert.Equal(world.Query().ToArray().Where(test), query.ToArray());
+    }
+
+    [Fact]
     public void A_loop_may_change_the_world_and_keeps_its_references()
     {
         var (first, doomed, last) = (With(new Health(1)), With(new Health(2)), With(new Health(3)));

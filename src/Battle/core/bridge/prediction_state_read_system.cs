@@ -44,22 +44,22 @@ public sealed partial class prediction_state_read_system : EntitySystem
             ref var entry = ref logic_state_write_system.role_bridge.find(id);
             if (Unsafe.IsNullRef(ref entry))
                 mark_for_removal(role, default);
-            else if (!entry.readed)
-                read_role(role, ref entry);
+            else if (!entry.readed && logic_state_write_system.try_view(entry, out var logic))
+                read_role(role, ref entry, logic);
         }
     }
 
-    private void read_role(Entity role, ref role_data_container entry)
+    private void read_role(Entity role, ref role_data_container entry, in logic_role_view logic)
     {
         entry.readed = true;
-        Get<team_info>(role).alliance_id = entry.alliance_id;
-        copy_state(ref Get<role_state_component>(role), entry.state);
-        copy_skills(role, entry);
-        Buffer<buff_component>(role).CopyFrom(entry.buffs);
+        Get<team_info>(role).alliance_id = logic.alliance_id;
+        copy_state(ref Get<role_state_component>(role), logic.state);
+        copy_skills(role, logic);
+        Buffer<buff_component>(role).CopyFrom(logic.buffs);
         if (!BattleCreator.Instance.do_not_lerp_with_logic_world)
-            reconcile_movement(role, entry);
-        if (!entry.destroy_Component.Equals(default))
-            mark_for_removal(role, entry.destroy_Component);
+            reconcile_movement(role, logic);
+        if (!logic.destroy_Component.Equals(default))
+            mark_for_removal(role, logic.destroy_Component);
     }
 
     private static void copy_state(ref role_state_component drawn, in role_state_component logic) => drawn = logic with
@@ -69,7 +69,7 @@ public sealed partial class prediction_state_read_system : EntitySystem
         sync_speed_compensate_offset = 0,
     };
 
-    private void copy_skills(Entity role, in role_data_container entry)
+    private void copy_skills(Entity role, in logic_role_view entry)
     {
         Get<role_start_skill_trigger_component>(role) =
             entry.skill_start_trigger with { target = drawn_target(entry.skill_start_trigger.target) };

@@ -12,7 +12,7 @@ public sealed partial class prediction_state_read_system
     /// <summary>Within this distance of its logic copy, the local leader walks at its plain speed.</summary>
     private const float leader_slack = 2;
 
-    private static void copy_navigation(ref navmesh_agent_component agent, in role_data_container entry)
+    private static void copy_navigation(ref navmesh_agent_component agent, in logic_role_view entry)
     {
         agent.destination_valid = entry.destination_valid;
         agent.destination_expect = entry.destination_expect;
@@ -20,7 +20,7 @@ public sealed partial class prediction_state_read_system
         agent.target_rotation = entry.target_rotation;
     }
 
-    private static void blend_navigation(ref navmesh_agent_component agent, in role_data_container entry, float share)
+    private static void blend_navigation(ref navmesh_agent_component agent, in logic_role_view entry, float share)
     {
         agent.destination_valid = Vec3.Lerp(agent.destination_valid, entry.destination_valid, share);
         agent.destination_expect = Vec3.Lerp(agent.destination_expect, entry.destination_expect, share);
@@ -28,7 +28,7 @@ public sealed partial class prediction_state_read_system
         agent.target_rotation = Quat.Slerp(agent.target_rotation, entry.target_rotation, share);
     }
 
-    private void reconcile_movement(Entity role, in role_data_container entry)
+    private void reconcile_movement(Entity role, in logic_role_view entry)
     {
         bool is_predicted = !entry.move_constrain && entry.state.is_team_leader && Has<local_role_sign>(role);
         if (is_predicted && should_prediction)
@@ -68,7 +68,7 @@ public sealed partial class prediction_state_read_system
         Get<role_state_component>(leader).sync_speed_compensate_offset = Scalar.Clamp(distance * along, -0.5f, 1);
     }
 
-    private void pull_local_leader(Entity leader, in role_data_container entry, Vec3 behind)
+    private void pull_local_leader(Entity leader, in logic_role_view entry, Vec3 behind)
     {
         // No pull while the drawn leader is simply ahead on the way that the logic copy is taking.
         float agreement = Quat.Dot(Quat.LookRotation(-behind), entry.target_rotation);

@@ -13,6 +13,13 @@ public sealed class role_bridge_table
     private const int page_size = 16;
 
     private readonly Dictionary<int, int> places;
+
+    // The place last handed out for a logic entity's slot, with the id it was for; a slot serves one role at a time,
+    // so the writer, which meets every role on every frame, finds each entry without a look-up by id.
+    private (int id, int place)[] by_slot = [];
+
+    // Which id each place holds; 0 while it is free.
+    private int[] ids_by_place = [];
     private readonly Stack<int> free_places = [];
     private role_data_container[][] pages;
     private int place_count;
@@ -21,6 +28,7 @@ public sealed class role_bridge_table
     public role_bridge_table(int usual_most_roles)
     {
         places = new(usual_most_roles);
+        ids_by_place = new int[usual_most_roles];
         pages = new role_data_container[(usual_most_roles + page_size - 1) / page_size][];
         for (int page = 0; page < pages.Length; page++)
             pages[page] = new role_data_container[page_size];
@@ -55,23 +63,44 @@ public sealed class role_bridge_table
         if (!free_places.TryPop(out place))
             place = new_place();
         places.Add(id, place);
+        ids_by_place[place] = id;
         ref var entry = ref at(place);
         entry = default;
+        return ref entry;
+    }
+
+    /// <summary>The entry of the role with this id, which is <paramref name="role"/>; a new one is all zero.</summary>
+    public ref role_data_container get_or_add(Entity role, int id)
+    {
+        if ((uint)role.Index < (uint)by_slot.Length && by_slot[role.Index] is var (known_id, known_place)
+            && known_id == id && id != 0 && ids_by_place[known_place] == id)
+            return ref at(known_place);
+
+        ref var entry = ref get_or_add(id);
+        if (role.Index >= by_slot.Length)
+            Array.Resize(ref by_slot, Math.Max(role.Index + 1, by_slot.Length * 2));
+        by_slot[role.Index] = (id, places[id]);
         return ref entry;
     }
 
     public void remove(int id)
     {
         if (places.Remove(id, out int place))
-            free_places.Push(place);
+            free(place);
     }
 
     /// <summary>Keeps the room.</summary>
     public void clear()
     {
         foreach (int place in places.Values)
-            free_places.Push(place);
+            free(place);
         places.Clear();
+    }
+
+    private void free(int place)
+    {
+        ids_by_place[place] = 0;
+        free_places.Push(place);
     }
 
     private ref role_data_container at(int place) => ref pages[place / page_size][place % page_size];
@@ -83,6 +112,8 @@ public sealed class role_bridge_table
         if (page == pages.Length)
             Array.Resize(ref pages, Math.Max(4, page * 2));
         pages[page] ??= new role_data_container[page_size];
+        if (place == ids_by_place.Length)
+            Array.Resize(ref ids_by_place, place * 2 + page_size);
         return place;
     }
 }

@@ -1,55 +1,70 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
-
 namespace SquadBattle.Battle.core;
 
-/// <summary>A logic role as its drawn copy needs it. Entities named in here are the logic world's.</summary>
+/// <summary>
+/// A logic role's place in the bridge. The drawn copy reads the role itself when it applies the entry, since nothing
+/// changes a logic role between the end of one frame and the next one's ticks; only what the logic world clears as it
+/// is handed over is kept here. Entities named in here are the logic world's.
+/// </summary>
 public struct role_data_container
 {
-    public const int max_buffs = 8;
-
     /// <summary>The prediction world has applied this entry.</summary>
     public bool readed;
 
     /// <summary>Which of the logic world's frames wrote the entry last.</summary>
     public int written_in_frame;
 
-    public role_state_component state;
-    public Mat4 ltw;
-    public Vec3 destination_expect;
-    public Vec3 destination_valid;
-    public Vec3 avoid_steering;
-    public Quat target_rotation;
+    public Entity logic_role;
+
+    /// <summary>The skill that the role started in the frame, if any; the logic role's own is cleared once handed over.</summary>
     public role_start_skill_trigger_component skill_start_trigger;
-    public skill_trace_component skill_trace;
+}
+
+/// <summary>A logic role as its drawn copy needs it, looked up once; valid until the logic world next changes.</summary>
+public readonly ref struct logic_role_view
+{
+    /// <summary>A drawn role shows its first eight buffs; the rest are not drawn.</summary>
+    public const int max_buffs = 8;
+
+    public readonly ref readonly role_state_component state;
+    public readonly ref readonly Mat4 ltw;
+    public readonly ref readonly role_start_skill_trigger_component skill_start_trigger;
+    public readonly ref readonly skill_trace_component skill_trace;
+    public readonly ReadOnlySpan<buff_component> buffs;
 
     /// <summary>All zero when the role is not being removed.</summary>
-    public destroy_component destroy_Component;
+    public readonly destroy_component destroy_Component;
 
     /// <summary>How long the role has been in its current skill state.</summary>
-    public float current_state_timer;
+    public readonly float current_state_timer;
 
-    public int alliance_id;
+    public readonly int alliance_id;
 
     /// <summary>The role is being pushed or thrown rather than steered.</summary>
-    public bool move_constrain;
+    public readonly bool move_constrain;
 
-    private buff_slots first_buffs;
-    private int buff_count;
+    private readonly ref readonly navmesh_agent_component agent;
 
-    /// <summary>The role's first eight; the rest are not drawn.</summary>
-    [UnscopedRef]
-    public readonly ReadOnlySpan<buff_component> buffs => first_buffs[..buff_count];
-
-    public void carry_buffs(ReadOnlySpan<buff_component> all)
+    public logic_role_view(World logic, in role_data_container entry)
     {
-        buff_count = Math.Min(all.Length, max_buffs);
-        all[..buff_count].CopyTo(first_buffs);
+        var role = entry.logic_role;
+        state = ref logic.Get<role_state_component>(role);
+        ltw = ref logic.Get<LocalToWorld>(role).Value;
+        skill_start_trigger = ref entry.skill_start_trigger;
+        skill_trace = ref logic.Get<skill_trace_component>(role);
+        var all = logic.Buffer<buff_component>(role).Span;
+        buffs = all[..Math.Min(all.Length, max_buffs)];
+        destroy_Component = logic.GetOrDefault<destroy_component>(role);
+        current_state_timer = logic.Get<role_animation_state>(role).active_state_timer;
+        alliance_id = logic.Get<team_info>(role).alliance_id;
+        move_constrain = logic.Has<force_move>(role) || logic.Has<hit_away_component>(role);
+        agent = ref logic.Get<navmesh_agent_component>(role);
     }
 
-    [InlineArray(max_buffs)]
-    private struct buff_slots
-    {
-        private buff_component first;
-    }
+    public Vec3 destination_expect => agent.destination_expect;
+
+    public Vec3 destination_valid => agent.destination_valid;
+
+    public Vec3 avoid_steering => agent.avoid_steering;
+
+    public Quat target_rotation => agent.target_rotation;
 }

@@ -6,6 +6,9 @@ public struct team_data_container
     /// <summary>The prediction world has applied this entry.</summary>
     public bool readed;
 
+    /// <summary>Which of the logic world's frames wrote the entry last.</summary>
+    public int written_in_frame;
+
     public team_state_component state;
 
     /// <summary>All zero while the team lives.</summary>
