@@ -4,30 +4,20 @@ namespace SquadBattle.Engine.Entities;
 [UpdateInGroup<TransformGroup>]
 public sealed class TransformSystem : EntitySystem
 {
-    // Each matrix depends only on its own entity's place and its parents' places, never on another matrix that this
-    // system writes, so the entities may be refreshed in any order. Most have neither scale nor parent, and are
-    // walked apart without looking anything up.
-    private EntityQuery? turning;
-    private EntityQuery? upright;
-    private EntityQuery? nested;
-
     protected override void OnUpdate()
     {
-        if (turning is null)
-        {
-            var placed = World.Query().Without<ManualLocalToWorld>().With<Translation>().With<LocalToWorld>();
-            var flat = placed.Without<Scale>().Without<Parent>();
-            (turning, upright) = (flat.With<Rotation>(), flat.Without<Rotation>());
-            nested = placed.WithAny<Scale, Parent>();
-        }
-
         var rotations = World.ComponentsOf<Rotation>();
-        foreach (var row in turning.Rows<Translation, LocalToWorld>())
-            row.Second.Value = Mat4.From(row.First.Value, rotations[row.Entity.Index].Value);
-        foreach (var row in upright!.Rows<Translation, LocalToWorld>())
-            row.Second.Value = Mat4.From(row.First.Value, Quat.Identity);
-        foreach (var row in nested!.Rows<Translation, LocalToWorld>())
-            row.Second.Value = FromPlace(row.Entity, row.First.Value);
+        foreach (var row in World.Query().Without<ManualLocalToWorld>().Rows<Translation, LocalToWorld>())
+        {
+            // Most entities have neither scale nor parent: one look at their types serves for all three.
+            ref readonly var types = ref World.SignatureOf(row.Entity)!.Types;
+            if (types.Contains(DataType<Scale>.Id) || types.Contains(DataType<Parent>.Id))
+                row.Second.Value = FromPlace(row.Entity, row.First.Value);
+            else if (types.Contains(DataType<Rotation>.Id))
+                row.Second.Value = Mat4.From(row.First.Value, rotations[row.Entity.Index].Value);
+            else
+                row.Second.Value = Mat4.From(row.First.Value, Quat.Identity);
+        }
     }
 
     private Mat4 FromPlace(Entity entity, Vec3 translation)
