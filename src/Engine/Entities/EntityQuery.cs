@@ -83,7 +83,7 @@ public sealed class EntityQuery
 
     /// <summary>The fastest walk, for hot loops that change no structure: no look-up is checked again.</summary>
     public QueryRows<T1, T2> Rows<T1, T2>() where T1 : struct, IComponent where T2 : struct, IComponent =>
-        new(With<T1>().With<T2>().Entities, world.ComponentsOf<T1>(), world.ComponentsOf<T2>());
+        new(Having<T1>().Having<T2>().Entities, world.ComponentsOf<T1>(), world.ComponentsOf<T2>());
 
     internal bool Matches(Signature signature) =>
         Number >= 0 ? signature.Meets(Number) : filter.Matches(signature.Types);
@@ -105,6 +105,10 @@ public sealed class EntityQuery
         if (hasLost && gained.Count > 2 * count + 256)
             Refresh();
     }
+
+    /// <summary>This query itself when it already asks for the type, without the look-up.</summary>
+    private EntityQuery Having<T>() where T : struct, IEntityData =>
+        filter.All.Contains(DataType<T>.Id) ? this : With<T>();
 
     private EntityQuery Refined(Refinement how, int type)
     {

@@ -6,8 +6,18 @@ public sealed class TransformSystem : EntitySystem
 {
     protected override void OnUpdate()
     {
+        var rotations = World.ComponentsOf<Rotation>();
         foreach (var row in World.Query().Without<ManualLocalToWorld>().Rows<Translation, LocalToWorld>())
-            row.Second.Value = FromPlace(row.Entity, row.First.Value);
+        {
+            // Most entities have neither scale nor parent: one look at their types serves for all three.
+            ref readonly var types = ref World.SignatureOf(row.Entity)!.Types;
+            if (types.Contains(DataType<Scale>.Id) || types.Contains(DataType<Parent>.Id))
+                row.Second.Value = FromPlace(row.Entity, row.First.Value);
+            else if (types.Contains(DataType<Rotation>.Id))
+                row.Second.Value = Mat4.From(row.First.Value, rotations[row.Entity.Index].Value);
+            else
+                row.Second.Value = Mat4.From(row.First.Value, Quat.Identity);
+        }
     }
 
     private Mat4 FromPlace(Entity entity, Vec3 translation)

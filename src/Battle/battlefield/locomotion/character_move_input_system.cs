@@ -4,18 +4,32 @@ namespace SquadBattle.Battle.battlefield.locomotion;
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<character_avoid_steering_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class character_move_input_system : EntitySystem
 {
+    // Written out once: every refinement of a chain is a dictionary look-up.
+    private EntityQuery? avoiding;
+    private EntityQuery? leading;
+    private EntityQuery? facing;
+    private EntityQuery? spinning;
+
     protected override void OnUpdate()
     {
-        var roles = Query<role_state_component, common_state_component>()
-            .Without<hit_away_component>()
-            .Without<tower_role_component>();
-        var moving = roles.With<Translation>().Without<move_exclude>();
-        避让移动(moving.With<AvoidanceAgentComponent>().With<logic_world_entity>().Without<time_freeze>());
-        玩家首领_移动(moving.Without<AvoidanceAgentComponent>());
+        if (avoiding is null)
+        {
+            var roles = Query<role_state_component, common_state_component>()
+                .Without<hit_away_component>()
+                .Without<tower_role_component>();
+            var moving = roles.With<Translation>().Without<move_exclude>();
+            avoiding = moving.With<AvoidanceAgentComponent>().With<logic_world_entity>().Without<time_freeze>();
+            leading = moving.Without<AvoidanceAgentComponent>();
 
-        var turning = roles.With<Rotation>().WithAny<logic_world_entity, is_team_leader>();
-        旋转(turning.With<LocalToWorld>().Without<rotating_component>());
-        rotating组件控制的旋转(turning);
+            var turning = roles.With<Rotation>().WithAny<logic_world_entity, is_team_leader>();
+            facing = turning.With<LocalToWorld>().Without<rotating_component>();
+            spinning = turning;
+        }
+
+        避让移动(avoiding);
+        玩家首领_移动(leading!);
+        旋转(facing!);
+        rotating组件控制的旋转(spinning!);
     }
 
     /// <summary>Avoidance agents move by exactly the velocity that the solver gave them.</summary>

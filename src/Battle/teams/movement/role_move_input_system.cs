@@ -15,6 +15,10 @@ public sealed class role_move_input_system : EntitySystem
 
     private static readonly Vec3 probe_extents = new(0.25f, 0.25f, 0.25f);
 
+    // Written out once: every refinement of a chain is a dictionary look-up.
+    private EntityQuery? soldiers;
+    private EntityQuery? leaders;
+
     private EntityQuery free_walkers => Query<role_state_component, navmesh_agent_component, LocalToWorld>()
         .Without<time_freeze>()
         .Without<destroy_component>()
@@ -30,7 +34,7 @@ public sealed class role_move_input_system : EntitySystem
 
     private void 无释放技能需求时普通士兵设置目标点()
     {
-        var soldiers = free_walkers.With<logic_world_entity>().With<role_in_team_position>().With<team_info>()
+        soldiers ??= free_walkers.With<logic_world_entity>().With<role_in_team_position>().With<team_info>()
             .With<role_main_skill_state_buffer>()
             .Without<is_team_leader>();
         foreach (var soldier in soldiers.Rows<role_state_component, navmesh_agent_component>())
@@ -42,7 +46,8 @@ public sealed class role_move_input_system : EntitySystem
 
     private void 首领移动输入驱动()
     {
-        foreach (var leader in free_walkers.With<is_team_leader>().With<leader_move_input>())
+        leaders ??= free_walkers.With<is_team_leader>().With<leader_move_input>();
+        foreach (var leader in leaders)
         {
             var stick = Get<leader_move_input>(leader).move_direction_world_space;
             if (stick != Vec3.Zero && can_walk(Get<role_state_component>(leader)))
@@ -87,7 +92,7 @@ public sealed class role_move_input_system : EntitySystem
     {
         foreach (ref readonly var skill in Buffer<role_main_skill_state_buffer>(soldier))
         {
-            if (skill.state is skill_state_enum.foreswing or skill_state_enum.channeling or skill_state_enum.backswing)
+            if (skill.is_playing)
                 return true;
         }
         return false;
