@@ -14,12 +14,6 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     /// </summary>
     private const int ally_radius_divisor = 3;
 
-    /// <summary>
-    /// The neighbour search looks in the agent's own cell and the four beside it, not those across its corners.
-    /// </summary>
-    private static readonly int[] cell_offsets =
-        [0, 1, -1, -PathFlockingSettings.Default.z_offset, PathFlockingSettings.Default.z_offset];
-
     private readonly avoidance_grid grid = new();
 
     protected override void OnUpdate()
@@ -28,33 +22,17 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
         grid.clear();
         _agent_hash_in(roles);
         blocker_hash_in(roles);
-        grid.arrange(cell_offsets);
+        grid.arrange();
         _设_置_邻_居_(roles.With<Neibor_Agent>());
     }
 
     private void _agent_hash_in(EntityQuery roles)
     {
-        // Three walks over one list of entities, side by side: the last two only add types that the list has.
-        var placed = roles.With<AvoidanceAgentComponent>().With<navmesh_agent_component>();
-        var agents = placed.Rows<AvoidanceAgentComponent, navmesh_agent_component>();
-        var states = placed.Rows<LocalToWorld, role_state_component>();
-        var shapes = placed.Rows<role_shape_component, role_unique_id>();
-        while (agents.MoveNext() && states.MoveNext() && shapes.MoveNext())
+        foreach (var row in roles.Rows<AvoidanceAgentComponent, navmesh_agent_component>())
         {
-            var row = agents.Current;
-            var state = states.Current;
-            var shape = shapes.Current;
-            ref var record = ref row.First;
-            record.Entity = row.Entity;
-            record.sort_id = shape.Second.unique_id;
-            record.alliance_id = Get<team_info>(row.Entity).alliance_id;
-            record.move_Type = state.Second.move_type;
-            record.maxSpeed_ = (FixedFloat)state.Second.translate_speed_actually;
-            record.radius_ = (FixedFloat)shape.First.get_radius();
-            record.position_ = state.First.Position.XZ.ToFixedVector2();
-            record.hash_position_key = utility.HashPositionDeterministic(record.position_, PathFlockingSettings.Default);
-            record.velocity_ = row.Second.avoid_steering.XZ.ToFixedVector2();
-            grid.add(record);
+            describe(row.Entity, ref row.First);
+            row.First.velocity_ = row.Second.avoid_steering.XZ.ToFixedVector2();
+            grid.add(row.First);
         }
     }
 
@@ -83,34 +61,35 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
         record.hash_position_key = utility.HashPositionDeterministic(record.position_, PathFlockingSettings.Default);
     }
 
-    /// <summary>Gives each agent the six nearest roles of its cells that it must walk round.</summary>
+    /// <summary>
+    /// The neighbour search: the agent's own cell and the four beside it, not those across its corners.
+    /// </summary>
     private void _设_置_邻_居_(EntityQuery roles)
     {
+        int row_stride = PathFlockingSettings.Default.z_offset;
+        ReadOnlySpan<int> cell_offsets = [0, 1, -1, -row_stride, row_stride];
         Span<long> order = stackalloc long[max_neibors_count];
         Span<int> kept = stackalloc int[max_neibors_count];
         foreach (var row in roles.Rows<AvoidanceAgentComponent, navmesh_agent_component>())
         {
             ref readonly var agent = ref row.First;
             int found = 0;
-            // Every agent here was filed in the grid this tick, so its own cell is there to be found.
-            foreach (int slot in grid.cells_around(agent.hash_position_key))
+            foreach (int offset in cell_offsets)
             {
                 // Once six are kept, a cell whose every record is further off than the sixth is passed over whole.
                 var within = found == max_neibors_count ? avoidance_grid.distance_of(order[^1]) : FixedFloat.MaxValue;
-                found = keep_nearest(agent, grid.cell(slot, agent.position_, within), order, kept, found);
+                var cell = grid.cell(agent.hash_position_key + offset, agent.position_, within);
+                found = keep_nearest(agent, cell, order, kept, found);
             }
 
             var neighbours = Buffer<Neibor_Agent>(row.Entity);
             neighbours.Resize(found);
             var records = grid.records;
-            var written = neighbours.Span;
-            for (int i = 0; i < written.Length; i++)
+            for (int i = 0; i < found; i++)
             {
-                ref var neighbour = ref written[i].neibor_agent;
-                neighbour = records[kept[i]];
-                neighbour.distSq = avoidance_grid.distance_of(order[i]);
-                if (neighbour.alliance_id == agent.alliance_id)
-                    neighbour.radius_ /= ally_radius_divisor;
+                ref readonly var other = ref records[kept[i]];
+                var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
+                neighbours[i].neibor_agent = other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
             }
         }
     }

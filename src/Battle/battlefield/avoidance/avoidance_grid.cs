@@ -31,10 +31,6 @@ internal sealed class avoidance_grid
     private box[] boxes = [];
     private readonly List<int> used_slots = [];
 
-    // For each cell in use, the slots of the cells that the search looks in, or -1 for those without records.
-    private int[] searched_slots = [];
-    private int searched_count;
-
     // Whether every record lies so near the origin that no distance between two of them overflows.
     private bool near_origin;
     public ReadOnlySpan<AvoidanceAgentComponent> records => by_cell.AsSpan(0, filed.Count);
@@ -55,11 +51,8 @@ internal sealed class avoidance_grid
 
     public void add(in AvoidanceAgentComponent record) => filed.Add(record);
 
-    /// <summary>
-    /// Call it after the last record is added. Within a cell the records keep their order. The search of a cell
-    /// looks in those whose keys lie at <paramref name="searched_offsets"/> from its own, in that order.
-    /// </summary>
-    public void arrange(ReadOnlySpan<int> searched_offsets)
+    /// <summary>Call it after the last record is added. Within a cell the records keep their order.</summary>
+    public void arrange()
     {
         int count = filed.Count;
         reserve(count);
@@ -91,40 +84,26 @@ internal sealed class avoidance_grid
 
         foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
             starts[slot] -= sizes[slot];
-
-        searched_count = searched_offsets.Length;
-        if (searched_slots.Length < keys.Length * searched_count)
-            searched_slots = new int[keys.Length * searched_count];
-        foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
-        {
-            for (int i = 0; i < searched_count; i++)
-                searched_slots[slot * searched_count + i] = find(keys[slot] + searched_offsets[i]);
-        }
     }
 
-    /// <summary>The slots that the search of a cell looks in, by its key: -1 for those without records.</summary>
-    public ReadOnlySpan<int> cells_around(int key) =>
-        find(key) is var slot and >= 0 ? searched_slots.AsSpan(slot * searched_count, searched_count) : [];
-
     /// <summary>
-    /// The stretch of <see cref="records"/> that lies in the cell. It is empty for a slot without records, and for
+    /// The stretch of <see cref="records"/> that lies in the cell. It is empty for a cell without records, and for
     /// one whose records all lie further from <paramref name="from"/> than <paramref name="within"/> (squared).
     /// </summary>
-    public Range cell(int slot, FixedVector2 from, FixedFloat within) =>
-        slot < 0 || near_origin && boxes[slot].least_distSq(from) > within
-            ? default
-            : new Range(starts[slot], starts[slot] + sizes[slot]);
-
-    private int find(int key)
+    public Range cell(int key, FixedVector2 from, FixedFloat within)
     {
         int mask = (1 << table_bits) - 1;
         for (int slot = first_slot(key); sizes[slot] != 0; slot = slot + 1 & mask)
         {
-            if (keys[slot] == key)
-                return slot;
+            if (keys[slot] != key)
+                continue;
+
+            return near_origin && boxes[slot].least_distSq(from) > within
+                ? default
+                : new Range(starts[slot], starts[slot] + sizes[slot]);
         }
 
-        return -1;
+        return default;
     }
 
     /// <summary>
