@@ -13,6 +13,9 @@ internal sealed class avoidance_grid
 {
     private const int least_table_bits = 6;
 
+    /// <summary>Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.</summary>
+    private const long near_origin_limit = 500_000;
+
     private readonly List<AvoidanceAgentComponent> filed = [];
 
     // The records by cell, and beside them what the neighbour search reads of every record it passes.
@@ -33,6 +36,7 @@ internal sealed class avoidance_grid
 
     // Whether every record lies so near the origin that no distance between two of them overflows.
     private bool near_origin;
+
     public ReadOnlySpan<AvoidanceAgentComponent> records => by_cell.AsSpan(0, filed.Count);
 
     /// <summary>Where each record stands, in the order of <see cref="records"/>.</summary>
@@ -64,7 +68,8 @@ internal sealed class avoidance_grid
             int slot = slot_for(records[i].hash_position_key);
             home_slots[i] = slot;
             boxes[slot] = sizes[slot]++ == 0 ? new box(position) : boxes[slot].with(position);
-            near_origin &= Math.Abs((long)position._x) <= near_origin_limit && Math.Abs((long)position._y) <= near_origin_limit;
+            near_origin &= Math.Abs((long)position._x) <= near_origin_limit
+                && Math.Abs((long)position._y) <= near_origin_limit;
         }
 
         // Cells take their stretches in the order in which they were first met; each start then counts up as the
@@ -154,9 +159,6 @@ internal sealed class avoidance_grid
         sizes = new int[1 << bits];
         boxes = new box[1 << bits];
     }
-
-    /// <summary>Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.</summary>
-    private const long near_origin_limit = 500_000;
 
     private readonly record struct box(int min_x, int min_y, int max_x, int max_y)
     {
