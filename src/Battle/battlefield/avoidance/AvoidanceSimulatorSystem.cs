@@ -68,53 +68,65 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     {
         int row_stride = PathFlockingSettings.Default.z_offset;
         ReadOnlySpan<int> cell_offsets = [0, 1, -1, -row_stride, row_stride];
+        Span<long> order = stackalloc long[max_neibors_count];
+        Span<int> kept = stackalloc int[max_neibors_count];
         foreach (var row in roles.Rows<AvoidanceAgentComponent, navmesh_agent_component>())
         {
-            var neighbours = Buffer<Neibor_Agent>(row.Entity);
-            neighbours.Resize(max_neibors_count);
+            ref readonly var agent = ref row.First;
             int found = 0;
             foreach (int offset in cell_offsets)
             {
-                var cell = grid.records_in(row.First.hash_position_key + offset);
-                found = keep_nearest(row.First, cell, neighbours.Span, found);
+                // Once six are kept, a cell whose every record is further off than the sixth is passed over whole.
+                var within = found == max_neibors_count ? avoidance_grid.distance_of(order[^1]) : FixedFloat.MaxValue;
+                var cell = grid.cell(agent.hash_position_key + offset, agent.position_, within);
+                found = keep_nearest(agent, cell, order, kept, found);
             }
 
+            var neighbours = Buffer<Neibor_Agent>(row.Entity);
             neighbours.Resize(found);
+            var records = grid.records;
+            for (int i = 0; i < found; i++)
+            {
+                ref readonly var other = ref records[kept[i]];
+                var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
+                neighbours[i].neibor_agent = other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
+            }
         }
     }
 
     /// <summary>
-    /// Sorts a cell's records into the <paramref name="found"/> nearest so far, and gives their new number.
+    /// Sorts a cell's records into the <paramref name="found"/> nearest so far, and gives their new number. Those
+    /// kept are told by their place among the grid's records, with their squared distance and sort id as one number.
     /// </summary>
-    private static int keep_nearest(
-        in AvoidanceAgentComponent agent,
-        ReadOnlySpan<AvoidanceAgentComponent> cell,
-        Span<Neibor_Agent> nearest,
-        int found)
+    private int keep_nearest(in AvoidanceAgentComponent agent, Range cell, Span<long> order, Span<int> kept, int found)
     {
-        foreach (ref readonly var other in cell)
+        var (first, end) = (cell.Start.Value, cell.End.Value);
+        var positions = grid.record_positions;
+        var tie_breaks = grid.record_tie_breaks;
+        var records = grid.records;
+        long worst = found == order.Length ? order[^1] : long.MaxValue;
+        for (int i = first; i < end; i++)
         {
             // In a crowd nearly every record fails this first test, so it comes before the rarer ones.
-            var distSq = (agent.position_ - other.position_).sqrMagnitude;
-            if (found == nearest.Length && !is_nearer(distSq, other.sort_id, nearest[^1].neibor_agent))
+            var distSq = (agent.position_ - positions[i]).sqrMagnitude;
+            long rank = avoidance_grid.rank(distSq, tie_breaks[i]);
+            if (found == order.Length && rank >= worst)
                 continue;
 
+            ref readonly var other = ref records[i];
             bool is_ally = other.alliance_id == agent.alliance_id;
             bool lets_through = other.move_Type != agent.move_Type || is_ally && other.donnot_block_same_alliance;
             if (lets_through || other.Entity == agent.Entity)
                 continue;
 
-            found = Math.Min(found + 1, nearest.Length);
+            found = Math.Min(found + 1, order.Length);
             int place = found - 1;
-            for (; place > 0 && is_nearer(distSq, other.sort_id, nearest[place - 1].neibor_agent); place--)
-                nearest[place] = nearest[place - 1];
-            var radius = is_ally ? other.radius_ / ally_radius_divisor : other.radius_;
-            nearest[place].neibor_agent = other with { distSq = distSq, radius_ = radius };
+            for (; place > 0 && rank < order[place - 1]; place--)
+                (order[place], kept[place]) = (order[place - 1], kept[place - 1]);
+            (order[place], kept[place]) = (rank, i);
+            worst = order[^1];
         }
 
         return found;
     }
-
-    private static bool is_nearer(FixedFloat distSq, int sort_id, in AvoidanceAgentComponent than) =>
-        distSq < than.distSq || distSq == than.distSq && sort_id < than.sort_id;
 }

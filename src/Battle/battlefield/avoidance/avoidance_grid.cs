@@ -1,47 +1,182 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using SquadBattle.Battle.FixedPoint;
 
 namespace SquadBattle.Battle.battlefield.avoidance;
 
-/// <summary>One tick's agents and blockers, laid out cell by cell. Its storage is kept from tick to tick.</summary>
+/// <summary>
+/// One tick's agents and blockers, laid out cell by cell in flat arrays. Cells are found by their key in an
+/// open-addressed table that is emptied slot by slot, so a tick pays only for the cells that it used. The storage is
+/// kept from tick to tick.
+/// </summary>
 internal sealed class avoidance_grid
 {
+    private const int least_table_bits = 6;
+
+    /// <summary>Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.</summary>
+    private const long near_origin_limit = 500_000;
+
     private readonly List<AvoidanceAgentComponent> filed = [];
-    private readonly List<AvoidanceAgentComponent> by_cell = [];
-    private readonly Dictionary<int, cell> cells = [];
+
+    // The records by cell, and beside them what the neighbour search reads of every record it passes.
+    private AvoidanceAgentComponent[] by_cell = [];
+    private FixedVector2[] positions = [];
+    private long[] tie_breaks = [];
+
+    // The cell of each filed record, in filing order.
+    private int[] home_slots = [];
+
+    // The table: a slot is free while its size is zero. Each cell also has the box round its records.
+    private int table_bits;
+    private int[] keys = [];
+    private int[] starts = [];
+    private int[] sizes = [];
+    private box[] boxes = [];
+    private readonly List<int> used_slots = [];
+
+    // Whether every record lies so near the origin that no distance between two of them overflows.
+    private bool near_origin;
+
+    public ReadOnlySpan<AvoidanceAgentComponent> records => by_cell.AsSpan(0, filed.Count);
+
+    /// <summary>Where each record stands, in the order of <see cref="records"/>.</summary>
+    public ReadOnlySpan<FixedVector2> record_positions => positions.AsSpan(0, filed.Count);
+
+    /// <summary>Each record's sort id, made ready for <see cref="rank"/>.</summary>
+    public ReadOnlySpan<long> record_tie_breaks => tie_breaks.AsSpan(0, filed.Count);
 
     public void clear()
     {
+        foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
+            sizes[slot] = 0;
+        used_slots.Clear();
         filed.Clear();
-        cells.Clear();
     }
 
-    public void add(in AvoidanceAgentComponent record)
-    {
-        filed.Add(record);
-        CollectionsMarshal.GetValueRefOrAddDefault(cells, record.hash_position_key, out _).size++;
-    }
+    public void add(in AvoidanceAgentComponent record) => filed.Add(record);
 
     /// <summary>Call it after the last record is added. Within a cell the records keep their order.</summary>
     public void arrange()
     {
-        CollectionsMarshal.SetCount(by_cell, filed.Count);
-        int unclaimed = 0;
-        foreach (ref readonly var record in CollectionsMarshal.AsSpan(filed))
+        int count = filed.Count;
+        reserve(count);
+        var records = CollectionsMarshal.AsSpan(filed);
+        near_origin = true;
+        for (int i = 0; i < records.Length; i++)
         {
-            ref var home = ref CollectionsMarshal.GetValueRefOrNullRef(cells, record.hash_position_key);
-            if (home.placed == 0)
-                (home.start, unclaimed) = (unclaimed, unclaimed + home.size);
-            by_cell[home.start + home.placed++] = record;
+            var position = records[i].position_;
+            int slot = slot_for(records[i].hash_position_key);
+            home_slots[i] = slot;
+            boxes[slot] = sizes[slot]++ == 0 ? new box(position) : boxes[slot].with(position);
+            near_origin &= Math.Abs((long)position._x) <= near_origin_limit
+                && Math.Abs((long)position._y) <= near_origin_limit;
         }
+
+        // Cells take their stretches in the order in which they were first met; each start then counts up as the
+        // cell's records are placed, and is set back after.
+        int unclaimed = 0;
+        foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
+            (starts[slot], unclaimed) = (unclaimed, unclaimed + sizes[slot]);
+
+        for (int i = 0; i < records.Length; i++)
+        {
+            ref readonly var record = ref records[i];
+            int place = starts[home_slots[i]]++;
+            by_cell[place] = record;
+            positions[place] = record.position_;
+            tie_breaks[place] = (uint)(record.sort_id ^ int.MinValue);
+        }
+
+        foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
+            starts[slot] -= sizes[slot];
     }
 
-    public ReadOnlySpan<AvoidanceAgentComponent> records_in(int key) =>
-        cells.TryGetValue(key, out var found) ? CollectionsMarshal.AsSpan(by_cell).Slice(found.start, found.size) : [];
-
-    private struct cell
+    /// <summary>
+    /// The stretch of <see cref="records"/> that lies in the cell. It is empty for a cell without records, and for
+    /// one whose records all lie further from <paramref name="from"/> than <paramref name="within"/> (squared).
+    /// </summary>
+    public Range cell(int key, FixedVector2 from, FixedFloat within)
     {
-        public int start;
-        public int size;
-        public int placed;
+        int mask = (1 << table_bits) - 1;
+        for (int slot = first_slot(key); sizes[slot] != 0; slot = slot + 1 & mask)
+        {
+            if (keys[slot] != key)
+                continue;
+
+            return near_origin && boxes[slot].least_distSq(from) > within
+                ? default
+                : new Range(starts[slot], starts[slot] + sizes[slot]);
+        }
+
+        return default;
+    }
+
+    /// <summary>
+    /// Nearer first, and of equally near records the lower sort id, in one comparison: the distance takes the high
+    /// half and the sort id, moved to unsigned order, the low.
+    /// </summary>
+    public static long rank(FixedFloat distSq, long tie_break) => ((long)distSq._val << 32) + tie_break;
+
+    public static FixedFloat distance_of(long rank) => FixedFloat.FromRaw((int)(rank >> 32));
+
+    private int first_slot(int key) => (int)((uint)key * 0x9E3779B1u >> 32 - table_bits);
+
+    private int slot_for(int key)
+    {
+        int mask = (1 << table_bits) - 1;
+        int slot = first_slot(key);
+        for (; sizes[slot] != 0; slot = slot + 1 & mask)
+        {
+            if (keys[slot] == key)
+                return slot;
+        }
+
+        keys[slot] = key;
+        used_slots.Add(slot);
+        return slot;
+    }
+
+    /// <summary>Room for this many records, with a table at most half full however many cells they fill.</summary>
+    private void reserve(int count)
+    {
+        if (by_cell.Length < count)
+        {
+            int length = (int)BitOperations.RoundUpToPowerOf2((uint)count);
+            by_cell = new AvoidanceAgentComponent[length];
+            positions = new FixedVector2[length];
+            tie_breaks = new long[length];
+            home_slots = new int[length];
+        }
+
+        int bits = Math.Max(least_table_bits, BitOperations.Log2((uint)Math.Max(count, 1)) + 2);
+        if (bits <= table_bits)
+            return;
+
+        // Only an empty table is replaced: the slots in use are set free at the start of each tick.
+        table_bits = bits;
+        keys = new int[1 << bits];
+        starts = new int[1 << bits];
+        sizes = new int[1 << bits];
+        boxes = new box[1 << bits];
+    }
+
+    private readonly record struct box(int min_x, int min_y, int max_x, int max_y)
+    {
+        public box(FixedVector2 position) : this(position._x, position._y, position._x, position._y) { }
+
+        public box with(FixedVector2 position) => new(
+            Math.Min(min_x, position._x), Math.Min(min_y, position._y),
+            Math.Max(max_x, position._x), Math.Max(max_y, position._y));
+
+        /// <summary>
+        /// No record in the box is nearer to <paramref name="from"/>, as the search measures distance: the gap is
+        /// squared and truncated just as a record's offset is.
+        /// </summary>
+        public FixedFloat least_distSq(FixedVector2 from)
+        {
+            long x = Math.Max(0, Math.Max(min_x - (long)from._x, from._x - (long)max_x));
+            long y = Math.Max(0, Math.Max(min_y - (long)from._y, from._y - (long)max_y));
+            return new FixedVector2(true, (int)x, (int)y).sqrMagnitude;
+        }
     }
 }

@@ -35,15 +35,21 @@ public sealed class character_avoid_steering_system : EntitySystem
     /// </summary>
     private void 有避让的单位_设置方向(EntityQuery roles)
     {
-        foreach (var row in roles.Rows<role_state_component, navmesh_agent_component>())
+        // Two walks over one list of entities, side by side: the second only adds types that the list has.
+        var walking = roles.With<role_state_component>().With<navmesh_agent_component>();
+        var rows = walking.Rows<role_state_component, navmesh_agent_component>();
+        var places = walking.Rows<LocalToWorld, AvoidanceAgentComponent>();
+        while (rows.MoveNext() && places.MoveNext())
         {
+            var row = rows.Current;
             if (!walkers.can_walk(row.First))
                 continue;
 
+            var place = places.Current;
             ref var agent = ref row.Second;
-            var position = Get<LocalToWorld>(row.Entity).Position;
+            var position = place.First.Position;
             var steering = is_on_mesh(agent, position)
-                ? round_neighbours(row.Entity, agent.way_point_heading)
+                ? round_neighbours(row.Entity, place.Second, agent.way_point_heading)
                 : walkers.velocity_toward(
                     nearest_waypoint(row.Entity, agent, position), position, row.First.translate_speed_actually);
             agent.avoid_steering = utility.remove_accuracy_2(steering);
@@ -53,11 +59,15 @@ public sealed class character_avoid_steering_system : EntitySystem
     private bool is_on_mesh(in navmesh_agent_component agent, Vec3 position) => utility.get_valid_position_on_navmesh(
         position, pathfinding_System.query, (int)agent.agent_type_id, (int)agent.area_mask, on_mesh_extents, out _);
 
-    private Vec3 round_neighbours(Entity role, Vec3 heading)
+    private Vec3 round_neighbours(Entity role, in AvoidanceAgentComponent self, Vec3 heading)
     {
+        // One that wants to stand still stands still, whoever is near: its neighbours need not be looked up.
+        var preferred = heading.XZ.ToFixedVector2();
+        if (preferred == FixedVector2.zero)
+            return Vec3.Zero;
+
         var velocity = FixedVector2.zero;
-        AvoidanceSimulatorSystem.SolveVelocity(
-            Get<AvoidanceAgentComponent>(role), Buffer<Neibor_Agent>(role), heading.XZ.ToFixedVector2(), ref velocity);
+        AvoidanceSimulatorSystem.SolveVelocity(self, Buffer<Neibor_Agent>(role), preferred, ref velocity);
         return new Vec3((float)velocity.x, 0, (float)velocity.y);
     }
 
