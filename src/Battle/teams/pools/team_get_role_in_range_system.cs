@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.teams.pools;
 
 /// <summary>Refills every living team's target pools, once everyone has moved.</summary>
@@ -7,8 +9,9 @@ public sealed class team_get_role_in_range_system : EntitySystem
 {
     private static readonly selector other_teams = new() { team_filter = team_filter.other_team };
 
+    private const int crowded_pool = 512;
+
     private readonly List<Hit> hits = [];
-    private readonly List<entity_unique_id> found = [];
 
     private EntityQuery pool_owners = null!;
     private EntityQuery teams = null!;
@@ -19,6 +22,11 @@ public sealed class team_get_role_in_range_system : EntitySystem
             .Without<team_death>();
         teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
             .With<team_self_role_position_slot_sorted>();
+
+        // The sort keeps its scratch for the next time: room for a crowded battle from the start, so that it does
+        // not grow mid-battle.
+        new teampool_same_alliance_other_team[crowded_pool].AsSpan().SortStably(new by_unique_id());
+        new teampool_other_alliance[crowded_pool].AsSpan().SortStably(new by_unique_id());
     }
 
     protected override void OnUpdate()
@@ -39,8 +47,7 @@ public sealed class team_get_role_in_range_system : EntitySystem
         foreach (var team in teams)
         {
             pool_own_roles(team);
-            find_roles_near(team);
-            pool_found_roles(team);
+            pool_roles_near(team);
         }
     }
 
@@ -51,9 +58,12 @@ public sealed class team_get_role_in_range_system : EntitySystem
             pool.Add(entry_for(slot.role_e, team_id: 0, slot.unique_id));
     }
 
-    private void find_roles_near(Entity team)
+    /// <summary>
+    /// Each pool is sorted on its own: a stable sort of part of a list keeps the order that sorting the whole would
+    /// give it, and the team's own roles, which crowd its sphere, never get sorted at all.
+    /// </summary>
+    private void pool_roles_near(Entity team)
     {
-        found.Clear();
         var range = Get<team_state_component>(team).detected_range;
         if (range <= 0)
             return;
@@ -64,30 +74,28 @@ public sealed class team_get_role_in_range_system : EntitySystem
         hits.Clear();
         physics_utility.get_unit_OverlapSphere(
             bodies, range, Get<Translation>(team).Value, hits, layer_mask.role, team_bits);
-        foreach (var hit in hits)
-        {
-            if (TryGet(hit.Entity, out role_unique_id id))
-                found.Add(new entity_unique_id { e = hit.Entity, unique_id = id.unique_id });
-        }
-        found.SortStably(utility.compare_entity_order.Instance);
-    }
 
-    private void pool_found_roles(Entity team)
-    {
-        var own = Get<team_info>(team);
         var allies = Buffer<teampool_same_alliance_other_team>(team);
         var enemies = Buffer<teampool_other_alliance>(team);
-        foreach (var role in found)
+        foreach (var hit in hits)
         {
-            if (Has<destroy_component>(role.e) || !TryGet(role.e, out team_info other) || other.team_id == own.team_id)
+            var role = hit.Entity;
+            ref readonly var id = ref World.GetOrNullRef<role_unique_id>(role);
+            if (Unsafe.IsNullRef(in id) || Has<destroy_component>(role))
+                continue;
+            ref readonly var other = ref World.GetOrNullRef<team_info>(role);
+            if (Unsafe.IsNullRef(in other) || other.team_id == own.team_id)
                 continue;
 
-            var entry = entry_for(role.e, other.team_id, role.unique_id);
+            var entry = entry_for(role, other.team_id, id.unique_id);
             if (other.alliance_id == own.alliance_id)
                 allies.Add(entry);
             else
                 enemies.Add(entry);
         }
+
+        allies.Span.SortStably(new by_unique_id());
+        enemies.Span.SortStably(new by_unique_id());
     }
 
     private selector_need_data entry_for(Entity role, int team_id, int unique_id) => new()
@@ -97,4 +105,14 @@ public sealed class team_get_role_in_range_system : EntitySystem
         team_id = team_id,
         unique_id = unique_id,
     };
+
+    private readonly struct by_unique_id
+        : IComparer<teampool_same_alliance_other_team>, IComparer<teampool_other_alliance>
+    {
+        public int Compare(teampool_same_alliance_other_team x, teampool_same_alliance_other_team y) =>
+            x.data.unique_id.CompareTo(y.data.unique_id);
+
+        public int Compare(teampool_other_alliance x, teampool_other_alliance y) =>
+            x.data.unique_id.CompareTo(y.data.unique_id);
+    }
 }
