@@ -6,7 +6,13 @@ namespace SquadBattle.Engine.Entities;
 internal abstract class Store
 {
     /// <summary>Gives <paramref name="to"/> the value of <paramref name="from"/>, with handles remapped.</summary>
-    public abstract void Copy(int from, int to, HandleMap handles);
+    public void Copy(int from, int to, HandleMap handles) => CopyRow(RowOf(from), to, handles);
+
+    /// <summary>Where a claimed slot's value lies until the slot is vacated.</summary>
+    public abstract int RowOf(int slot);
+
+    /// <summary><see cref="Copy"/> from the value on a row that <see cref="RowOf"/> gave.</summary>
+    public abstract void CopyRow(int row, int to, HandleMap handles);
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
 
@@ -61,6 +67,11 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
             return ref pages[row >> PageBits]![row & PageSize - 1];
         }
     }
+
+    public override int RowOf(int slot) => rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected ref TValue AtRow(int row) => ref pages[row >> PageBits]![row & PageSize - 1];
 
     /// <summary>The slot's value, on a row of its own; a new row may hold what another entity left.</summary>
     public ref TValue Claim(int slot)
@@ -146,10 +157,10 @@ internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(m
 
     protected override void Fill(int slot) => Claim(slot);
 
-    public override void Copy(int from, int to, HandleMap handles)
+    public override void CopyRow(int row, int to, HandleMap handles)
     {
         ref var copy = ref Claim(to);
-        copy = this[from];
+        copy = AtRow(row);
         handles.Remap(new Span<T>(ref copy));
     }
 
@@ -191,10 +202,10 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
 
     protected override void Fill(int slot) => ClaimEmpty(slot).Add(default);
 
-    public override void Copy(int from, int to, HandleMap handles)
+    public override void CopyRow(int row, int to, HandleMap handles)
     {
         var copy = ClaimEmpty(to);
-        copy.AddRange(this[from]!.Span);
+        copy.AddRange(AtRow(row)!.Span);
         handles.Remap(copy.Span);
     }
 

@@ -81,6 +81,8 @@ public sealed partial class World
     {
         var from = slots[entity.Index].Signature;
         slots[entity.Index].Signature = to;
+        if (slots[entity.Index].HasPlan)
+            DropPlan(entity);
         StructureVersion++;
         if (entity != assembling)
             Notify(entity, from, to);

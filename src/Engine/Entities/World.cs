@@ -17,6 +17,7 @@ public sealed partial class World
     private readonly Stack<int> freeSlots = [];
     private readonly SlotMapPages mapPages = new();
     private readonly HandleMap instantiated = new();
+    private readonly Dictionary<Entity, CopyPlan> plans = [];
     private Slot[] slots = new Slot[256];
     private int slotCount;
     private long births;
@@ -222,12 +223,45 @@ public sealed partial class World
 
         foreach (var (original, copy) in instantiated.Pairs)
         {
-            var signature = InstanceSignature(SignatureOf(original)!);
-            foreach (int type in signature.TypeIds)
-                stores[type]!.Copy(original.Index, copy.Index, instantiated);
-            slots[copy.Index].Name = slots[original.Index].Name;
+            ref var from = ref slots[original.Index];
+            var signature = InstanceSignature(from.Signature!);
+            if (from.HasPlan && plans.TryGetValue(original, out var plan))
+            {
+                for (int i = 0; i < plan.Stores.Length; i++)
+                    plan.Stores[i].CopyRow(plan.Rows[i], copy.Index, instantiated);
+            }
+            else
+            {
+                foreach (int type in signature.TypeIds)
+                    stores[type]!.Copy(original.Index, copy.Index, instantiated);
+            }
+
+            slots[copy.Index].Name = from.Name;
             Bear(copy, signature);
         }
+    }
+
+    /// <summary>Notes where a template's values lie, for its copies to find them at once while its shape holds.</summary>
+    private void Plan(Entity template)
+    {
+        ref var slot = ref slots[template.Index];
+        var types = InstanceSignature(slot.Signature!).TypeIds;
+        var plan = new CopyPlan(new Store[types.Length], new int[types.Length]);
+        for (int i = 0; i < types.Length; i++)
+        {
+            plan.Stores[i] = stores[types[i]]!;
+            plan.Rows[i] = plan.Stores[i].RowOf(template.Index);
+        }
+
+        plans[template] = plan;
+        slot.HasPlan = true;
+    }
+
+    /// <summary>A change of shape may move the template's values to other rows.</summary>
+    private void DropPlan(Entity template)
+    {
+        plans.Remove(template);
+        slots[template.Index].HasPlan = false;
     }
 
     /// <summary>Templates are made while loading, so the first copy of one need not pay for this in play.</summary>
@@ -239,8 +273,12 @@ public sealed partial class World
 
         void Prepare(Entity one)
         {
-            foreach (int type in SignatureOf(one)?.TypeIds ?? [])
+            if (SignatureOf(one) is not { } signature)
+                return;
+            foreach (int type in signature.TypeIds)
                 stores[type]!.PrepareCopies();
+            if (signature.Types.Contains(DataType<Template>.Id))
+                Plan(one);
         }
     }
 
@@ -330,5 +368,11 @@ public sealed partial class World
 
         /// <summary>Destroyed, and kept only by its cleanup components.</summary>
         public bool IsRemains;
+
+        /// <summary>A template whose copies know where its values lie.</summary>
+        public bool HasPlan;
     }
+
+    /// <summary>A template's stores and rows, in the order of its instances' types.</summary>
+    private sealed record CopyPlan(Store[] Stores, int[] Rows);
 }

@@ -442,6 +442,24 @@ public class WorldTests
         }
     }
 
+    [Fact]
+    public void Copies_of_a_loaded_template_follow_its_changes_of_shape()
+    {
+        var source = new SceneObject("template");
+        source.AddComponent<HealthAuthoring>().Component = new Health(5);
+        var template = Conversion.ConvertTemplate(world, source);
+        Assert.Equal(5, world.Get<Health>(world.Instantiate(template)).Value);
+
+        // The template's value moves to another row, and its old row goes to someone else.
+        world.Remove<Health>(template);
+        var other = With(new Health(9));
+        world.Add(template, new Health(7));
+        world.Get<Health>(template).Value = 8;
+
+        Assert.Equal(8, world.Get<Health>(world.Instantiate(template)).Value);
+        Assert.Equal(9, world.Get<Health>(other).Value);
+    }
+
     private Entity With<T>(T component) where T : struct, IComponent
     {
         var entity = world.Create();
@@ -454,6 +472,8 @@ public class WorldTests
         public int Value = value;
         [LocalState] public byte Shown;
     }
+
+    private sealed class HealthAuthoring : ComponentAuthoring<Health>;
 
     private record struct Aim(string Name, Entity Near, Entity Far) : IComponent;
 
