@@ -41,6 +41,16 @@ public sealed class BattleToolTests : IDisposable
     }
 
     [Fact]
+    public void A_repeated_battle_is_timed_by_each_ticks_fastest_run()
+    {
+        var report = Battle("repeated", "--ticks", "40", "--repeat", "2");
+
+        double[] each = [.. report["tick_ms_p99_each_run"]!.AsArray().Select(run => (double)run!)];
+        Assert.Equal(2, each.Length);
+        Assert.InRange((double)report["tick_ms_p99"]!, 0, each.Min());
+    }
+
+    [Fact]
     public void A_battle_royale_plays_on_past_the_local_team_to_its_winner()
     {
         var first = Royale("first", "1");

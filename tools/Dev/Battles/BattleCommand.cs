@@ -18,6 +18,9 @@ public static class BattleCommand
         var idleFrames = Number("--idle-frames", "Extra tickless frames before the start and between ticks.", 0, 0);
         var ticks = Number("--ticks", "Stop after this many ticks; the default is half an hour.", 36000, least: 1);
         var roles = Number("--roles", "Keep about this many roles alive.", 0, least: 0);
+        var repeat = Number(
+            "--repeat", "Play it this many times and time each tick by its fastest run, which the machine's other work "
+            + "slows least.", 1, least: 1);
         var trace = new Option<FileInfo>("--trace")
         {
             Description = "Write each tick's hash to FILE and the last tick's state to FILE.state; see 'diff'.",
@@ -46,10 +49,15 @@ public static class BattleCommand
         var command = new Command(
             "battle", "Play a battle between computers at full speed; a battle royale plays on to its winner.")
         {
-            mode, seed, localTeam, fps, idleFrames, ticks, roles, window, trace, profile, content.AcceptExistingOnly(),
-            bySystem, timeBySystem, byFrame,
+            mode, seed, localTeam, fps, idleFrames, ticks, roles, repeat, window, trace, profile,
+            content.AcceptExistingOnly(), bySystem, timeBySystem, byFrame,
         };
-        command.SetAction(line => Play(line.GetValue(window), new BattleOptions
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(repeat) > 1 && result.GetValue(window))
+                result.AddError("--repeat times the logic alone; leave out --window.");
+        });
+        command.SetAction(line => Play(line.GetValue(window), line.GetValue(repeat), new BattleOptions
         {
             Mode = line.GetValue(mode),
             Seed = (uint)line.GetValue(seed),
@@ -68,13 +76,11 @@ public static class BattleCommand
         return command;
     }
 
-    private static int Play(bool isDrawn, BattleOptions options)
+    private static int Play(bool isDrawn, int repeats, BattleOptions options)
     {
         try
         {
-            using var window = isDrawn ? new BattleWindow() : null;
-            using var run = new BattleRun(options, window);
-            var report = run.Play();
+            var report = repeats == 1 ? PlayOnce(isDrawn, options).Report : PlayRepeatedly(repeats, options);
             Console.WriteLine(JsonSerializer.Serialize(report, Json));
             return report.Exceptions == 0 ? 0 : 1;
         }
@@ -84,6 +90,45 @@ public static class BattleCommand
             Console.Error.WriteLine(problem.Message);
             return 2;
         }
+    }
+
+    private static (BattleReport Report, double[] Ticks) PlayOnce(bool isDrawn, BattleOptions options)
+    {
+        using var window = isDrawn ? new BattleWindow() : null;
+        using var run = new BattleRun(options, window);
+        var report = run.Play();
+        return (report, run.TickMilliseconds);
+    }
+
+    /// <summary>
+    /// The same battle again and again in one process. Every run must come to the same state; each tick counts as
+    /// long as its fastest run took, since whatever else the machine does only ever makes a tick slower.
+    /// </summary>
+    private static BattleReport PlayRepeatedly(int repeats, BattleOptions options)
+    {
+        var (first, fastest) = PlayOnce(isDrawn: false, options);
+        var each = new List<double> { first.SlowTick };
+        int exceptions = first.Exceptions;
+        for (int run = 2; run <= repeats; run++)
+        {
+            var (report, ticks) = PlayOnce(isDrawn: false, options);
+            if (report.StateHash != first.StateHash || ticks.Length != fastest.Length)
+                throw new BattleSetupException(
+                    $"Run {run} came to state {report.StateHash} in {report.Ticks} ticks, and run 1 to "
+                    + $"{first.StateHash} in {first.Ticks}: the battle is not deterministic.");
+            for (int i = 0; i < ticks.Length; i++)
+                fastest[i] = Math.Min(fastest[i], ticks[i]);
+            each.Add(report.SlowTick);
+            exceptions += report.Exceptions;
+        }
+
+        return first with
+        {
+            MedianTick = TickMeter.Percentile(fastest, 0.5),
+            SlowTick = TickMeter.Percentile(fastest, 0.99),
+            SlowTickOfEachRun = [.. each],
+            Exceptions = exceptions,
+        };
     }
 
     private static Option<int> Number(string name, string description, int fallback, int least)

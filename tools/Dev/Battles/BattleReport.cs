@@ -22,6 +22,10 @@ public sealed record BattleReport
     [JsonPropertyName("tick_ms_p99")]
     public double SlowTick { get; init; }
 
+    /// <summary>When the battle was played more than once, each run's own 99th percentile.</summary>
+    [JsonPropertyName("tick_ms_p99_each_run"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double[]? SlowTickOfEachRun { get; init; }
+
     /// <summary>Whole frames, simulation and drawing together; only with a window.</summary>
     [JsonPropertyName("frame_ms_p50"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public double? MedianFrame { get; init; }

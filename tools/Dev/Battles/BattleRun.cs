@@ -30,6 +30,9 @@ public sealed class BattleRun : IUiRoot, IDisposable
         Ports.Connect<IUiRoot>(this);
     }
 
+    /// <summary>How long each tick after the warm-up took, once the battle has been played.</summary>
+    public double[] TickMilliseconds { get; private set; } = [];
+
     private static World Logic => world_bootstrap.Logic_World;
 
     private static int Ticks => debug_tick_system.tick_count_current;
@@ -75,6 +78,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
         meter.Watch?.Print(Console.Error);
         frameWatch?.Print(Console.Error);
         var winner = Winner();
+        TickMilliseconds = meter.WarmMilliseconds;
         return new BattleReport
         {
             Ended = BattleCreator.game_over,

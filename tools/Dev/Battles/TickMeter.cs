@@ -43,10 +43,16 @@ public sealed class TickMeter : EntitySystem
     /// <summary>From now on, names the methods compiled in each tick in the profile.</summary>
     public void NameCompiledMethods() => methods ??= new CompiledMethods();
 
+    /// <summary>How long each tick after the warm-up took, in order.</summary>
+    public double[] WarmMilliseconds => [.. Warm.Select(tick => tick.Milliseconds)];
+
     /// <param name="share">The share of ticks that took no longer, from 0 to 1.</param>
-    public double Milliseconds(double share)
+    public double Milliseconds(double share) => Percentile(WarmMilliseconds, share);
+
+    /// <param name="share">The share of the times that are no longer, from 0 to 1.</param>
+    public static double Percentile(IEnumerable<double> milliseconds, double share)
     {
-        double[] times = [.. Warm.Select(tick => tick.Milliseconds).Order()];
+        double[] times = [.. milliseconds.Order()];
         return Math.Round(times[(int)(share * (times.Length - 1))], 3);
     }
 
