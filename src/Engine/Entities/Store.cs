@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace SquadBattle.Engine.Entities;
 
@@ -66,6 +67,19 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
             int row = rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
             return ref pages[row >> PageBits]![row & PageSize - 1];
         }
+    }
+
+    /// <summary>
+    /// The indexer without its checks, for a slot that the entity's types say has the type: such a slot always has a
+    /// row, and the row its page.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref TValue Held(int slot)
+    {
+        var map = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(rowsBySlot), slot >> MapPageBits);
+        int row = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(map!), slot & MapPageSize - 1) - 1;
+        var page = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(pages), row >> PageBits);
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page!), row & PageSize - 1);
     }
 
     public override int RowOf(int slot) => rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;

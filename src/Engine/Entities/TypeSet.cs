@@ -12,7 +12,9 @@ internal struct TypeSet : IEquatable<TypeSet>
 
     private ulong word;
 
-    public readonly bool Contains(int type) => (this[type >> 6] & 1UL << type) != 0;
+    // Every type id lies below the capacity, so the word needs no bounds check.
+    public readonly bool Contains(int type) =>
+        (Unsafe.Add(ref Unsafe.AsRef(in word), type >> 6) & 1UL << type) != 0;
 
     public readonly TypeSet With(int type, bool present = true)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace SquadBattle.Engine.Entities;
 
@@ -98,7 +99,7 @@ public sealed partial class World
     {
         if (!Has<T>(entity))
             ThrowAbsent(entity, typeof(T));
-        return ref Unsafe.As<ComponentStore<T>>(stores[DataType<T>.Id]!)[entity.Index];
+        return ref StoreFor<ComponentStore<T>, T>().Held(entity.Index);
     }
 
     /// <summary>A null reference when the entity or the component is absent: one look-up where Has and Get take two.</summary>
@@ -107,14 +108,14 @@ public sealed partial class World
     {
         if (!Has<T>(entity))
             return ref Unsafe.NullRef<T>();
-        return ref Unsafe.As<ComponentStore<T>>(stores[DataType<T>.Id]!)[entity.Index];
+        return ref StoreFor<ComponentStore<T>, T>().Held(entity.Index);
     }
 
     /// <summary>Gives a copy.</summary>
     public bool TryGet<T>(Entity entity, out T value) where T : struct, IComponent
     {
         bool has = Has<T>(entity);
-        value = has ? Unsafe.As<ComponentStore<T>>(stores[DataType<T>.Id]!)[entity.Index] : default;
+        value = has ? StoreFor<ComponentStore<T>, T>().Held(entity.Index) : default;
         return has;
     }
 
@@ -144,7 +145,7 @@ public sealed partial class World
     public bool TryGetBuffer<T>(Entity entity, [NotNullWhen(true)] out EntityBuffer<T>? buffer)
         where T : struct, IBufferElement
     {
-        buffer = Has<T>(entity) ? Unsafe.As<BufferStore<T>>(stores[DataType<T>.Id]!)[entity.Index] : null;
+        buffer = Has<T>(entity) ? StoreFor<BufferStore<T>, T>().Held(entity.Index) : null;
         return buffer is not null;
     }
 
@@ -183,6 +184,11 @@ public sealed partial class World
         if (Exists(entity))
             slots[entity.Index].Name = name;
     }
+
+    /// <summary>The store of a type that some entity has, so that it exists.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private TStore StoreFor<TStore, T>() where TStore : Store where T : struct, IEntityData =>
+        Unsafe.As<TStore>(Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(stores), DataType<T>.Id)!);
 
     internal ComponentStore<T> ComponentsOf<T>() where T : struct, IComponent =>
         (ComponentStore<T>)(stores[DataType<T>.Id] ??= new ComponentStore<T>(mapPages));

@@ -19,6 +19,19 @@ public sealed class FormationTests
     }
 
     [Fact]
+    public void A_team_of_more_than_a_hundred_still_gives_each_role_its_own_slot_within_the_spiral()
+    {
+        using var battle = TestBattle.Start(Team("test_hero", "test_soldier*140"), Lone());
+        battle.Tick();
+
+        var slots = battle.Roles(1).Select(role => Slot(battle, role).relative_position_from_team).ToList();
+        Assert.Equal(141, slots.Distinct().Count());
+        var radius = battle.TeamState(1).self_roles_shape_radius;
+        Assert.Equal(MathF.Sqrt(141), radius, 0.001f);
+        Assert.All(slots, slot => Assert.InRange(slot.Length, 0, radius));
+    }
+
+    [Fact]
     public void Bought_soldiers_line_up_with_low_orders_in_front_and_the_hero_at_the_rear()
     {
         using var battle = TestBattle.Start(Team("test_hero", "test_archer*3", "test_soldier"), Lone());

@@ -34,17 +34,17 @@ public sealed class buff_update_system : EntitySystem
         hides_texts = hide_buff_ui || optimization_on_catchup_tick.is_catching;
 
         var roles = Query<role_state_component, buff_component, role_state_component_config, common_state_component>();
-        foreach (var entity in roles.With<LocalToWorld>().With<team_info>())
-            角色属性buff计算_(entity);
+        // Buffs change values only; what they start or end waits for the next step, so the walk needs no checks.
+        foreach (var role in roles.With<LocalToWorld>().With<team_info>().Rows<role_state_component, common_state_component>())
+            角色属性buff计算_(role.Entity, ref role.First, in role.Second);
     }
 
     /// <summary>One role's turn.</summary>
-    private void 角色属性buff计算_(Entity entity)
+    private void 角色属性buff计算_(Entity entity, ref role_state_component state, in common_state_component header)
     {
-        ref var state = ref Get<role_state_component>(entity);
         var hp_before = state.hp;
         var buffs = Buffer<buff_component>(entity);
-        var lethal_blow = buffs.IsEmpty ? death_info.Null : run_buffs(entity);
+        var lethal_blow = buffs.IsEmpty ? death_info.Null : run_buffs(new buffed_role(World, entity, buffs, ref state, header));
         settle_health(ref state, hp_before, lethal_blow);
 
         // A shared hit leaves a hundred one-shot copies on each of a group; the room goes to the next group struck.
@@ -52,16 +52,16 @@ public sealed class buff_update_system : EntitySystem
     }
 
     /// <summary>Returns the blow that took the last of the role's health, if one did.</summary>
-    private death_info run_buffs(Entity entity)
+    private death_info run_buffs(in buffed_role role)
     {
-        var role = new buffed_role(World, entity);
         var was_alive = role.state.hp > 0;
         var lethal_blow = death_info.Null;
-        role.buffs.Span.SortStably(new utility.compare_buff_order());
+        sort_by_order(role.buffs.Span);
 
         for (var i = role.buffs.Count - 1; i >= 0; i--)
         {
-            if (role.buffs[i] is { life_timer: > 0, life_time: <= 0 })
+            ref readonly var buff = ref role.buffs[i];
+            if (buff.life_timer > 0 && buff.life_time <= 0)
                 role.end_buff(i);
         }
 
@@ -83,6 +83,22 @@ public sealed class buff_update_system : EntitySystem
         }
 
         return lethal_blow;
+    }
+
+    /// <summary>
+    /// Buffs mostly keep their order from one tick to the next; a sort that finds them so would still copy each one,
+    /// and they are large.
+    /// </summary>
+    private static void sort_by_order(Span<buff_component> buffs)
+    {
+        for (var i = 1; i < buffs.Length; i++)
+        {
+            if (buffs[i - 1].order > buffs[i].order)
+            {
+                buffs.SortStably(new utility.compare_buff_order());
+                return;
+            }
+        }
     }
 
     private void run_init_step(in buffed_role role, ref buff_component buff)

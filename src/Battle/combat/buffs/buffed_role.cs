@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SquadBattle.Battle.combat.buffs;
 
 /// <summary>All that a buff reads or changes of one role, looked up once for the role's turn.</summary>
@@ -12,18 +14,19 @@ internal readonly ref struct buffed_role
     private readonly ref readonly role_state_component_config config;
     private readonly ref readonly team_state_component team;
 
-    public buffed_role(World world, Entity role)
+    /// <summary>For a role whose buffs, state and header its caller has at hand.</summary>
+    public buffed_role(
+        World world, Entity role, EntityBuffer<buff_component> buffs, ref role_state_component state,
+        in common_state_component header)
     {
-        buffs = world.Buffer<buff_component>(role);
-        state = ref world.Get<role_state_component>(role);
-        header = ref world.Get<common_state_component>(role);
+        this.buffs = buffs;
+        this.state = ref state;
+        this.header = ref header;
         ltw = ref world.Get<LocalToWorld>(role).Value;
         config = ref world.Get<role_state_component_config>(role);
 
-        var own_team = world.Get<team_info>(role).team_entity;
-        team = ref world.Has<team_state_component>(own_team)
-            ? ref world.Get<team_state_component>(own_team)
-            : ref no_team;
+        ref var own_team = ref world.GetOrNullRef<team_state_component>(world.Get<team_info>(role).team_entity);
+        team = ref Unsafe.IsNullRef(ref own_team) ? ref no_team : ref own_team;
     }
 
     /// <summary>The present value of the buff's property.</summary>

@@ -31,21 +31,27 @@ public sealed class ai_snapshot(World world)
 
     public List<Entity> sort_boss { get; } = [];
 
-    private EntityQuery team_q => world.Query<team_state_component, LocalToWorld, team_unique_id, team_info>()
+    // Kept once met, as a chain's every refinement is a dictionary look-up; met in the first tick rather than while
+    // the system is created, which would make them the queries that decide whether it runs.
+    private EntityQuery? team_query, sprite_query, spawner_query, chest_query, pick_up_query, boss_query;
+
+    private EntityQuery team_q => team_query ??=
+        world.Query<team_state_component, LocalToWorld, team_unique_id, team_info>()
         .With<card_config_component>()
         .With<team_leader_referece>()
         .Without<team_death>()
         .Without<neutral_common_team>();
 
-    private EntityQuery all_sprite => present<sprite_component>().Without<sprite_fly_to_team_component>();
+    private EntityQuery all_sprite => sprite_query ??=
+        present<sprite_component>().Without<sprite_fly_to_team_component>();
 
-    private EntityQuery all_sprite_spawner => present<sprite_spawner_component>();
+    private EntityQuery all_sprite_spawner => spawner_query ??= present<sprite_spawner_component>();
 
-    private EntityQuery all_chest_role => present<chest_role_sign>().With<role_unique_id>();
+    private EntityQuery all_chest_role => chest_query ??= present<chest_role_sign>().With<role_unique_id>();
 
-    private EntityQuery all_map_good_buff => present<can_pick_buff>();
+    private EntityQuery all_map_good_buff => pick_up_query ??= present<can_pick_buff>();
 
-    private EntityQuery all_boss => present<boss_role_sign>().With<role_unique_id>();
+    private EntityQuery all_boss => boss_query ??= present<boss_role_sign>().With<role_unique_id>();
 
     public void take()
     {

@@ -11,13 +11,20 @@ public sealed class team_ai_system : EntitySystem
     private ai_state_new choose_state = null!;
     private ai_orders orders = null!;
 
-    private EntityQuery leaders => Query<is_team_leader, ai_team_state, navmesh_agent_component, team_info>()
+    // Kept once met: every refinement of a chain is a dictionary look-up. Met in the update, not in OnCreate, so
+    // that they do not become the queries that decide whether the system runs.
+    private EntityQuery? leader_query;
+    private EntityQuery? team_query;
+
+    private EntityQuery leaders => leader_query ??=
+        Query<is_team_leader, ai_team_state, navmesh_agent_component, team_info>()
         .With<role_wantto_release_skill_index_component>()
         .With<auto_select_skill_component>()
         .With<role_main_skill_state_buffer>()
         .Without<time_freeze>();
 
-    private EntityQuery teams => Query<team_wantto_release_squad, squad_spell_state, team_leader_referece>()
+    private EntityQuery teams => team_query ??=
+        Query<team_wantto_release_squad, squad_spell_state, team_leader_referece>()
         .With<team_state_component>()
         .Without<team_death>()
         .Without<time_freeze>();

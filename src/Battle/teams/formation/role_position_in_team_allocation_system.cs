@@ -13,7 +13,21 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
     private const float angle_step = 3.8830085f;
     private const float first_angle = 1.5707964f;
 
+    /// <summary>Head counts up to this have their slots worked out once for the process.</summary>
+    private const int laid_out_ahead = 128;
+
+    // The spiral depends on the head count alone, and a crowd's teams change theirs at nearly every tick.
+    private static readonly formation_point[]?[] layouts = new formation_point[]?[laid_out_ahead + 1];
+
     private readonly List<Vec2> points = [];
+    private formation_point[] oversized = [];
+
+    /// <summary>Works out every layout that a battle is likely to meet, so that none is made in the middle of one.</summary>
+    protected override void OnCreate()
+    {
+        for (var count = 2; count <= laid_out_ahead; count++)
+            _ = layout_for(count);
+    }
 
     protected override void OnUpdate()
     {
@@ -45,17 +59,15 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
 
     private void lay_out(Span<team_self_role_position_slot_sorted> slots, ref team_state_component team)
     {
-        var radius = Scalar.Sqrt(Math.Max(slots.Length, min_layout_count));
+        var radius = radius_for(slots.Length);
         team.self_roles_shape_height = 2 * radius;
         team.self_roles_shape_radius = radius;
 
         slots.SortStably(compare_team_role_deterministic_sort_value);
-        wind_spiral(slots.Length, radius);
-        points.SortStably(compare_circle_team_pos);
+        var layout = layout_for(slots.Length);
         for (var i = 0; i < slots.Length; i++)
         {
-            var offset = points[i].OnGround;
-            var row = (int)MathF.Floor(offset.Length / (radius / max_row));
+            var (offset, row) = layout[i];
             slots[i].relative_position_from_team = offset;
             slots[i].role_in_team_row_index = row;
             Get<role_in_team_position>(slots[i].role_e) = new role_in_team_position
@@ -66,6 +78,42 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
             };
         }
     }
+
+    private static float radius_for(int count) => Scalar.Sqrt(Math.Max(count, min_layout_count));
+
+    /// <summary>The slots of so many, from the front to the rear.</summary>
+    private ReadOnlySpan<formation_point> layout_for(int count)
+    {
+        if (count <= laid_out_ahead)
+            return layouts[count] ??= lay_out_into(new formation_point[count]);
+
+        // Only a huge team gets here; its layout is worked out each time rather than kept.
+        if (oversized.Length < count)
+            oversized = new formation_point[count * 2];
+        return lay_out_into(oversized.AsSpan(0, count));
+    }
+
+    private formation_point[] lay_out_into(formation_point[] layout)
+    {
+        lay_out_into(layout.AsSpan());
+        return layout;
+    }
+
+    private Span<formation_point> lay_out_into(Span<formation_point> layout)
+    {
+        var radius = radius_for(layout.Length);
+        wind_spiral(layout.Length, radius);
+        points.SortStably(compare_circle_team_pos);
+        for (var i = 0; i < layout.Length; i++)
+        {
+            var offset = points[i].OnGround;
+            layout[i] = new formation_point(offset, (int)MathF.Floor(offset.Length / (radius / max_row)));
+        }
+
+        return layout;
+    }
+
+    private readonly record struct formation_point(Vec3 offset, int row);
 
     /// <summary>From the outside in, so that every point has the same area to itself.</summary>
     private void wind_spiral(int count, float radius)

@@ -19,6 +19,10 @@ public sealed class role_move_input_system : EntitySystem
     private EntityQuery? soldiers;
     private EntityQuery? leaders;
 
+    // The teams met so far in this tick's walk; soldiers of different teams come mixed, as they were bought.
+    private team_frame[] teams = new team_frame[32];
+    private int team_count;
+
     private EntityQuery free_walkers => Query<role_state_component, navmesh_agent_component, LocalToWorld>()
         .Without<time_freeze>()
         .Without<destroy_component>()
@@ -37,6 +41,7 @@ public sealed class role_move_input_system : EntitySystem
         soldiers ??= free_walkers.With<logic_world_entity>().With<role_in_team_position>().With<team_info>()
             .With<role_main_skill_state_buffer>()
             .Without<is_team_leader>();
+        team_count = 0;
         foreach (var soldier in soldiers.Rows<role_state_component, navmesh_agent_component>())
         {
             if (can_walk(soldier.First))
@@ -59,14 +64,13 @@ public sealed class role_move_input_system : EntitySystem
 
     private void send_to_slot(Entity soldier, ref navmesh_agent_component agent)
     {
-        var team = Get<team_info>(soldier).team_entity;
-        ref readonly var team_place = ref Get<LocalToWorld>(team).Value;
+        ref var team = ref frame_of(Get<team_info>(soldier).team_entity);
         ref var slot = ref Get<role_in_team_position>(soldier);
         ref var position = ref Get<Translation>(soldier).Value;
-        slot.world_position = team_place.TransformPoint(slot.relative_position_from_team);
-        if (Vec3.Distance(position, team_place.Position) > leash_of(team))
+        slot.world_position = team.place.TransformPoint(slot.relative_position_from_team);
+        if (Vec3.Distance(position, team.position) > team.leash)
         {
-            position = team_place.Position;
+            position = team.position;
             return;
         }
 
@@ -77,7 +81,23 @@ public sealed class role_move_input_system : EntitySystem
         agent.destination_expect = slot.world_position;
         agent.target_rotation = way.LengthSquared > settled_distance * settled_distance
             ? Quat.LookRotation(way)
-            : team_place.Rotation;
+            : team.rotation;
+    }
+
+    /// <summary>What the soldiers read of their team, looked up once a tick: nothing in the walk moves a team.</summary>
+    private ref team_frame frame_of(Entity team)
+    {
+        for (int i = 0; i < team_count; i++)
+        {
+            if (teams[i].entity == team)
+                return ref teams[i];
+        }
+
+        if (team_count == teams.Length)
+            Array.Resize(ref teams, team_count * 2);
+        ref var frame = ref teams[team_count++];
+        frame = new team_frame(team, Get<LocalToWorld>(team).Value, leash_of(team));
+        return ref frame;
     }
 
     private float leash_of(Entity team)
@@ -86,6 +106,18 @@ public sealed class role_move_input_system : EntitySystem
         return Get<team_leader_referece>(team).value.IsNull
             ? state.detected_range + leaderless_margin
             : state.teleport_role_back_range;
+    }
+
+    private struct team_frame(Entity entity, in Mat4 place, float leash)
+    {
+        public readonly Entity entity = entity;
+        public readonly Mat4 place = place;
+        public readonly Vec3 position = place.Position;
+        public readonly float leash = leash;
+        private Quat? facing;
+
+        /// <summary>Worked out on first use: most soldiers are away from their slots.</summary>
+        public Quat rotation => facing ??= place.Rotation;
     }
 
     private bool is_using_a_skill(Entity soldier)
