@@ -40,7 +40,7 @@ public sealed class AvoidanceSolverTests
         var vector = Gen.Select(Gen.Int[-1500, 1500], Gen.Int[-1500, 1500], (x, y) => new Vec2(x, y) / 1000);
         var role = Gen.Select(vector, vector, (place, pace) => Role(place, pace * 2));
 
-        Gen.Select(vector, role, role.Array[0, 6]).Sample(
+        Gen.Select(vector, role, role.Array[0, 9]).Sample(
             (wish, agent, others) => Solve(wish * 2, agent, others).magnitude._val <= wish.Length * 2000 + 1,
             iter: 2000,
             threads: 1);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadBattle.Battle.FixedPoint;
 
 namespace SquadBattle.Battle.battlefield.avoidance;
@@ -24,7 +25,10 @@ public sealed partial class AvoidanceSimulatorSystem
             return;
         }
 
-        Span<Line> lines = stackalloc Line[neighbours.Length];
+        Span<Line> lines = neighbours.Length <= max_neibors_count
+            ? stackalloc Line[max_neibors_count]
+            : stackalloc Line[neighbours.Length];
+        lines = lines[..neighbours.Length];
         for (int i = 0; i < lines.Length; i++)
             lines[i] = constraint_from(neighbours[i].neibor_agent, agent);
 
@@ -32,10 +36,19 @@ public sealed partial class AvoidanceSimulatorSystem
         if (failed < lines.Length)
             solveLeastViolation(lines, 0, failed, agent.maxSpeed_, ref newVelocity);
 
+        // The speeds are roots rounded down, so a velocity no longer than the preferred one is never faster; only
+        // a root too large for the raw number could break that.
+        long wanted = prefVelocity.rawSqrMagnitude;
+        if (newVelocity.rawSqrMagnitude <= wanted && wanted < largest_exact_square)
+            return;
+
         var preferred_speed = prefVelocity.magnitude;
         if (newVelocity.magnitude > preferred_speed)
             newVelocity = newVelocity.normalized * preferred_speed;
     }
+
+    /// <summary>Below this a raw squared length has a root that fits a raw number.</summary>
+    private const long largest_exact_square = 1L << 62;
 
     /// <summary>The best velocity within <paramref name="radius"/> that every line allows.</summary>
     /// <param name="directionOpt">Best is furthest along <paramref name="optVelocity"/>, not nearest to it.</param>
@@ -153,6 +166,7 @@ public sealed partial class AvoidanceSimulatorSystem
     }
 
     /// <summary>Cuts a stretch of a line down to what another line allows; false when nothing is left.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool narrow(Line line, Line other, ref FixedFloat left, ref FixedFloat right)
     {
         var denominator = det(line.direction, other.direction);
@@ -181,9 +195,12 @@ public sealed partial class AvoidanceSimulatorSystem
         return new Line((other.direction - line.direction).normalized, point);
     }
 
-    // Not the vector's own Dot and Cross, which sum before they truncate.
+    // Not the vector's own Dot and Cross, which sum before they truncate. The solver's loops call them often enough
+    // that the call costs more than the products.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static FixedFloat dot(FixedVector2 a, FixedVector2 b) => a.x * b.x + a.y * b.y;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static FixedFloat det(FixedVector2 a, FixedVector2 b) => a.x * b.y - a.y * b.x;
 
     /// <summary>A boundary in the plane of velocities; those to the left of its direction are allowed.</summary>
