@@ -16,6 +16,11 @@ internal sealed class CorridorSearch
     private int[] reachedIn = [];
     private int searchNumber;
 
+    // The corners seen from the start that have not come up yet, with their distance and estimate.
+    private int[] firstCorners = [];
+    private double[] firstTravelled = [];
+    private double[] firstEstimates = [];
+
     /// <summary>The triangles of the last successful search, from its start to its end.</summary>
     public List<NavTriangle> Corridor { get; } = [];
 
@@ -41,16 +46,36 @@ internal sealed class CorridorSearch
     {
         var corners = graph.Corners;
         if (cameFrom.Length < corners.Length || searchNumber == int.MaxValue)
-            (cameFrom, reachedIn, searchNumber) = (new int[corners.Length], new int[corners.Length], 0);
-        int number = ++searchNumber;
-        open.Clear();
-        for (int i = 0; i < corners.Length; i++)
         {
-            if (corners[i].IsGrazedFrom(start.Point))
-                Offer(i, Start, start.Point, 0);
+            (cameFrom, reachedIn, searchNumber) = (new int[corners.Length], new int[corners.Length], 0);
+            (firstCorners, firstTravelled, firstEstimates) =
+                (new int[corners.Length], new double[corners.Length], new double[corners.Length]);
         }
 
-        while (open.TryDequeue(out var step, out _))
+        int number = ++searchNumber;
+        open.Clear();
+
+        // The corners seen from the start are many and only a few ever come up, so they stay out of the queue: each
+        // turn takes the nearest of them or the queue's first, whichever is nearer.
+        int firsts = 0;
+        var sights = graph.Sights;
+        var (startX, startZ, endX, endZ) = (start.Point.X, start.Point.Z, end.Point.X, end.Point.Z);
+        for (int i = 0; i < sights.Length; i++)
+        {
+            ref readonly var sight = ref sights[i];
+            if (!sight.IsGrazedFrom(startX, startZ))
+                continue;
+
+            // As the lengths of the points' differences, in the same operations.
+            var (toX, toZ) = (sight.X - startX, sight.Z - startZ);
+            var (onX, onZ) = (endX - sight.X, endZ - sight.Z);
+            double travelled = Math.Sqrt(toX * toX + toZ * toZ);
+            (firstCorners[firsts], firstTravelled[firsts], firstEstimates[firsts]) =
+                (i, travelled, travelled + Math.Sqrt(onX * onX + onZ * onZ));
+            firsts++;
+        }
+
+        while (TakeNearest(ref firsts, out var step))
         {
             // Whether the start sees a corner is asked only of the few corners that come up.
             ref readonly var corner = ref corners[step.Corner];
@@ -76,6 +101,32 @@ internal sealed class CorridorSearch
             travelled += (point - fromPoint).Length;
             open.Enqueue(new Step(corner, from, travelled), travelled + (end.Point - point).Length);
         }
+    }
+
+    /// <summary>The step of least estimate, from the queue or from the corners seen from the start.</summary>
+    private bool TakeNearest(ref int firsts, out Step step)
+    {
+        int nearest = -1;
+        double estimate = double.PositiveInfinity;
+        for (int i = 0; i < firsts; i++)
+        {
+            if (firstEstimates[i] < estimate || nearest < 0)
+                (nearest, estimate) = (i, firstEstimates[i]);
+        }
+
+        if (open.TryPeek(out _, out double queued) && (nearest < 0 || queued < estimate))
+            return open.TryDequeue(out step, out _);
+        if (nearest < 0)
+        {
+            step = default;
+            return false;
+        }
+
+        step = new Step(firstCorners[nearest], Start, firstTravelled[nearest]);
+        firsts--;
+        (firstCorners[nearest], firstTravelled[nearest], firstEstimates[nearest]) =
+            (firstCorners[firsts], firstTravelled[firsts], firstEstimates[firsts]);
+        return true;
     }
 
     private readonly record struct Step(int Corner, int From, double Travelled);
