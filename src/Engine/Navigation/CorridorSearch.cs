@@ -7,6 +7,14 @@ internal sealed class CorridorSearch
 {
     private const int Start = -1;
     private const int Unreached = -2;
+    private const int TooFar = -3;
+
+    // The first search's reach: this much longer than the straight line, and this many metres more.
+    private const double ReachOfStraight = 1.5;
+    private const double ReachBeyond = 4;
+
+    // Far above the rounding of a length on the map's scale.
+    private const double RoundingMargin = 1e-6;
 
     private readonly PriorityQueue<Step, double> open = new();
     private readonly Stack<NavSpot> route = [];
@@ -44,6 +52,16 @@ internal sealed class CorridorSearch
 
     private int FindLastCorner(CornerGraph graph, NavSpot start, NavSpot end)
     {
+        // Most paths bend little. A first search leaves out the corners that only a path much longer than the
+        // straight line could pass, and stops as soon as it would have to go that far; then the whole search runs.
+        double reach = (end.Point - start.Point).Length * ReachOfStraight + ReachBeyond;
+        int last = FindLastCorner(graph, start, end, reach);
+        return last == TooFar ? FindLastCorner(graph, start, end, double.PositiveInfinity) : last;
+    }
+
+    /// <param name="reach">The longest path that the search may take; each corner left out lies on a longer one.</param>
+    private int FindLastCorner(CornerGraph graph, NavSpot start, NavSpot end, double reach)
+    {
         var corners = graph.Corners;
         if (cameFrom.Length < corners.Length || searchNumber == int.MaxValue)
         {
@@ -60,10 +78,17 @@ internal sealed class CorridorSearch
         int firsts = 0;
         var sights = graph.Sights;
         var (startX, startZ, endX, endZ) = (start.Point.X, start.Point.Z, end.Point.X, end.Point.Z);
+
+        // A path through a corner beyond these bounds is longer than the reach on one axis alone.
+        double slackX = (reach - Math.Abs(endX - startX)) * 0.5 + RoundingMargin;
+        double slackZ = (reach - Math.Abs(endZ - startZ)) * 0.5 + RoundingMargin;
+        var (lowX, highX) = (Math.Min(startX, endX) - slackX, Math.Max(startX, endX) + slackX);
+        var (lowZ, highZ) = (Math.Min(startZ, endZ) - slackZ, Math.Max(startZ, endZ) + slackZ);
         for (int i = 0; i < sights.Length; i++)
         {
             ref readonly var sight = ref sights[i];
-            if (!sight.IsGrazedFrom(startX, startZ))
+            if (sight.X < lowX || sight.X > highX || sight.Z < lowZ || sight.Z > highZ ||
+                !sight.IsGrazedFrom(startX, startZ))
                 continue;
 
             // As the lengths of the points' differences, in the same operations.
@@ -75,8 +100,11 @@ internal sealed class CorridorSearch
             firsts++;
         }
 
-        while (TakeNearest(ref firsts, out var step))
+        while (TakeNearest(ref firsts, out var step, out double estimate))
         {
+            if (estimate > reach)
+                return TooFar;
+
             // Whether the start sees a corner is asked only of the few corners that come up.
             ref readonly var corner = ref corners[step.Corner];
             if (reachedIn[step.Corner] == number || step.From == Start && !graph.Walk(start, corner.Spot))
@@ -93,7 +121,7 @@ internal sealed class CorridorSearch
             }
         }
 
-        return Unreached;
+        return double.IsPositiveInfinity(reach) ? Unreached : TooFar;
 
         void Offer(int corner, int from, NavPoint fromPoint, double travelled)
         {
@@ -103,19 +131,23 @@ internal sealed class CorridorSearch
         }
     }
 
-    /// <summary>The step of least estimate, from the queue or from the corners seen from the start.</summary>
-    private bool TakeNearest(ref int firsts, out Step step)
+    /// <summary>
+    /// The step of least estimate, from the queue or from the corners seen from the start. Of two corners alike, the
+    /// first listed comes first, so that leaving out others changes nothing.
+    /// </summary>
+    private bool TakeNearest(ref int firsts, out Step step, out double estimate)
     {
         int nearest = -1;
-        double estimate = double.PositiveInfinity;
+        estimate = double.PositiveInfinity;
         for (int i = 0; i < firsts; i++)
         {
-            if (firstEstimates[i] < estimate || nearest < 0)
-                (nearest, estimate) = (i, firstEstimates[i]);
+            double candidate = firstEstimates[i];
+            if (nearest < 0 || candidate < estimate || candidate == estimate && firstCorners[i] < firstCorners[nearest])
+                (nearest, estimate) = (i, candidate);
         }
 
         if (open.TryPeek(out _, out double queued) && (nearest < 0 || queued < estimate))
-            return open.TryDequeue(out step, out _);
+            return open.TryDequeue(out step, out estimate);
         if (nearest < 0)
         {
             step = default;
