@@ -51,9 +51,13 @@ internal sealed class CornerGraph
     {
         AreaMask = areaMask;
         islands = new int[surface.Triangles.Length];
-        foreach (var triangle in surface.Triangles.Where(t => t.IsIn(areaMask)))
+        var open = new Stack<NavTriangle?>();
+        foreach (var triangle in surface.Triangles)
         {
-            Flood(triangle);
+            if (!triangle.IsIn(areaMask))
+                continue;
+
+            Flood(triangle, open);
             for (int edge = 0; edge < 3; edge++)
                 AddCornerAtEndOf(triangle, edge, surface);
         }
@@ -65,7 +69,9 @@ internal sealed class CornerGraph
         }
 
         Corners = [.. found];
-        Sights = [.. found.Select(corner => new CornerSight(corner))];
+        Sights = new CornerSight[found.Count];
+        for (int i = 0; i < found.Count; i++)
+            Sights[i] = new CornerSight(found[i]);
     }
 
     /// <summary>Side by side in one array, as every search runs through them all.</summary>
@@ -114,9 +120,10 @@ internal sealed class CornerGraph
             : -1;
     }
 
-    private void Flood(NavTriangle start)
+    /// <param name="open">Empty, and left so: one stack serves every island.</param>
+    private void Flood(NavTriangle start, Stack<NavTriangle?> open)
     {
-        var open = new Stack<NavTriangle?>([start]);
+        open.Push(start);
         while (open.TryPop(out var triangle))
         {
             if (triangle is null || islands[triangle.Index] != 0)

@@ -68,6 +68,9 @@ internal sealed class CorridorSearch
             (cameFrom, reachedIn, searchNumber) = (new int[corners.Length], new int[corners.Length], 0);
             (firstCorners, firstTravelled, firstEstimates) =
                 (new int[corners.Length], new double[corners.Length], new double[corners.Length]);
+
+            // Room at once for a search that reaches many corners, rather than growth in the midst of a battle.
+            open.EnsureCapacity(2 * corners.Length);
         }
 
         int number = ++searchNumber;
