@@ -103,13 +103,22 @@ public record struct Quat
     /// <summary>Interpolates along the shorter arc; <paramref name="t"/> is not clamped.</summary>
     public static Quat Slerp(Quat a, Quat b, float t)
     {
+        float dot = MathF.Abs(Dot(a, b));
+        return Slerp(a, b, t, dot >= 0.9995f ? 0 : Scalar.Acos(dot));
+    }
+
+    /// <summary>
+    /// As <see cref="Slerp(Quat, Quat, float)"/>, for a caller that knows the arc already: the
+    /// <see cref="Scalar.Acos"/> of the absolute <see cref="Dot"/> of the two.
+    /// </summary>
+    public static Quat Slerp(Quat a, Quat b, float t, float angle)
+    {
         float dot = Dot(a, b);
         var to = dot < 0 ? -b.Parts : b.Parts;
         dot = MathF.Abs(dot);
         if (dot >= 0.9995f)
             return new Quat(Vec4.Lerp(a.Parts, to, t)).Normalized;
 
-        float angle = Scalar.Acos(dot);
         float scale = 1 / MathF.Sqrt(1 - dot * dot);
         return new Quat(a.Parts * (Scalar.Sin(angle * (1 - t)) * scale) + to * (Scalar.Sin(angle * t) * scale));
     }

@@ -18,6 +18,24 @@ internal readonly record struct NavCorner(NavSpot Spot, NavPoint Tip, NavPoint W
     }
 }
 
+/// <summary>What a search asks of every corner, in plain numbers: its tip and walls, and the spot just clear of it.</summary>
+internal readonly struct CornerSight(NavCorner corner)
+{
+    public readonly double TipX = corner.Tip.X, TipZ = corner.Tip.Z;
+    public readonly double WallAX = corner.WallA.X, WallAZ = corner.WallA.Z;
+    public readonly double WallBX = corner.WallB.X, WallBZ = corner.WallB.Z;
+    public readonly double X = corner.Spot.Point.X, Z = corner.Spot.Point.Z;
+
+    /// <summary>As <see cref="NavCorner.IsGrazedFrom"/>, with the same operations in the same order.</summary>
+    public bool IsGrazedFrom(double x, double z)
+    {
+        double lineX = x - TipX, lineZ = z - TipZ;
+        double lengthSquared = lineX * lineX + lineZ * lineZ;
+        return (lengthSquared < 0.25)
+            | (lineX * WallAZ - lineZ * WallAX) * (lineX * WallBZ - lineZ * WallBX) > -0.02 * lengthSquared;
+    }
+}
+
 /// <summary>
 /// The corners of a surface and which see each other, for one area mask. Searching these gives the truly shortest
 /// corridor; a search over triangles only estimates, and a walker who asks again each tick then dithers between two.
@@ -33,9 +51,13 @@ internal sealed class CornerGraph
     {
         AreaMask = areaMask;
         islands = new int[surface.Triangles.Length];
-        foreach (var triangle in surface.Triangles.Where(t => t.IsIn(areaMask)))
+        var open = new Stack<NavTriangle?>();
+        foreach (var triangle in surface.Triangles)
         {
-            Flood(triangle);
+            if (!triangle.IsIn(areaMask))
+                continue;
+
+            Flood(triangle, open);
             for (int edge = 0; edge < 3; edge++)
                 AddCornerAtEndOf(triangle, edge, surface);
         }
@@ -47,10 +69,16 @@ internal sealed class CornerGraph
         }
 
         Corners = [.. found];
+        Sights = new CornerSight[found.Count];
+        for (int i = 0; i < found.Count; i++)
+            Sights[i] = new CornerSight(found[i]);
     }
 
     /// <summary>Side by side in one array, as every search runs through them all.</summary>
     public NavCorner[] Corners { get; }
+
+    /// <summary>The same corners' points and walls alone, for the search's pass over them all.</summary>
+    public CornerSight[] Sights { get; }
 
     public int AreaMask { get; }
 
@@ -92,9 +120,10 @@ internal sealed class CornerGraph
             : -1;
     }
 
-    private void Flood(NavTriangle start)
+    /// <param name="open">Empty, and left so: one stack serves every island.</param>
+    private void Flood(NavTriangle start, Stack<NavTriangle?> open)
     {
-        var open = new Stack<NavTriangle?>([start]);
+        open.Push(start);
         while (open.TryPop(out var triangle))
         {
             if (triangle is null || islands[triangle.Index] != 0)

@@ -72,7 +72,12 @@ public sealed class NavMeshQuery
         if (last.Surface == surface && last.Question.Is(question))
             return last.Location;
 
-        var location = Locate(point, halfExtents, agentType, areaMask);
+        // A walker mostly stays on the triangle of its last answer, and a point well inside it is on no other.
+        var at = NavPoint.From(point);
+        var location = last.Surface == surface && last.Question.AreaMask == areaMask &&
+            last.Location.Triangle is { } before && before.IsIn(areaMask) && before.HoldsWellInside(at)
+                ? new NavLocation(surface, before, at.ToVec2().OnGround)
+                : Locate(point, halfExtents, agentType, areaMask);
         last = new RememberedLocation(question, surface, location);
         return location;
     }

@@ -3,6 +3,9 @@ namespace SquadBattle.Engine.Navigation;
 /// <summary>Its corners run anticlockwise, and edge i leads from corner i to corner i + 1.</summary>
 internal sealed class NavTriangle
 {
+    // Far above the rounding of a side test on the map's scale, and far below any triangle's size.
+    private const double WellInside = 1e-9;
+
     private readonly NavPoint[] corners;
     private readonly int area;
 
@@ -47,6 +50,15 @@ internal sealed class NavTriangle
         NavPoint.Cross(firstEdge, point - first) >= 0
         && NavPoint.Cross(secondEdge, point - second) >= 0
         && NavPoint.Cross(thirdEdge, point - third) >= 0;
+
+    /// <summary>
+    /// Whether the point lies so far inside that no other triangle of the surface can hold it too, however the side
+    /// tests round.
+    /// </summary>
+    public bool HoldsWellInside(NavPoint point) =>
+        NavPoint.Cross(firstEdge, point - first) > WellInside
+        && NavPoint.Cross(secondEdge, point - second) > WellInside
+        && NavPoint.Cross(thirdEdge, point - third) > WellInside;
 
     /// <summary>A point of the triangle moved just off its edges, where no side test is in doubt.</summary>
     public NavPoint Inside(NavPoint point)

@@ -94,6 +94,40 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Theory]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void A_walker_located_from_its_last_answer_gets_the_paths_of_a_fresh_look_up(int seed, bool onGrid)
+    {
+        // Small steps keep the walker on its last triangle; on a grid it stands on edges and corners too.
+        var random = new Random(seed);
+        var boxes = Enumerable.Range(0, 10).Select(_ => new NavShape
+        {
+            Center = new Vec2(random.Next(-12, 12), random.Next(-12, 12)),
+            Size = new Vec2(random.Next(2, 8), random.Next(1, 4)),
+            Yaw = onGrid ? 0 : random.Next(180),
+        }).ToArray();
+        NavMesh.Load(
+            new NavMeshData { Ground = [new NavShape { Size = Vec2.One * 30 }], Obstacles = boxes, AgentRadii = [0] });
+        var (last, walker, goal) = (default(RememberedLocation), new Vec3(0, 0, 0), new Vec3(13, 0, 13));
+        var (remembered, fresh) = (new List<Vec3>(), new List<Vec3>());
+        var end = query.Locate(goal, Anywhere);
+        for (int step = 0; step < 400; step++)
+        {
+            var move = onGrid
+                ? new Vec3(random.Next(-1, 2), 0, random.Next(-1, 2)) / 4
+                : new Vec3(random.NextSingle() - 0.5f, 0, random.NextSingle() - 0.5f) * 0.4f;
+            walker = Vec3.Max(Vec3.Min(walker + move, Vec3.One * 14), -Vec3.One * 14);
+            // Equal field by field: the same position on the same triangle.
+            var (kept, looked) = (query.Locate(ref last, walker, Anywhere), query.Locate(walker, Anywhere));
+            Assert.Equal(looked, kept);
+            Assert.Equal(
+                query.FindPath(looked, end, NavMesh.AllAreas, fresh),
+                query.FindPath(kept, end, NavMesh.AllAreas, remembered));
+            Assert.Equal(fresh, remembered);
+        }
+    }
+
+    [Theory]
     [InlineData(1, false)]
     [InlineData(2, false)]
     [InlineData(3, true)]

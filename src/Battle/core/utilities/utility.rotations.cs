@@ -38,8 +38,14 @@ public static partial class utility
 
     public static Quat RotateTowards(Quat from, Quat to, float maxDegreesDelta)
     {
-        float degrees = angle(from, to);
-        return degrees == 0 ? to : Quat.Slerp(from, to, MathF.Min(1, maxDegreesDelta / degrees));
+        // As angle(from, to), but the arc is kept for the interpolation, which would otherwise work it out again.
+        float dot = MathF.Abs(Quat.Dot(from, to));
+        if (IsEqualUsingDot(dot))
+            return to;
+
+        float arc = safe_acos(dot);
+        float degrees = arc * 2 * Scalar.RadiansToDegrees;
+        return degrees == 0 ? to : Quat.Slerp(from, to, MathF.Min(1, maxDegreesDelta / degrees), arc);
     }
 
     /// <param name="angle">In radians.</param>
