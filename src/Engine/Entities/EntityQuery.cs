@@ -9,7 +9,8 @@ public sealed class EntityQuery
 {
     private readonly World world;
     private readonly QueryFilter filter;
-    private readonly Dictionary<int, EntityQuery> refinements = [];
+    // Made on the first refinement: most queries are never refined further.
+    private Dictionary<int, EntityQuery>? refinements;
     private readonly List<Entity> gained = [];
     private Entity[] listed = [];
     private Entity[] spare = [];
@@ -21,6 +22,13 @@ public sealed class EntityQuery
     private int openLoops;
     private bool isLive;
     private bool hasLost;
+
+    // The members that have left since the list was last refreshed, so that a refresh looks again only at their rows,
+    // with a bit for each value of a slot's last six bits to pass the other rows over at a glance. The room is the world's,
+    // lent until the refresh. Past as many as it holds, a refresh looks at every row.
+    private Entity[]? leavers;
+    private int leaverCount;
+    private ulong leaverBits;
 
     internal EntityQuery(World world, QueryFilter filter) => (this.world, this.filter) = (world, filter);
 
@@ -91,10 +99,20 @@ public sealed class EntityQuery
     /// <summary>Asks the filter itself, for a signature that the query has not been told of.</summary>
     internal bool Admits(Signature signature) => filter.Matches(signature.Types);
 
-    internal void Lose()
+    internal void Lose(Entity entity)
     {
         count--;
         hasLost = true;
+        if (leaverCount < World.LeaverRoom)
+        {
+            leavers ??= world.LendLeaverRoom();
+            leavers[leaverCount] = entity;
+            leaverBits |= 1UL << entity.Index;
+        }
+
+        // Counted on past the room, so that the refresh knows to look at every row.
+        if (leaverCount <= World.LeaverRoom)
+            leaverCount++;
     }
 
     internal void Gain(Entity entity)
@@ -113,6 +131,7 @@ public sealed class EntityQuery
     private EntityQuery Refined(Refinement how, int type)
     {
         int key = type * 4 + (int)how;
+        refinements ??= [];
         if (!refinements.TryGetValue(key, out var refined))
         {
             bool changesNothing = how == Refinement.With && filter.All.Contains(type);
@@ -123,36 +142,155 @@ public sealed class EntityQuery
         return refined;
     }
 
-    /// <summary>Merges the newcomers into the list by age, and drops what no longer matches.</summary>
+    /// <summary>
+    /// Merges the newcomers into the list by age, and drops what no longer matches. The list changes in place unless
+    /// a loop walks it: then the result goes to the spare list, which takes its place.
+    /// </summary>
     private void Refresh()
     {
-        var old = listed.AsSpan(0, listedCount);
         var fresh = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(gained);
         fresh = fresh[..KeepMatching(fresh)];
         fresh.SortStably(new ByAge(world));
 
-        if (spare.Length < count)
-            spare = new Entity[count * 2];
-        listedCount = 0;
-        int next = 0;
-        foreach (var entity in old)
+        if (openLoops == 0 && listed.Length >= count)
         {
-            if (hasLost && !Contains(entity))
-                continue;
-            while (next < fresh.Length && world.BirthOf(fresh[next]) < world.BirthOf(entity))
-                Append(fresh[next++]);
-            Append(entity);
+            listedCount = Merge(ref listed, Keep(listed, listedCount, ref listed), fresh);
+        }
+        else
+        {
+            if (spare.Length < count)
+                spare = new Entity[count * 2];
+            listedCount = Merge(ref spare, Keep(listed, listedCount, ref spare), fresh);
+
+            // An open loop still walks the old array, which therefore cannot be reused until it ends.
+            if (openLoops > 0 && listed.Length > walked.Length)
+                walked = listed;
+            (listed, spare) = (spare, openLoops > 0 ? [] : listed);
         }
 
-        foreach (var entity in fresh[next..])
-            Append(entity);
-
-        // An open loop still walks the old array, which therefore cannot be reused until it ends.
-        if (openLoops > 0 && listed.Length > walked.Length)
-            walked = listed;
-        (listed, spare) = (spare, openLoops > 0 ? [] : listed);
         gained.Clear();
         hasLost = false;
+        if (leavers is not null)
+            world.TakeLeaverRoomBack(leavers);
+        (leavers, leaverCount, leaverBits) = (null, 0, 0);
+    }
+
+    /// <summary>
+    /// Puts the first <paramref name="length"/> rows that still match at the start of <paramref name="into"/>, which
+    /// may be the same array, and gives how many there are. Only the rows of leavers need a look.
+    /// </summary>
+    private int Keep(Entity[] rows, int length, ref Entity[] into)
+    {
+        if (!hasLost)
+        {
+            if (into != rows)
+                rows.AsSpan(0, length).CopyTo(into);
+            return length;
+        }
+
+        bool lookAtEvery = leaverCount > World.LeaverRoom;
+        int kept = 0;
+        for (int i = 0; i < length; i++)
+        {
+            var row = rows[i];
+            if ((lookAtEvery || MayHaveLeft(row)) && !Contains(row))
+                continue;
+            // Only a member that left in the middle of its assembly, and is not yet counted out, finds no room.
+            if (kept == into.Length)
+                Array.Resize(ref into, kept * 2);
+            if (kept != i || into != rows)
+                into[kept] = row;
+            kept++;
+        }
+
+        return kept;
+    }
+
+    private bool MayHaveLeft(Entity row)
+    {
+        if ((leaverBits & 1UL << row.Index) == 0)
+            return false;
+        foreach (var leaver in leavers.AsSpan(0, leaverCount))
+        {
+            if (leaver == row)
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Merges the newcomers, oldest first, into the first <paramref name="kept"/> rows, which are all alive, and gives
+    /// the new length. Newcomers are mostly newborns, which go at the end.
+    /// </summary>
+    private int Merge(ref Entity[] rows, int kept, Span<Entity> fresh)
+    {
+        // An entity that left and came back more than once was gained as often.
+        fresh = fresh[..Distinct(fresh)];
+        if (fresh.IsEmpty)
+            return kept;
+
+        int from = kept == 0 || world.BirthOf(rows[kept - 1]) < world.BirthOf(fresh[0])
+            ? kept
+            : FirstBornFrom(rows.AsSpan(0, kept), world.BirthOf(fresh[0]));
+        if (from < kept)
+            fresh = fresh[..Unlisted(rows.AsSpan(from, kept - from), fresh)];
+
+        int length = kept + fresh.Length;
+        if (rows.Length < length)
+            Array.Resize(ref rows, length * 2);
+
+        // From the back, so that the rows move at most once, and only those born after the oldest newcomer.
+        for (int row = kept - 1, newcomer = fresh.Length - 1, at = length - 1; newcomer >= 0; at--)
+        {
+            rows[at] = row >= from && world.BirthOf(rows[row]) > world.BirthOf(fresh[newcomer])
+                ? rows[row--]
+                : fresh[newcomer--];
+        }
+
+        return length;
+    }
+
+    /// <summary>Where the first of the rows born at <paramref name="birth"/> or later lies.</summary>
+    private int FirstBornFrom(ReadOnlySpan<Entity> rows, long birth)
+    {
+        var (low, high) = (0, rows.Length);
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (world.BirthOf(rows[middle]) < birth)
+                low = middle + 1;
+            else
+                high = middle;
+        }
+
+        return low;
+    }
+
+    /// <summary>Drops the newcomers that came back to a row they never lost, and gives how many are left.</summary>
+    private int Unlisted(ReadOnlySpan<Entity> rows, Span<Entity> fresh)
+    {
+        int left = 0;
+        foreach (var newcomer in fresh)
+        {
+            int at = FirstBornFrom(rows, world.BirthOf(newcomer));
+            if (at == rows.Length || rows[at] != newcomer)
+                fresh[left++] = newcomer;
+        }
+
+        return left;
+    }
+
+    private static int Distinct(Span<Entity> sorted)
+    {
+        int left = 0;
+        foreach (var entity in sorted)
+        {
+            if (left == 0 || sorted[left - 1] != entity)
+                sorted[left++] = entity;
+        }
+
+        return left;
     }
 
     private void EndLoop()
@@ -163,13 +301,6 @@ public sealed class EntityQuery
         if (walked.Length > spare.Length && walked != listed)
             spare = walked;
         walked = [];
-    }
-
-    private void Append(Entity entity)
-    {
-        // An entity that left and came back is met twice in a row.
-        if (listedCount == 0 || spare[listedCount - 1] != entity)
-            spare[listedCount++] = entity;
     }
 
     private int KeepMatching(Span<Entity> entities)

@@ -3,92 +3,51 @@ using System.Runtime.InteropServices;
 
 namespace SquadBattle.Engine.Entities;
 
-/// <summary>One data type's values in one world, by entity slot.</summary>
-internal abstract class Store
-{
-    /// <summary>Gives <paramref name="to"/> the value of <paramref name="from"/>, with handles remapped.</summary>
-    public void Copy(int from, int to, HandleMap handles) => CopyRow(RowOf(from), to, handles);
-
-    /// <summary>Where a claimed slot's value lies until the slot is vacated.</summary>
-    public abstract int RowOf(int slot);
-
-    /// <summary><see cref="Copy"/> from the value on a row that <see cref="RowOf"/> gave.</summary>
-    public abstract void CopyRow(int row, int to, HandleMap handles);
-
-    public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
-
-    /// <summary>Does ahead the reflection that the first copy needs, which finds where the type keeps handles.</summary>
-    public abstract void PrepareCopies();
-
-    /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>
-    public abstract void Vacate(int slot);
-}
-
-internal interface IValueVisitor
-{
-    void Visit<T>(Span<T> values) where T : struct;
-}
-
 /// <summary>
-/// Values lie in pages that never move, so a reference to one survives any structural change. Slots are shared by
-/// every kind of entity, so each type hands out its own rows, as many as entities have it at once: a type that few
-/// entities have takes little room, wherever their slots lie, and a crowd of short-lived entities that pushes the
-/// slots up does not make every other type grow too.
+/// One data type's values in one world, by entity slot. Slots are shared by every kind of entity, so each type hands
+/// out its own rows, as many as entities have it at once: a type that few entities have takes little room, wherever
+/// their slots lie, and a crowd of short-lived entities that pushes the slots up does not make every other type grow
+/// too. Which slot has which row is the same for every type, so it is kept here, in code that all types share.
 /// </summary>
-internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
+internal abstract class Store(SlotMapPages mapPages)
 {
-    private const int PageBits = 8;
-    private const int PageSize = 1 << PageBits;
+    protected const int PageBits = 8;
+    protected const int PageSize = 1 << PageBits;
 
     // The slot map has a page wherever an entity with the type stands. As entities of every kind pass through every
     // slot, a page that its type has left goes back to the world's spares, for whichever type arrives next.
     private const int MapPageBits = SlotMapPages.Bits;
     private const int MapPageSize = 1 << MapPageBits;
 
-    // Per store kind and type: components and buffers of one type are rehearsed apart.
-    private static bool rehearsed;
-
-    private readonly Stack<int> freeRows = [];
-
     // One more than the slot's row; zero when it has none.
     private int[]?[] rowsBySlot = [];
 
     // How many of each map page's slots have a row.
     private int[] rowsInMapPage = [];
-    private TValue[]?[] pages = [];
+    private int[] freeRows = [];
+    private int freeRowCount;
     private int rowCount;
 
-    /// <summary>For a slot that has been claimed.</summary>
-    public ref TValue this[int slot]
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get
-        {
-            int row = rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
-            return ref pages[row >> PageBits]![row & PageSize - 1];
-        }
-    }
+    /// <summary>Gives <paramref name="to"/> the value of <paramref name="from"/>, with handles remapped.</summary>
+    public void Copy(int from, int to, HandleMap handles) => CopyRow(RowOf(from), ClaimRow(to), handles);
+
+    /// <summary>Where a claimed slot's value lies until the slot is vacated.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int RowOf(int slot) => rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
 
     /// <summary>
-    /// The indexer without its checks, for a slot that the entity's types say has the type: such a slot always has a
-    /// row, and the row its page.
+    /// <see cref="RowOf"/> without its checks, for a slot that the entity's types say has the type: such a slot
+    /// always has a row.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public ref TValue Held(int slot)
+    protected int HeldRowOf(int slot)
     {
         var map = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(rowsBySlot), slot >> MapPageBits);
-        int row = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(map!), slot & MapPageSize - 1) - 1;
-        var page = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(pages), row >> PageBits);
-        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page!), row & PageSize - 1);
+        return Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(map!), slot & MapPageSize - 1) - 1;
     }
 
-    public override int RowOf(int slot) => rowsBySlot[slot >> MapPageBits]![slot & MapPageSize - 1] - 1;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected ref TValue AtRow(int row) => ref pages[row >> PageBits]![row & PageSize - 1];
-
-    /// <summary>The slot's value, on a row of its own; a new row may hold what another entity left.</summary>
-    public ref TValue Claim(int slot)
+    /// <summary>The slot's row, a new one if it has none; a new row may hold what another entity left.</summary>
+    public int ClaimRow(int slot)
     {
         int page = slot >> MapPageBits;
         if (page >= rowsBySlot.Length)
@@ -104,23 +63,98 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
             rowsInMapPage[page]++;
         }
 
-        return ref this[slot];
+        return held - 1;
     }
 
-    /// <summary>Gives the slot's row back; its value may serve another entity from now on.</summary>
-    public override void Vacate(int slot)
+    /// <summary>Gives <paramref name="to"/> the value on <paramref name="from"/>, with handles remapped.</summary>
+    public abstract void CopyRow(int from, int to, HandleMap handles);
+
+    public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
+
+    /// <summary>Does ahead the reflection that the first copy needs, which finds where the type keeps handles.</summary>
+    public abstract void PrepareCopies();
+
+    /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>
+    public virtual void Vacate(int slot)
     {
         int page = slot >> MapPageBits;
         if (page >= rowsBySlot.Length || rowsBySlot[page] is not { } rows || rows[slot & MapPageSize - 1] == 0)
             return;
 
-        freeRows.Push(rows[slot & MapPageSize - 1] - 1);
+        if (freeRowCount == freeRows.Length)
+            Array.Resize(ref freeRows, Math.Max(16, freeRowCount * 2));
+        freeRows[freeRowCount++] = rows[slot & MapPageSize - 1] - 1;
         rows[slot & MapPageSize - 1] = 0;
         if (--rowsInMapPage[page] == 0)
         {
             mapPages.Give(rows);
             rowsBySlot[page] = null;
         }
+    }
+
+    /// <summary>Makes room for the rows of another page, the first of which is <paramref name="row"/>.</summary>
+    protected abstract void AddPage(int row);
+
+    private int TakeRow()
+    {
+        if (freeRowCount > 0)
+            return freeRows[--freeRowCount];
+
+        int row = rowCount++;
+        if ((row & PageSize - 1) == 0)
+            AddPage(row);
+        return row;
+    }
+}
+
+internal interface IValueVisitor
+{
+    void Visit<T>(Span<T> values) where T : struct;
+}
+
+/// <summary>Values lie in pages that never move, so a reference to one survives any structural change.</summary>
+internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store(mapPages)
+{
+    // Per store kind and type: components and buffers of one type are rehearsed apart.
+    private static bool rehearsed;
+
+    private TValue[]?[] pages = [];
+
+    /// <summary>For a slot that has been claimed.</summary>
+    public ref TValue this[int slot]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            int row = RowOf(slot);
+            return ref pages[row >> PageBits]![row & PageSize - 1];
+        }
+    }
+
+    /// <summary>
+    /// The indexer without its checks, for a slot that the entity's types say has the type: such a slot always has a
+    /// row, and the row its page.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ref TValue Held(int slot)
+    {
+        int row = HeldRowOf(slot);
+        var page = Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(pages), row >> PageBits);
+        return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(page!), row & PageSize - 1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    protected ref TValue AtRow(int row) => ref pages[row >> PageBits]![row & PageSize - 1];
+
+    /// <summary>The slot's value, on a row of its own; a new row may hold what another entity left.</summary>
+    public ref TValue Claim(int slot) => ref AtRow(ClaimRow(slot));
+
+    protected override void AddPage(int row)
+    {
+        int page = row >> PageBits;
+        if (page >= pages.Length)
+            Array.Resize(ref pages, page * 2 + 1);
+        pages[page] ??= new TValue[PageSize];
     }
 
     /// <summary>
@@ -144,23 +178,13 @@ internal abstract class PagedStore<TValue>(SlotMapPages mapPages) : Store
 
     /// <summary>Claims the slot and gives it a value.</summary>
     protected abstract void Fill(int slot);
-
-    private int TakeRow()
-    {
-        if (freeRows.TryPop(out int row))
-            return row;
-
-        row = rowCount++;
-        int page = row >> PageBits;
-        if (page >= pages.Length)
-            Array.Resize(ref pages, page * 2 + 1);
-        pages[page] ??= new TValue[PageSize];
-        return row;
-    }
 }
 
 internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(mapPages) where T : struct
 {
+    // Read once the code is recompiled, when it stands for a constant and the look at the handles goes.
+    private static readonly bool HasHandles = FieldLayout<T>.Handles.Length > 0;
+
     public override void PrepareCopies()
     {
         _ = FieldLayout<T>.Handles;
@@ -171,11 +195,12 @@ internal sealed class ComponentStore<T>(SlotMapPages mapPages) : PagedStore<T>(m
 
     protected override void Fill(int slot) => Claim(slot);
 
-    public override void CopyRow(int row, int to, HandleMap handles)
+    public override void CopyRow(int from, int to, HandleMap handles)
     {
-        ref var copy = ref Claim(to);
-        copy = AtRow(row);
-        handles.Remap(new Span<T>(ref copy));
+        ref var copy = ref AtRow(to);
+        copy = AtRow(from);
+        if (HasHandles)
+            handles.Remap(new Span<T>(ref copy));
     }
 
     public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(new Span<T>(ref this[slot]));
@@ -187,12 +212,7 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
     private readonly Stack<EntityBuffer<T>> spare = [];
     private readonly SpareArrays<T> spareArrays = new();
 
-    public EntityBuffer<T> ClaimEmpty(int slot)
-    {
-        var buffer = Claim(slot) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(spareArrays);
-        buffer.Clear();
-        return buffer;
-    }
+    public EntityBuffer<T> ClaimEmpty(int slot) => EmptyAt(ClaimRow(slot));
 
     /// <inheritdoc cref="SpareArrays{T}.Reserve"/>
     public void Reserve(long bytes, int shortest, int longest) => spareArrays.Reserve(bytes, shortest, longest);
@@ -216,11 +236,18 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
 
     protected override void Fill(int slot) => ClaimEmpty(slot).Add(default);
 
-    public override void CopyRow(int row, int to, HandleMap handles)
+    public override void CopyRow(int from, int to, HandleMap handles)
     {
-        var copy = ClaimEmpty(to);
-        copy.AddRange(AtRow(row)!.Span);
+        var copy = EmptyAt(to);
+        copy.AddRange(AtRow(from)!.Span);
         handles.Remap(copy.Span);
+    }
+
+    private EntityBuffer<T> EmptyAt(int row)
+    {
+        var buffer = AtRow(row) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(spareArrays);
+        buffer.Clear();
+        return buffer;
     }
 
     public override void Visit<TVisitor>(int slot, ref TVisitor visitor) => visitor.Visit(this[slot]!.Span);

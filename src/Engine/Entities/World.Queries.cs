@@ -13,6 +13,11 @@ public sealed partial class World
     private Entity assembling;
     private Signature? assembledFrom;
 
+    /// <summary>How many leavers a query notes between two refreshes.</summary>
+    internal const int LeaverRoom = 16;
+
+    private readonly Stack<Entity[]> leaverRooms = [];
+
     /// <summary>Rises with every structural change.</summary>
     internal int StructureVersion { get; private set; }
 
@@ -67,6 +72,11 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Room for a query's leavers; only queries that have lost members and not yet refreshed hold one.</summary>
+    internal Entity[] LendLeaverRoom() => leaverRooms.TryPop(out var room) ? room : new Entity[LeaverRoom];
+
+    internal void TakeLeaverRoomBack(Entity[] room) => leaverRooms.Push(room);
+
     private void EndAssembly(Entity entity)
     {
         if (entity.IsNull || entity != assembling)
@@ -98,7 +108,7 @@ public sealed partial class World
         for (int word = 0; word < before.Length; word++)
         {
             for (ulong lost = before[word] & ~WordOf(after, word); lost != 0; lost &= lost - 1)
-                liveQueries[word << 6 | BitOperations.TrailingZeroCount(lost)].Lose();
+                liveQueries[word << 6 | BitOperations.TrailingZeroCount(lost)].Lose(entity);
         }
 
         for (int word = 0; word < after.Length; word++)

@@ -19,6 +19,7 @@ public sealed partial class World
     private readonly SlotMapPages mapPages = new();
     private readonly HandleMap instantiated = new();
     private readonly Dictionary<Entity, CopyPlan> plans = [];
+    private readonly int[] copyRows = new int[TypeSet.Capacity];
     private Slot[] slots = new Slot[256];
     private int slotCount;
     private long births;
@@ -233,8 +234,13 @@ public sealed partial class World
             var signature = InstanceSignature(from.Signature!);
             if (from.HasPlan && plans.TryGetValue(original, out var plan))
             {
-                for (int i = 0; i < plan.Stores.Length; i++)
-                    plan.Stores[i].CopyRow(plan.Rows[i], copy.Index, instantiated);
+                // The rows first, in code that every type shares, then the values: what each store needs to find
+                // a row is looked up for all of them at once rather than one after another.
+                var rows = copyRows.AsSpan(0, plan.Stores.Length);
+                for (int i = 0; i < rows.Length; i++)
+                    rows[i] = plan.Stores[i].ClaimRow(copy.Index);
+                for (int i = 0; i < rows.Length; i++)
+                    plan.Stores[i].CopyRow(plan.Rows[i], rows[i], instantiated);
             }
             else
             {

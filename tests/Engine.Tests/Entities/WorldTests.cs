@@ -186,6 +186,39 @@ public class WorldTests
             Assert.Equal(world.Query().ToArray().Where(test), query.ToArray());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(40)]
+    public void A_list_looked_at_after_members_left_came_back_and_were_born_keeps_to_creation_order(int leaving)
+    {
+        var crowd = Enumerable.Range(0, 80).Select(i => With(new Health(i))).ToList();
+        var query = world.Query<Health>().Without<Marked>();
+        world.Add<Marked>(crowd[5]);
+        Assert.Equal(crowd.Where(entity => entity != crowd[5]), query.ToArray());
+
+        // Every third leaver comes back, every fifth is gone for good, and newborns arrive in between.
+        var leavers = crowd.Where((_, i) => i % 3 == 1).Take(leaving).ToList();
+        var born = new List<Entity>();
+        for (int i = 0; i < leavers.Count; i++)
+        {
+            world.Add<Marked>(leavers[i]);
+            if (i % 3 == 0)
+                world.Remove<Marked>(leavers[i]);
+            if (i % 5 == 0)
+                world.Destroy(leavers[i]);
+            if (i % 4 == 0)
+                born.Add(With(new Health(-i)));
+        }
+
+        world.Remove<Marked>(crowd[5]);
+        world.Remove<Health>(crowd[2]);
+        world.Add(crowd[2], new Health(2));
+        var expected = crowd.Concat(born).Where(entity => world.Has<Health>(entity) && !world.Has<Marked>(entity));
+        Assert.Equal(expected, query.ToArray());
+        Assert.Equal(expected.Count(), query.Count);
+    }
+
     [Fact]
     public void A_loop_may_change_the_world_and_keeps_its_references()
     {

@@ -5,8 +5,25 @@ namespace SquadBattle.Battle.teams.creation;
 /// <summary>The health and attack that the role table gives a template at one level.</summary>
 public readonly record struct role_level_stats(int hp, int damage)
 {
+    // Role creation asks for every unit it makes, in the middle of a tick: the table is read once a template and
+    // level, and its numbers parsed once, for as long as the table stands.
+    private static Dictionary<(string template_name, int level), role_level_stats?>? found;
+
     /// <summary>Null when the table has no usable row; the template's own figures then stand.</summary>
     public static role_level_stats? find(string template_name, int level)
+    {
+        if (found is null)
+        {
+            found = [];
+            Application.AtShutdown(static () => found = null);
+        }
+
+        if (!found.TryGetValue((template_name, level), out var stats))
+            found[(template_name, level)] = stats = read(template_name, level);
+        return stats;
+    }
+
+    private static role_level_stats? read(string template_name, int level)
     {
         if (RolesConfig.It.GetDataByPrefabNameAndLevel(template_name, level) is not { } row)
             return null;
