@@ -31,6 +31,10 @@ public struct property_condition
             return utility.get_value_by_property_enum(property, ref random);
         if (property == property_enum.buff_layers_of_id)
             return utility.get_value_by_property_enum(property, world.BufferOrEmpty<buff_component>(role), id);
+        // A live attribute is the role's own: hp against max hp, as a healer asks of every friend in every tick,
+        // needs neither its team nor its configuration looked up.
+        if (role_property.storage_of(property) != role_property.storage.none)
+            return role_property.read(property, world.Get<role_state_component>(role));
 
         // Read in place: both records are large, and a copy of each for every operand showed in the tick.
         var team_entity = world.TryGet(role, out team_info info) ? info.team_entity : Entity.Null;
