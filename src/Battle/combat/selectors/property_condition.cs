@@ -15,6 +15,9 @@ public struct property_condition
 
     public readonly bool is_empty => value_a == property_enum.zero && value_b == property_enum.zero;
 
+    /// <summary>Whether testing it may draw from the generator.</summary>
+    public readonly bool draws => value_a == property_enum.random01 || value_b == property_enum.random01;
+
     /// <summary>Each random operand draws once, A before B.</summary>
     public readonly bool holds(World world, Entity role, ref deterministic_random random)
     {
