@@ -15,6 +15,9 @@ public struct property_condition
 
     public readonly bool is_empty => value_a == property_enum.zero && value_b == property_enum.zero;
 
+    /// <summary>Whether testing it may draw from the generator.</summary>
+    public readonly bool draws => value_a == property_enum.random01 || value_b == property_enum.random01;
+
     /// <summary>Each random operand draws once, A before B.</summary>
     public readonly bool holds(World world, Entity role, ref deterministic_random random)
     {
@@ -31,6 +34,10 @@ public struct property_condition
             return utility.get_value_by_property_enum(property, ref random);
         if (property == property_enum.buff_layers_of_id)
             return utility.get_value_by_property_enum(property, world.BufferOrEmpty<buff_component>(role), id);
+        // A live attribute is the role's own: hp against max hp, as a healer asks of every friend in every tick,
+        // needs neither its team nor its configuration looked up.
+        if (role_property.storage_of(property) != role_property.storage.none)
+            return role_property.read(property, world.Get<role_state_component>(role));
 
         // Read in place: both records are large, and a copy of each for every operand showed in the tick.
         var team_entity = world.TryGet(role, out team_info info) ? info.team_entity : Entity.Null;

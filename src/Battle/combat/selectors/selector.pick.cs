@@ -27,6 +27,9 @@ public partial struct selector
     /// <summary>Whether <paramref name="x"/> beats <paramref name="y"/>, met before it, in a first-in-order pick.</summary>
     public readonly bool precedes(in filter_need_data x, in filter_need_data y) => compare(x, y) < 0;
 
+    /// <summary>Whether testing a candidate may draw from the generator.</summary>
+    public readonly bool draws => property_condition_a.draws || property_condition_b.draws;
+
     /// <summary>Sorts the candidates and, unless the rule keeps them all, leaves only its pick.</summary>
     public readonly void filting_selector_need_datas(
         List<filter_need_data> candidates, ref deterministic_random random)

@@ -50,6 +50,7 @@ public sealed class role_main_skill_system : EntitySystem
             skill_choice.自动选择想要释放的技能(role);
         foreach (var role in autonomous)
             autonomous_pools.获取独立角色战斗目标对象池(role);
+        target_choice.begin();
         foreach (var role in aimers)
             target_choice.根据想要释放的技能从队伍目标池自动选择目标(role);
         foreach (var hero in heroes)

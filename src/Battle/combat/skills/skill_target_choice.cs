@@ -9,6 +9,11 @@ internal sealed class skill_target_choice(World world)
     private readonly List<selector_need_data> candidates = new(256);
     private readonly List<filter_need_data> passed = new(256);
 
+    private readonly target_refusals refusals = new();
+
+    /// <summary>Before the wishes of a tick are aimed.</summary>
+    public void begin() => refusals.begin();
+
     public void 根据想要释放的技能从队伍目标池自动选择目标(Entity entity)
     {
         ref var wish = ref world.Get<role_wantto_release_skill_index_component>(entity);
@@ -106,22 +111,23 @@ internal sealed class skill_target_choice(World world)
         var (own, allies, enemies) = utility.pools_admitted_by(skill.selector);
         var best = new filter_need_data();
         var found = false;
+        var refused = refusals.of(skill.selector);
         if (own)
         {
             foreach (ref readonly var entry in world.BufferOrEmpty<team_pool_self_team>(holder))
-                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found, refused);
         }
 
         if (allies)
         {
             foreach (ref readonly var entry in world.BufferOrEmpty<teampool_same_alliance_other_team>(holder))
-                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found, refused);
         }
 
         if (enemies)
         {
             foreach (ref readonly var entry in world.BufferOrEmpty<teampool_other_alliance>(holder))
-                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found);
+                keep_better(entity, skill, entry.data, position, ref random, ref best, ref found, refused);
         }
 
         return new role_skill_target(best.unique_id, best.entity, best.target_pos);
@@ -134,12 +140,19 @@ internal sealed class skill_target_choice(World world)
         Vec3 position,
         ref deterministic_random random,
         ref filter_need_data best,
-        ref bool found)
+        ref bool found,
+        target_refusals.rule_refusals? refused)
     {
         if (skill.exclude_self && candidate.entity == entity)
             return;
-        if (!skill.selector.do_filter(world, candidate.entity, candidate.position, position, ref random, out var data))
+        if (refused?.refused_before(candidate.entity) == true)
             return;
+        if (!skill.selector.do_filter(world, candidate.entity, candidate.position, position, ref random, out var data))
+        {
+            refused?.refuse(candidate.entity);
+            return;
+        }
+
         if (found && !skill.selector.precedes(data, best))
             return;
 

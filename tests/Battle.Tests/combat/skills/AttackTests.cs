@@ -41,6 +41,21 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_foe_that_no_one_could_target_in_one_tick_is_considered_afresh_in_the_next()
+    {
+        using var battle = Drill.Start("drill_swordsman*2");
+        var swordsmen = battle.Soldiers(1);
+        var dummy = battle.Dummy(4, 3);
+        battle.State(dummy).invisible = true;
+        battle.Seconds(1);
+        Assert.All(swordsmen, swordsman => Assert.Equal(skill_state_enum.none, battle.Skill(swordsman).state));
+
+        battle.State(dummy).invisible = false;
+        foreach (var swordsman in swordsmen)
+            battle.TickUntil(() => battle.Skill(swordsman).state != skill_state_enum.none, 5);
+    }
+
+    [Fact]
     public void A_role_turns_before_it_strikes_even_at_a_target_due_north()
     {
         using var battle = Drill.Start();

@@ -52,6 +52,29 @@ public sealed class SelectorTests
         Assert.Equal(expected[^1..], Select(rule with { array_Filter = array_filter.last }));
     }
 
+    [Fact]
+    public void A_condition_reads_what_a_buff_can_change_on_a_role_as_a_formula_does()
+    {
+        var all = Enum.GetValues<property_enum>();
+        foreach (var property in all.Where(one => role_property.storage_of(one) != role_property.storage.none))
+        {
+            var state = new role_state_component();
+            role_property.write(property, ref state, 2.5);
+            var role = world.Create();
+            world.Add(role, state);
+
+            var formula_reads = utility.get_value_by_property_enum(property, new(), state, new());
+            var condition = new property_condition
+            {
+                value_a = property,
+                compare_func = comparer.equal,
+                compare_value = (float)formula_reads,
+            };
+            var random = new deterministic_random(1);
+            Assert.True(formula_reads != 0 && condition.holds(world, role, ref random), property.ToString());
+        }
+    }
+
     [Theory]
     [InlineData(array_filter.mid, 4, 1, 1)]
     [InlineData(array_filter.random_mid, 2, 1, 1)]
