@@ -72,10 +72,21 @@ public sealed class TickMeter : EntitySystem
         long quietSince = started;
         while (Stopwatch.GetElapsedTime(quietSince) < QuietCompiler && Stopwatch.GetElapsedTime(started) < MostSettling)
         {
-            Thread.Sleep(10);
+            Spin(TimeSpan.FromMilliseconds(10));
             if (JitInfo.GetCompiledMethodCount() != compiled)
                 (compiled, quietSince) = (JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp());
         }
+    }
+
+    /// <summary>
+    /// Waits without sleeping: a processor left idle for the wait slows its clock, and would run the ticks after it
+    /// slower for a good tenth of a second, as the game, which is busy drawing between its ticks, never does.
+    /// </summary>
+    private static void Spin(TimeSpan time)
+    {
+        long started = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(started) < time)
+            Thread.SpinWait(100);
     }
 
     /// <summary>
