@@ -38,16 +38,13 @@ public class FormulaTests
     public void Every_changeable_property_has_a_field_of_its_own()
     {
         var all = Enum.GetValues<property_enum>();
-        foreach (var property in all.Where(one => role_property.storage_of(one) != role_property.storage.none))
+        foreach (var (property, role) in ChangeableProperties.EachWritten())
         {
-            var role = new role_state_component();
-            role_property.write(property, ref role, 2.5);
-
             var expected = role_property.storage_of(property) switch
             {
                 role_property.storage.flag => 1,
                 role_property.storage.integer => 2,
-                _ => 2.5,
+                _ => ChangeableProperties.Written,
             };
             Assert.Equal(
                 [(property, expected)],

@@ -26,12 +26,9 @@ internal sealed class avoidance_grid
     // The cell of each filed record, in filing order.
     private int[] home_slots = [];
 
-    // The table: a slot is free while its size is zero. Each cell also has the box round its records.
+    // The table of cells by slot: a slot is free while its cell's size is zero.
     private int table_bits;
-    private int[] keys = [];
-    private int[] starts = [];
-    private int[] sizes = [];
-    private box[] boxes = [];
+    private cell_entry[] table = [];
     private readonly List<int> used_slots = [];
 
     // Whether every record lies so near the origin that no distance between two of them overflows.
@@ -48,7 +45,7 @@ internal sealed class avoidance_grid
     public void clear()
     {
         foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
-            sizes[slot] = 0;
+            table[slot].size = 0;
         used_slots.Clear();
         filed.Clear();
     }
@@ -67,7 +64,8 @@ internal sealed class avoidance_grid
             var position = records[i].position_;
             int slot = slot_for(records[i].hash_position_key);
             home_slots[i] = slot;
-            boxes[slot] = sizes[slot]++ == 0 ? new box(position) : boxes[slot].with(position);
+            ref var entry = ref table[slot];
+            entry.bounds = entry.size++ == 0 ? new box(position) : entry.bounds.with(position);
             near_origin &= Math.Abs((long)position._x) <= near_origin_limit
                 && Math.Abs((long)position._y) <= near_origin_limit;
         }
@@ -76,19 +74,19 @@ internal sealed class avoidance_grid
         // cell's records are placed, and is set back after.
         int unclaimed = 0;
         foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
-            (starts[slot], unclaimed) = (unclaimed, unclaimed + sizes[slot]);
+            (table[slot].start, unclaimed) = (unclaimed, unclaimed + table[slot].size);
 
         for (int i = 0; i < records.Length; i++)
         {
             ref readonly var record = ref records[i];
-            int place = starts[home_slots[i]]++;
+            int place = table[home_slots[i]].start++;
             by_cell[place] = record;
             positions[place] = record.position_;
             tie_breaks[place] = (uint)(record.sort_id ^ int.MinValue);
         }
 
         foreach (int slot in CollectionsMarshal.AsSpan(used_slots))
-            starts[slot] -= sizes[slot];
+            table[slot].start -= table[slot].size;
     }
 
     /// <summary>
@@ -98,14 +96,15 @@ internal sealed class avoidance_grid
     public Range cell(int key, FixedVector2 from, FixedFloat within)
     {
         int mask = (1 << table_bits) - 1;
-        for (int slot = first_slot(key); sizes[slot] != 0; slot = slot + 1 & mask)
+        for (int slot = first_slot(key); table[slot].size != 0; slot = slot + 1 & mask)
         {
-            if (keys[slot] != key)
+            ref readonly var entry = ref table[slot];
+            if (entry.key != key)
                 continue;
 
-            return near_origin && boxes[slot].least_distSq(from) > within
+            return near_origin && entry.bounds.least_distSq(from) > within
                 ? default
-                : new Range(starts[slot], starts[slot] + sizes[slot]);
+                : new Range(entry.start, entry.start + entry.size);
         }
 
         return default;
@@ -125,13 +124,13 @@ internal sealed class avoidance_grid
     {
         int mask = (1 << table_bits) - 1;
         int slot = first_slot(key);
-        for (; sizes[slot] != 0; slot = slot + 1 & mask)
+        for (; table[slot].size != 0; slot = slot + 1 & mask)
         {
-            if (keys[slot] == key)
+            if (table[slot].key == key)
                 return slot;
         }
 
-        keys[slot] = key;
+        table[slot].key = key;
         used_slots.Add(slot);
         return slot;
     }
@@ -154,10 +153,16 @@ internal sealed class avoidance_grid
 
         // Only an empty table is replaced: the slots in use are set free at the start of each tick.
         table_bits = bits;
-        keys = new int[1 << bits];
-        starts = new int[1 << bits];
-        sizes = new int[1 << bits];
-        boxes = new box[1 << bits];
+        table = new cell_entry[1 << bits];
+    }
+
+    /// <summary>A cell's key, its stretch of the records, and the box round them.</summary>
+    private struct cell_entry
+    {
+        public int key;
+        public int start;
+        public int size;
+        public box bounds;
     }
 
     private readonly record struct box(int min_x, int min_y, int max_x, int max_y)

@@ -55,11 +55,8 @@ public sealed class SelectorTests
     [Fact]
     public void A_condition_reads_what_a_buff_can_change_on_a_role_as_a_formula_does()
     {
-        var all = Enum.GetValues<property_enum>();
-        foreach (var property in all.Where(one => role_property.storage_of(one) != role_property.storage.none))
+        foreach (var (property, state) in ChangeableProperties.EachWritten())
         {
-            var state = new role_state_component();
-            role_property.write(property, ref state, 2.5);
             var role = world.Create();
             world.Add(role, state);
 
