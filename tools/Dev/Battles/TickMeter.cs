@@ -91,14 +91,15 @@ public sealed class TickMeter : EntitySystem
 
     /// <summary>
     /// Writes one line a tick, warm-up included: its time, the methods compiled on the game's thread and how long
-    /// that took, and the collections of each generation. Slow ticks say there why they were slow.
+    /// that took, the collections of each generation, and when it started and ended, to line it up with a trace of the
+    /// process. Slow ticks say there why they were slow.
     /// </summary>
     public void WriteProfile(string file)
     {
         // The runtime's reports of the last ticks may still be on their way.
         Thread.Sleep(methods is null ? 0 : 1000);
         using var lines = new StreamWriter(file);
-        lines.WriteLine("tick\tms\tbytes\tjit_methods\tjit_ms\tgen0\tgen1\tgen2\tcompiled");
+        lines.WriteLine("tick\tms\tbytes\tjit_methods\tjit_ms\tgen0\tgen1\tgen2\tstart_utc\tend_utc\tcompiled");
         for (int i = 0; i < ticks.Count; i++)
         {
             var (milliseconds, bytes) = ticks[i];
@@ -107,7 +108,7 @@ public sealed class TickMeter : EntitySystem
                 ? ""
                 : string.Join(" ", methods.Between(times[i].Start, times[i].End));
             lines.WriteLine(FormattableString.Invariant(
-                $"{i + 1}\t{milliseconds:0.000}\t{bytes}\t{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t{names}"));
+                $"{i + 1}\t{milliseconds:0.000}\t{bytes}\t{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t{times[i].Start:O}\t{times[i].End:O}\t{names}"));
         }
         methods?.Dispose();
     }
