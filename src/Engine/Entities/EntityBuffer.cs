@@ -10,17 +10,23 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     // Buffers this short stay as they are: a few elements are not worth the exchange.
     private const int TrimmedLength = 4;
 
-    private readonly SpareArrays<T> spareArrays;
-    private T[] items = [];
+    private readonly BufferRoom<T> room;
 
-    internal EntityBuffer(SpareArrays<T> spareArrays) => this.spareArrays = spareArrays;
+    // The run that holds the elements: its array, where it starts there, its place in the room (-1 for an array of
+    // its own) and its length as a power of two (-1 when there is none).
+    private T[] items = [];
+    private int start;
+    private int position = -1;
+    private int order = -1;
+
+    internal EntityBuffer(BufferRoom<T> room) => this.room = room;
 
     public int Count { get; private set; }
 
     public bool IsEmpty => Count == 0;
 
     /// <summary>Valid until the buffer grows; another buffer may then take its memory.</summary>
-    public Span<T> Span => items.AsSpan(0, Count);
+    public Span<T> Span => new(items, start, Count);
 
     public ref T this[int index] => ref Span[index];
 
@@ -31,13 +37,13 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     public void Add(in T item)
     {
         Reserve(Count + 1);
-        items[Count++] = item;
+        items[start + Count++] = item;
     }
 
     public void AddRange(ReadOnlySpan<T> more)
     {
         Reserve(Count + more.Length);
-        more.CopyTo(items.AsSpan(Count));
+        more.CopyTo(items.AsSpan(start + Count));
         Count += more.Length;
     }
 
@@ -52,7 +58,7 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     {
         Add(item);
         Span[index..^1].CopyTo(Span[(index + 1)..]);
-        items[index] = item;
+        this[index] = item;
     }
 
     /// <summary>Keeps the order of the rest.</summary>
@@ -65,7 +71,7 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     /// <summary>Moves the last element into the gap.</summary>
     public void RemoveAtSwapBack(int index)
     {
-        this[index] = items[Count - 1];
+        this[index] = this[Count - 1];
         Count--;
     }
 
@@ -74,7 +80,7 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
     {
         Reserve(count);
         if (count > Count)
-            items.AsSpan(Count..count).Clear();
+            items.AsSpan(start + Count, count - Count).Clear();
         Count = count;
     }
 
@@ -82,50 +88,69 @@ public sealed class EntityBuffer<T> : IReadOnlyList<T> where T : struct
 
     /// <summary>
     /// Gives the room back when a burst has passed and no more than a quarter of it is used, so that another buffer can
-    /// grow into it. Only an idle shorter array is taken in exchange, so this never allocates; any span is stale after.
+    /// grow into it. This never allocates: the rest moves into idle room, or else a run in a block gives back its end
+    /// where it lies; any span is stale after.
     /// </summary>
     public void Trim()
     {
-        if (items.Length <= TrimmedLength || Count > items.Length / 4)
+        if (Capacity <= TrimmedLength || Count > Capacity / 4)
             return;
 
         if (Count == 0)
         {
-            spareArrays.Give(items);
-            items = [];
+            Release();
             return;
         }
 
-        if (spareArrays.TakeShorter(Math.Max(Count * 2, TrimmedLength), items.Length) is not { } shorter)
-            return;
-
-        Span.CopyTo(shorter);
-        spareArrays.Give(items);
-        items = shorter;
+        // What is left moves in with other short runs if there is room among them, so that the whole run goes back.
+        int kept = BufferRoom<T>.OrderFor(Math.Max(Count * 2, TrimmedLength));
+        if (room.TryTake(kept, order, out int at, out int from) is { } shorter)
+        {
+            MoveTo(shorter, at, from, kept);
+        }
+        else if (position >= 0)
+        {
+            room.Cut(position, order, kept);
+            order = kept;
+        }
     }
 
     public Span<T>.Enumerator GetEnumerator() => Span.GetEnumerator();
 
-    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.Take(Count).GetEnumerator();
+    IEnumerator<T> IEnumerable<T>.GetEnumerator() => items.Skip(start).Take(Count).GetEnumerator();
 
-    IEnumerator IEnumerable.GetEnumerator() => items.Take(Count).GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => items.Skip(start).Take(Count).GetEnumerator();
 
-    /// <summary>Empties the buffer and leaves its array to the others.</summary>
+    /// <summary>Empties the buffer and leaves its room to the others.</summary>
     internal void Release()
     {
-        spareArrays.Give(items);
-        items = [];
+        room.Give(items, position, order);
+        (items, start, position, order) = ([], 0, -1, -1);
         Count = 0;
     }
 
+    private int Capacity => order < 0 ? 0 : 1 << order;
+
     private void Reserve(int count)
     {
-        if (count <= items.Length)
+        if (count <= Capacity)
             return;
 
-        var larger = spareArrays.Take(count);
-        Span.CopyTo(larger);
-        spareArrays.Give(items);
-        items = larger;
+        int wanted = BufferRoom<T>.OrderFor(count);
+        if (position >= 0 && room.TryExtend(position, order, wanted))
+        {
+            order = wanted;
+            return;
+        }
+
+        var larger = room.Take(wanted, out int at, out int from);
+        MoveTo(larger, at, from, wanted);
+    }
+
+    private void MoveTo(T[] array, int at, int from, int length)
+    {
+        Span.CopyTo(array.AsSpan(from));
+        room.Give(items, position, order);
+        (items, start, position, order) = (array, from, at, length);
     }
 }

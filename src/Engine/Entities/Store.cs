@@ -210,12 +210,12 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
 {
     // A slot serves all kinds of entity in turn; if buffers stayed with it, every slot would grow one of each type.
     private readonly Stack<EntityBuffer<T>> spare = [];
-    private readonly SpareArrays<T> spareArrays = new();
+    private readonly BufferRoom<T> room = new();
 
     public EntityBuffer<T> ClaimEmpty(int slot) => EmptyAt(ClaimRow(slot));
 
-    /// <inheritdoc cref="SpareArrays{T}.Reserve"/>
-    public void Reserve(long bytes, int shortest, int longest) => spareArrays.Reserve(bytes, shortest, longest);
+    /// <inheritdoc cref="BufferRoom{T}.Reserve"/>
+    public void Reserve(long bytes) => room.Reserve(bytes);
 
     public override void Vacate(int slot)
     {
@@ -245,7 +245,7 @@ internal sealed class BufferStore<T>(SlotMapPages mapPages) : PagedStore<EntityB
 
     private EntityBuffer<T> EmptyAt(int row)
     {
-        var buffer = AtRow(row) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(spareArrays);
+        var buffer = AtRow(row) ??= spare.TryPop(out var used) ? used : new EntityBuffer<T>(room);
         buffer.Clear();
         return buffer;
     }

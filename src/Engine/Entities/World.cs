@@ -164,12 +164,11 @@ public sealed partial class World
     }
 
     /// <summary>
-    /// Lays by room for buffers of <typeparamref name="T"/> from <paramref name="shortest"/> to
-    /// <paramref name="longest"/> elements, about <paramref name="bytes"/> in all, for buffers that grow in bursts to
-    /// take before anything new is made.
+    /// Lays by about <paramref name="bytes"/> of room for buffers of <typeparamref name="T"/>, for buffers that grow
+    /// in bursts to take before anything new is made.
     /// </summary>
-    public void ReserveBufferRoom<T>(long bytes, int shortest, int longest) where T : struct, IBufferElement =>
-        ((BufferStore<T>)(stores[DataType<T>.Id] ??= new BufferStore<T>(mapPages))).Reserve(bytes, shortest, longest);
+    public void ReserveBufferRoom<T>(long bytes) where T : struct, IBufferElement =>
+        ((BufferStore<T>)(stores[DataType<T>.Id] ??= new BufferStore<T>(mapPages))).Reserve(bytes);
 
     /// <summary>The component of the one entity that has it; throws unless there is exactly one.</summary>
     public ref T Singleton<T>() where T : struct, IComponent => ref Get<T>(Query<T>().Single);

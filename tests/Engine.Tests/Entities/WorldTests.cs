@@ -263,24 +263,93 @@ public class WorldTests
     [Fact]
     public void A_buffer_that_a_burst_has_passed_gives_its_room_to_the_next()
     {
-        var (struck, next) = (world.AddBuffer<LinkedEntity>(world.Create()), world.AddBuffer<LinkedEntity>(world.Create()));
-        for (int i = 0; i < 100; i++)
-            struck.Add(new LinkedEntity(world.Create()));
-        LinkedEntity[] kept = [.. struck.Span[..2]];
+        LinkedEntity[] marks = [.. Enumerable.Range(0, 100).Select(_ => new LinkedEntity(world.Create()))];
+
+        // The few that stay move in beside another short buffer, and the burst's whole run serves the next burst.
+        var (quiet, struck, next) = (NewBuffer(world), NewBuffer(world), NewBuffer(world));
+        quiet.Add(marks[99]);
+        struck.AddRange(marks);
         struck.Resize(2);
         struck.Trim();
-
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-            next.Add(default);
+        next.AddRange(marks);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.Equal(kept, struck);
+        Assert.Equal(marks[..2], struck);
+        Assert.Equal([marks[99]], quiet);
+
+        // With nowhere else to go, they stay where they are and give back the rest of the run.
+        var alone = new World("alone");
+        var (lone, after) = (NewBuffer(alone), NewBuffer(alone));
+        lone.AddRange(marks);
+        lone.Resize(3);
+        lone.Trim();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        after.AddRange(marks.AsSpan(0, 60));
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(marks[..3], lone);
+        Assert.Equal(marks, next);
+
+        static EntityBuffer<LinkedEntity> NewBuffer(World world) => world.AddBuffer<LinkedEntity>(world.Create());
+    }
+
+    [Fact]
+    public void Buffers_that_grow_shrink_and_go_in_any_order_never_share_room()
+    {
+        var random = new Random(7);
+        var marks = Enumerable.Range(0, 300).Select(_ => new LinkedEntity(world.Create())).ToArray();
+        var held = Enumerable.Range(0, 40).Select(_ => (entity: world.Create(), model: new List<LinkedEntity>())).ToArray();
+        foreach (var (entity, _) in held)
+            world.AddBuffer<LinkedEntity>(entity);
+
+        for (int step = 0; step < 20_000; step++)
+        {
+            int which = random.Next(held.Length);
+            var (entity, model) = held[which];
+            var buffer = world.Buffer<LinkedEntity>(entity);
+            switch (random.Next(6))
+            {
+                case 0:
+                    var run = marks.AsSpan(random.Next(200), random.Next(random.Next(2) == 0 ? 4 : 100));
+                    buffer.AddRange(run);
+                    model.AddRange(run);
+                    break;
+                case 1 when model.Count > 0:
+                    int count = random.Next(model.Count);
+                    buffer.Resize(count);
+                    model.RemoveRange(count, model.Count - count);
+                    break;
+                case 2 when model.Count > 0:
+                    int at = random.Next(model.Count);
+                    buffer.RemoveAt(at);
+                    model.RemoveAt(at);
+                    break;
+                case 3:
+                    buffer.Trim();
+                    break;
+                case 4:
+                    world.Destroy(entity);
+                    held[which] = (world.Create(), []);
+                    world.AddBuffer<LinkedEntity>(held[which].entity);
+                    break;
+                default:
+                    var mark = marks[random.Next(marks.Length)];
+                    buffer.Add(mark);
+                    model.Add(mark);
+                    break;
+            }
+
+            if (step % 50 == 0)
+            {
+                foreach (var (other, expected) in held)
+                    Assert.Equal(expected, world.Buffer<LinkedEntity>(other));
+            }
+        }
     }
 
     [Fact]
     public void Buffers_grow_into_reserved_room_without_allocating_and_the_reserve_keeps_to_its_bound()
     {
-        world.ReserveBufferRoom<LinkedEntity>(64 * 1024, 12, 96);
+        world.ReserveBufferRoom<LinkedEntity>(64 * 1024);
         EntityBuffer<LinkedEntity>[] crowd = [.. Enumerable.Range(0, 12).Select(_ => world.AddBuffer<LinkedEntity>(world.Create()))];
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -290,7 +359,7 @@ public class WorldTests
 
         // Asked for more than the bound, the store lays by no more than it would keep of given-up arrays.
         long reserving = GC.GetAllocatedBytesForCurrentThread();
-        world.ReserveBufferRoom<SquadBattle.Engine.Rendering.BoneMatrix>(1L << 30, 1, 1 << 16);
+        world.ReserveBufferRoom<SquadBattle.Engine.Rendering.BoneMatrix>(1L << 30);
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - reserving, 1, 9L << 20);
     }
 

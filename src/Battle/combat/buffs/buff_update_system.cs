@@ -22,7 +22,7 @@ public sealed class buff_update_system : EntitySystem
     // dozens of half-kilobyte buffs a role within a tick. Their room is laid by as the battle loads.
     private const long reserved_buff_bytes = 4 << 20;
 
-    protected override void OnCreate() => World.ReserveBufferRoom<buff_component>(reserved_buff_bytes, 12, 96);
+    protected override void OnCreate() => World.ReserveBufferRoom<buff_component>(reserved_buff_bytes);
 
     protected override void OnUpdate()
     {
