@@ -17,7 +17,9 @@ public sealed class add_buff_to_target_system : EntitySystem
     // hits in one tick. A crowd under one blast makes thousands of commands, so they are kept in chunks rather than
     // copied into a list twice as large each time it fills.
     private readonly ChunkedList<create_buff_to_entity> unloaded = new();
-    private readonly List<stacking> order = [];
+
+    // Room for a group's copies of a crowd's hits, laid by as the battle loads rather than doubled in a fight.
+    private readonly List<stacking> order = new(8192);
 
     protected override void OnUpdate()
     {

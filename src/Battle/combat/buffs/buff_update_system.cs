@@ -16,11 +16,14 @@ public sealed class buff_update_system : EntitySystem
     private bool hides_texts;
 
     /// <summary>This tick's numbers. Whatever the HUD has not taken is dropped when the next tick starts.</summary>
-    public Queue<buff_text_data_raw> buff_text_datas { get; } = [];
+    /// <remarks>A blast on a shared-damage crowd near the camera numbers thousands of hits in a tick; the room for them
+    /// is laid by as the battle loads.</remarks>
+    public Queue<buff_text_data_raw> buff_text_datas { get; } = new(8192);
 
     // A damage group copies every hit on one member to all the others, so a crowd of guardians under fire holds
-    // dozens of half-kilobyte buffs a role within a tick. Their room is laid by as the battle loads.
-    private const long reserved_buff_bytes = 4 << 20;
+    // dozens of half-kilobyte buffs a role within a tick, while every other role in a large battle holds a few. Their
+    // room is laid by as the battle loads.
+    private const long reserved_buff_bytes = 5 << 20;
 
     protected override void OnCreate() => World.ReserveBufferRoom<buff_component>(reserved_buff_bytes);
 
