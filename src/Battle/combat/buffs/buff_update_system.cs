@@ -18,7 +18,7 @@ public sealed class buff_update_system : EntitySystem
     /// <summary>This tick's numbers. Whatever the HUD has not taken is dropped when the next tick starts.</summary>
     /// <remarks>A blast on a shared-damage crowd near the camera numbers thousands of hits in a tick; the room for them
     /// is laid by as the battle loads.</remarks>
-    public Queue<buff_text_data_raw> buff_text_datas { get; } = new(8192);
+    public Queue<buff_text_data_raw> buff_text_datas { get; } = new(4096);
 
     // A damage group copies every hit on one member to all the others, so a crowd of guardians under fire holds
     // dozens of half-kilobyte buffs a role within a tick, while every other role in a large battle holds a few. Their
