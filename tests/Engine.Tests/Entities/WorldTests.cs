@@ -100,6 +100,24 @@ public class WorldTests
         Assert.Equal(("kept", 2), (world.Get<Aim>(first[0]).Name, world.Get<Health>(second[^1]).Value));
     }
 
+
+    [Fact]
+    public void A_crowd_that_leaves_a_type_at_once_and_comes_back_needs_no_room()
+    {
+        var crowd = Enumerable.Range(0, 3000).Select(_ => With(new Health(1))).ToList();
+        world.Remove<Health>(With(new Health(0)));
+        // Every other one, so that no page of the slot map empties and every row that leaves is one more left free.
+        var leaving = crowd.Where((_, i) => i % 2 == 1).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var entity in leaving)
+            world.Remove<Health>(entity);
+        foreach (var entity in leaving)
+            world.Add(entity, new Health(2));
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal([.. crowd.Select((_, i) => 1 + i % 2)], crowd.Select(entity => world.Get<Health>(entity).Value));
+    }
     [Fact]
     public void Queries_learn_of_an_assembled_entity_by_its_final_shape()
     {
