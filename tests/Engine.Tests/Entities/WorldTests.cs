@@ -102,6 +102,22 @@ public class WorldTests
 
 
     [Fact]
+    public void A_crowd_that_passes_its_largest_size_costs_a_page_of_slots_not_a_copy_of_them_all()
+    {
+        var crowd = Enumerable.Range(0, 4096).Select(i => With(new Health(i))).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = world.Create();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        Assert.Equal(4096, next.Index);
+        Assert.Equal([.. Enumerable.Range(0, 4096)], crowd.Select(entity => world.Get<Health>(entity).Value));
+        world.Destroy(crowd[5]);
+        Assert.False(world.Exists(crowd[5]));
+        Assert.Equal(5, world.Create().Index);
+    }
+
+    [Fact]
     public void A_crowd_that_leaves_a_type_at_once_and_comes_back_needs_no_room()
     {
         var crowd = Enumerable.Range(0, 3000).Select(_ => With(new Health(1))).ToList();
