@@ -118,6 +118,41 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_query_unread_while_its_crowd_is_replaced_needs_no_room_for_the_newcomers()
+    {
+        var query = world.Query<Health>();
+        Assert.Equal(0, query.Count);
+        var crowd = new List<Entity>();
+        for (int i = 0; i < 3000; i++)
+        {
+            crowd.Add(With(new Health(i)));
+            if (i % 50 == 0)
+                _ = query.Entities;
+        }
+
+        // Once through looking often, so that the world has all the room it needs, and the query as little as that.
+        Replace(lookEvery: 50);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Replace(lookEvery: int.MaxValue);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(crowd, query.Entities.ToArray());
+
+        void Replace(int lookEvery)
+        {
+            for (int i = 0; i < crowd.Count; i++)
+                world.Destroy(crowd[i]);
+            for (int i = 0; i < crowd.Count; i++)
+            {
+                crowd[i] = With(new Health(i));
+                if (i % lookEvery == 0)
+                    _ = query.Entities;
+            }
+        }
+    }
+
+    [Fact]
     public void A_crowd_that_leaves_a_type_at_once_and_comes_back_needs_no_room()
     {
         var crowd = Enumerable.Range(0, 3000).Select(_ => With(new Health(1))).ToList();
