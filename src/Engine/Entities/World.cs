@@ -15,7 +15,6 @@ public sealed partial class World
     private static int lastId;
 
     private readonly Store?[] stores = new Store?[TypeSet.Capacity];
-    private readonly Stack<int> freeSlots = [];
     private readonly SlotMapPages mapPages = new();
     private readonly HandleMap instantiated = new();
     private readonly Dictionary<Entity, CopyPlan> plans = [];
@@ -26,6 +25,10 @@ public sealed partial class World
 
     private Slot[][] slotPages = [];
     private int slotCount;
+
+    // The slots released last come back first. Each free slot keeps the next one's index plus one, where a living
+    // entity keeps its birth, so that any number of them are kept without room of their own.
+    private int firstFreeSlot = -1;
     private long births;
 
     public World(string name)
@@ -206,8 +209,13 @@ public sealed partial class World
     /// <summary>A handle that reads as absent until it is created, instantiated into or released.</summary>
     internal Entity Reserve()
     {
-        if (freeSlots.TryPop(out int index))
-            return SlotOf(index).Handle;
+        if (firstFreeSlot >= 0)
+        {
+            ref var free = ref SlotOf(firstFreeSlot);
+            firstFreeSlot = (int)free.Birth - 1;
+            free.Birth = 0;
+            return free.Handle;
+        }
 
         if (slotCount == slotPages.Length * SlotPageSize)
         {
@@ -220,8 +228,8 @@ public sealed partial class World
 
     internal void Release(Entity entity)
     {
-        SlotOf(entity.Index) = new Slot { Handle = entity.Successor };
-        freeSlots.Push(entity.Index);
+        SlotOf(entity.Index) = new Slot { Handle = entity.Successor, Birth = firstFreeSlot + 1 };
+        firstFreeSlot = entity.Index;
     }
 
     internal void Create(Entity reserved) => Bear(reserved, empty);

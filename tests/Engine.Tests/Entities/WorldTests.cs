@@ -118,6 +118,22 @@ public class WorldTests
     }
 
     [Fact]
+    public void Released_slots_come_back_last_first_and_keeping_them_takes_no_room()
+    {
+        var crowd = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var entity in crowd)
+            world.Destroy(entity);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        var again = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
+        Assert.Equal(crowd.Select(entity => entity.Index).Reverse(), again.Select(entity => entity.Index));
+        Assert.All(crowd, entity => Assert.False(world.Exists(entity)));
+        Assert.Equal(3000, world.Create().Index);
+    }
+
+    [Fact]
     public void A_query_unread_while_its_crowd_is_replaced_needs_no_room_for_the_newcomers()
     {
         var query = world.Query<Health>();
