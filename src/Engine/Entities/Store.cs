@@ -273,11 +273,37 @@ internal sealed class SlotMapPages
 {
     public const int Bits = 6;
 
-    private readonly Stack<int[]> spare = [];
+    // In chunks that are kept, so that more spares than ever before cost a chunk, not a copy of them all.
+    private const int ChunkBits = 10;
+    private const int ChunkSize = 1 << ChunkBits;
 
-    public int[] Take() => spare.TryPop(out var page) ? page : new int[1 << Bits];
+    private int[]?[][] spare = [];
+    private int spareCount;
 
-    public void Give(int[] page) => spare.Push(page);
+    public int[] Take()
+    {
+        if (spareCount == 0)
+            return new int[1 << Bits];
+
+        spareCount--;
+        ref var kept = ref spare[spareCount >> ChunkBits][spareCount & ChunkSize - 1];
+        var page = kept!;
+        kept = null;
+        return page;
+    }
+
+    public void Give(int[] page)
+    {
+        int chunk = spareCount >> ChunkBits;
+        if (chunk == spare.Length)
+        {
+            Array.Resize(ref spare, chunk + 1);
+            spare[chunk] = new int[]?[ChunkSize];
+        }
+
+        spare[chunk][spareCount & ChunkSize - 1] = page;
+        spareCount++;
+    }
 }
 
 /// <summary>Which copy stands for which original while a linked group is instantiated.</summary>
