@@ -7,6 +7,8 @@ namespace SquadBattle.Engine.Entities;
 /// </summary>
 public sealed class EntityQuery
 {
+    private const int NewcomerRoom = 64;
+
     private readonly World world;
     private readonly QueryFilter filter;
     // Made on the first refinement: most queries are never refined further.
@@ -119,8 +121,9 @@ public sealed class EntityQuery
     {
         count++;
         gained.Add(entity);
-        // A query that is only ever counted must not collect newcomers for ever.
-        if (hasLost && gained.Count > 2 * count + 256)
+        // A query that is only ever counted must not collect newcomers for ever; nor, where no loop walks the list,
+        // need a crowd of newborns more room than a few dozen before the list takes them in.
+        if (gained.Count >= NewcomerRoom && openLoops == 0 || hasLost && gained.Count > 2 * count + 256)
             Refresh();
     }
 

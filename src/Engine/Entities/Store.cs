@@ -24,7 +24,9 @@ internal abstract class Store(SlotMapPages mapPages)
 
     // How many of each map page's slots have a row.
     private int[] rowsInMapPage = [];
-    private int[] freeRows = [];
+    // The rows that vacated slots left, in pages laid by as the rows themselves grow: there are never more free rows
+    // than rows, so a slot's leaving never needs room, and more rows need only a page more, never a copy of them all.
+    private int[]?[] freeRows = [];
     private int freeRowCount;
     private int rowCount;
 
@@ -81,9 +83,8 @@ internal abstract class Store(SlotMapPages mapPages)
         if (page >= rowsBySlot.Length || rowsBySlot[page] is not { } rows || rows[slot & MapPageSize - 1] == 0)
             return;
 
-        if (freeRowCount == freeRows.Length)
-            Array.Resize(ref freeRows, Math.Max(16, freeRowCount * 2));
-        freeRows[freeRowCount++] = rows[slot & MapPageSize - 1] - 1;
+        freeRows[freeRowCount >> PageBits]![freeRowCount & PageSize - 1] = rows[slot & MapPageSize - 1] - 1;
+        freeRowCount++;
         rows[slot & MapPageSize - 1] = 0;
         if (--rowsInMapPage[page] == 0)
         {
@@ -98,12 +99,26 @@ internal abstract class Store(SlotMapPages mapPages)
     private int TakeRow()
     {
         if (freeRowCount > 0)
-            return freeRows[--freeRowCount];
+        {
+            freeRowCount--;
+            return freeRows[freeRowCount >> PageBits]![freeRowCount & PageSize - 1];
+        }
 
         int row = rowCount++;
         if ((row & PageSize - 1) == 0)
+        {
             AddPage(row);
+            AddFreeRowPage(row >> PageBits);
+        }
+
         return row;
+    }
+
+    private void AddFreeRowPage(int page)
+    {
+        if (page >= freeRows.Length)
+            Array.Resize(ref freeRows, page * 2 + 1);
+        freeRows[page] = new int[PageSize];
     }
 }
 
@@ -258,11 +273,37 @@ internal sealed class SlotMapPages
 {
     public const int Bits = 6;
 
-    private readonly Stack<int[]> spare = [];
+    // In chunks that are kept, so that more spares than ever before cost a chunk, not a copy of them all.
+    private const int ChunkBits = 10;
+    private const int ChunkSize = 1 << ChunkBits;
 
-    public int[] Take() => spare.TryPop(out var page) ? page : new int[1 << Bits];
+    private int[]?[][] spare = [];
+    private int spareCount;
 
-    public void Give(int[] page) => spare.Push(page);
+    public int[] Take()
+    {
+        if (spareCount == 0)
+            return new int[1 << Bits];
+
+        spareCount--;
+        ref var kept = ref spare[spareCount >> ChunkBits][spareCount & ChunkSize - 1];
+        var page = kept!;
+        kept = null;
+        return page;
+    }
+
+    public void Give(int[] page)
+    {
+        int chunk = spareCount >> ChunkBits;
+        if (chunk == spare.Length)
+        {
+            Array.Resize(ref spare, chunk + 1);
+            spare[chunk] = new int[]?[ChunkSize];
+        }
+
+        spare[chunk][spareCount & ChunkSize - 1] = page;
+        spareCount++;
+    }
 }
 
 /// <summary>Which copy stands for which original while a linked group is instantiated.</summary>

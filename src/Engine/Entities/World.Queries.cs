@@ -48,7 +48,7 @@ public sealed partial class World
         if (!assembling.IsNull || !Exists(entity))
             return default;
 
-        (assembling, assembledFrom) = (entity, slots[entity.Index].Signature);
+        (assembling, assembledFrom) = (entity, SlotOf(entity.Index).Signature);
         return new Assembly(this, entity);
     }
 
@@ -67,8 +67,8 @@ public sealed partial class World
 
         for (int i = 0; i < slotCount; i++)
         {
-            if (slots[i].Signature is { } signature && query.Matches(signature))
-                query.Gain(slots[i].Handle);
+            if (SlotOf(i).Signature is { } signature && query.Matches(signature))
+                query.Gain(SlotOf(i).Handle);
         }
     }
 
@@ -89,9 +89,10 @@ public sealed partial class World
 
     private void Move(Entity entity, Signature? to)
     {
-        var from = slots[entity.Index].Signature;
-        slots[entity.Index].Signature = to;
-        if (slots[entity.Index].HasPlan)
+        ref var slot = ref SlotOf(entity.Index);
+        var from = slot.Signature;
+        slot.Signature = to;
+        if (slot.HasPlan)
             DropPlan(entity);
         StructureVersion++;
         if (entity != assembling)

@@ -76,10 +76,10 @@ public sealed partial class World : IDisposable
             FrameLoop.Remove(phase, step);
         foreach (var system in Systems.Reverse())
             system.Destroy();
-        foreach (var slot in slots.AsSpan(0, slotCount))
+        for (int i = 0; i < slotCount; i++)
         {
-            if (slot.Signature is not null)
-                Erase(slot.Handle);
+            if (SlotOf(i).Signature is not null)
+                Erase(SlotOf(i).Handle);
         }
     }
 

@@ -15,13 +15,20 @@ public sealed partial class World
     private static int lastId;
 
     private readonly Store?[] stores = new Store?[TypeSet.Capacity];
-    private readonly Stack<int> freeSlots = [];
     private readonly SlotMapPages mapPages = new();
     private readonly HandleMap instantiated = new();
     private readonly Dictionary<Entity, CopyPlan> plans = [];
     private readonly int[] copyRows = new int[TypeSet.Capacity];
-    private Slot[] slots = new Slot[256];
+    // In pages that never move: a crowd that passes its largest size costs another page, not a copy of every slot.
+    private const int SlotPageBits = 10;
+    private const int SlotPageSize = 1 << SlotPageBits;
+
+    private Slot[][] slotPages = [];
     private int slotCount;
+
+    // The slots released last come back first. Each free slot keeps the next one's index plus one, where a living
+    // entity keeps its birth, so that any number of them are kept without room of their own.
+    private int firstFreeSlot = -1;
     private long births;
 
     public World(string name)
@@ -177,12 +184,12 @@ public sealed partial class World
         TryGet(Query<T>().FirstOrNull, out value);
 
     /// <summary>The name of the scene object that the entity, or its template, was converted from.</summary>
-    public string NameOf(Entity entity) => Exists(entity) ? slots[entity.Index].Name ?? "" : "";
+    public string NameOf(Entity entity) => Exists(entity) ? SlotOf(entity.Index).Name ?? "" : "";
 
     public void SetName(Entity entity, string name)
     {
         if (Exists(entity))
-            slots[entity.Index].Name = name;
+            SlotOf(entity.Index).Name = name;
     }
 
     /// <summary>The store of a type that some entity has, so that it exists.</summary>
@@ -196,23 +203,32 @@ public sealed partial class World
     internal Store StoreOf(int type) => stores[type]!;
 
     /// <summary>The place of an entity in creation order.</summary>
-    internal long BirthOf(Entity entity) => slots[entity.Index].Birth;
+    internal long BirthOf(Entity entity) => SlotOf(entity.Index).Birth;
 
     /// <summary>A handle that reads as absent until it is created, instantiated into or released.</summary>
     internal Entity Reserve()
     {
-        if (freeSlots.TryPop(out int index))
-            return slots[index].Handle;
+        if (firstFreeSlot >= 0)
+        {
+            ref var free = ref SlotOf(firstFreeSlot);
+            firstFreeSlot = (int)free.Birth - 1;
+            free.Birth = 0;
+            return free.Handle;
+        }
 
-        if (slotCount == slots.Length)
-            Array.Resize(ref slots, slotCount * 2);
-        return slots[slotCount].Handle = new Entity(slotCount++, 1, Id);
+        if (slotCount == slotPages.Length * SlotPageSize)
+        {
+            Array.Resize(ref slotPages, slotPages.Length + 1);
+            slotPages[^1] = new Slot[SlotPageSize];
+        }
+
+        return SlotOf(slotCount).Handle = new Entity(slotCount++, 1, Id);
     }
 
     internal void Release(Entity entity)
     {
-        slots[entity.Index] = new Slot { Handle = entity.Successor };
-        freeSlots.Push(entity.Index);
+        SlotOf(entity.Index) = new Slot { Handle = entity.Successor, Birth = firstFreeSlot + 1 };
+        firstFreeSlot = entity.Index;
     }
 
     internal void Create(Entity reserved) => Bear(reserved, empty);
@@ -229,7 +245,7 @@ public sealed partial class World
 
         foreach (var (original, copy) in instantiated.Pairs)
         {
-            ref var from = ref slots[original.Index];
+            ref var from = ref SlotOf(original.Index);
             var signature = InstanceSignature(from.Signature!);
             if (from.HasPlan && plans.TryGetValue(original, out var plan))
             {
@@ -247,7 +263,7 @@ public sealed partial class World
                     stores[type]!.Copy(original.Index, copy.Index, instantiated);
             }
 
-            slots[copy.Index].Name = from.Name;
+            SlotOf(copy.Index).Name = from.Name;
             Bear(copy, signature);
         }
     }
@@ -255,7 +271,7 @@ public sealed partial class World
     /// <summary>Notes where a template's values lie, for its copies to find them at once while its shape holds.</summary>
     private void Plan(Entity template)
     {
-        ref var slot = ref slots[template.Index];
+        ref var slot = ref SlotOf(template.Index);
         var types = InstanceSignature(slot.Signature!).TypeIds;
         var plan = new CopyPlan(new Store[types.Length], new int[types.Length]);
         for (int i = 0; i < types.Length; i++)
@@ -272,7 +288,7 @@ public sealed partial class World
     private void DropPlan(Entity template)
     {
         plans.Remove(template);
-        slots[template.Index].HasPlan = false;
+        SlotOf(template.Index).HasPlan = false;
     }
 
     /// <summary>Templates are made while loading, so the first copy of one need not pay for this in play.</summary>
@@ -299,7 +315,7 @@ public sealed partial class World
             return;
 
         var rest = Toggled(signature, type);
-        if (slots[entity.Index].IsRemains && !rest.HasCleanup)
+        if (SlotOf(entity.Index).IsRemains && !rest.HasCleanup)
         {
             Erase(entity);
             return;
@@ -312,11 +328,18 @@ public sealed partial class World
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Signature? SignatureOf(Entity entity)
     {
-        var all = slots;
-        return (uint)entity.Index < (uint)all.Length && all[entity.Index].Handle.Stamp == entity.Stamp
-            ? all[entity.Index].Signature
-            : null;
+        var pages = slotPages;
+        int page = entity.Index >> SlotPageBits;
+        if ((uint)page >= (uint)pages.Length)
+            return null;
+        ref var slot = ref Unsafe.Add(
+            ref MemoryMarshal.GetArrayDataReference(pages[page]), entity.Index & SlotPageSize - 1);
+        return slot.Handle.Stamp == entity.Stamp ? slot.Signature : null;
     }
+
+    /// <summary>For a slot below <see cref="slotCount"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref Slot SlotOf(int index) => ref slotPages[index >> SlotPageBits][index & SlotPageSize - 1];
 
     private void Include<T>(Entity entity) where T : struct, IEntityData
     {
@@ -329,7 +352,7 @@ public sealed partial class World
 
     private void Bear(Entity entity, Signature signature)
     {
-        slots[entity.Index].Birth = ++births;
+        SlotOf(entity.Index).Birth = ++births;
         EntityCount++;
         Move(entity, signature);
     }
@@ -339,7 +362,7 @@ public sealed partial class World
         if (SignatureOf(entity) is not { } signature)
             return;
 
-        slots[entity.Index].IsRemains = signature.HasCleanup;
+        SlotOf(entity.Index).IsRemains = signature.HasCleanup;
         if (!signature.HasCleanup)
         {
             Erase(entity);
@@ -358,7 +381,7 @@ public sealed partial class World
 
     private void Erase(Entity entity)
     {
-        foreach (int type in slots[entity.Index].Signature!.TypeIds)
+        foreach (int type in SlotOf(entity.Index).Signature!.TypeIds)
             stores[type]!.Vacate(entity.Index);
         Move(entity, null);
         Release(entity);

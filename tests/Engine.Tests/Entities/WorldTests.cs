@@ -100,6 +100,91 @@ public class WorldTests
         Assert.Equal(("kept", 2), (world.Get<Aim>(first[0]).Name, world.Get<Health>(second[^1]).Value));
     }
 
+
+    [Fact]
+    public void A_crowd_that_passes_its_largest_size_costs_a_page_of_slots_not_a_copy_of_them_all()
+    {
+        var crowd = Enumerable.Range(0, 4096).Select(i => With(new Health(i))).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = world.Create();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        Assert.Equal(4096, next.Index);
+        Assert.Equal([.. Enumerable.Range(0, 4096)], crowd.Select(entity => world.Get<Health>(entity).Value));
+        world.Destroy(crowd[5]);
+        Assert.False(world.Exists(crowd[5]));
+        Assert.Equal(5, world.Create().Index);
+    }
+
+    [Fact]
+    public void Released_slots_come_back_last_first_and_keeping_them_takes_no_room()
+    {
+        var crowd = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var entity in crowd)
+            world.Destroy(entity);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        var again = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
+        Assert.Equal(crowd.Select(entity => entity.Index).Reverse(), again.Select(entity => entity.Index));
+        Assert.All(crowd, entity => Assert.False(world.Exists(entity)));
+        Assert.Equal(3000, world.Create().Index);
+    }
+
+    [Fact]
+    public void A_query_unread_while_its_crowd_is_replaced_needs_no_room_for_the_newcomers()
+    {
+        var query = world.Query<Health>();
+        Assert.Equal(0, query.Count);
+        var crowd = new List<Entity>();
+        for (int i = 0; i < 3000; i++)
+        {
+            crowd.Add(With(new Health(i)));
+            if (i % 50 == 0)
+                _ = query.Entities;
+        }
+
+        // Once through looking often, so that the world has all the room it needs, and the query as little as that.
+        Replace(lookEvery: 50);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Replace(lookEvery: int.MaxValue);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(crowd, query.Entities.ToArray());
+
+        void Replace(int lookEvery)
+        {
+            for (int i = 0; i < crowd.Count; i++)
+                world.Destroy(crowd[i]);
+            for (int i = 0; i < crowd.Count; i++)
+            {
+                crowd[i] = With(new Health(i));
+                if (i % lookEvery == 0)
+                    _ = query.Entities;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_crowd_that_leaves_a_type_at_once_and_comes_back_needs_no_room()
+    {
+        var crowd = Enumerable.Range(0, 3000).Select(_ => With(new Health(1))).ToList();
+        world.Remove<Health>(With(new Health(0)));
+        // Every other one, so that no page of the slot map empties and every row that leaves is one more left free.
+        var leaving = crowd.Where((_, i) => i % 2 == 1).ToList();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var entity in leaving)
+            world.Remove<Health>(entity);
+        foreach (var entity in leaving)
+            world.Add(entity, new Health(2));
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal([.. crowd.Select((_, i) => 1 + i % 2)], crowd.Select(entity => world.Get<Health>(entity).Value));
+    }
     [Fact]
     public void Queries_learn_of_an_assembled_entity_by_its_final_shape()
     {
