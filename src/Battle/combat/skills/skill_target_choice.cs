@@ -6,8 +6,9 @@ namespace SquadBattle.Battle.combat.skills;
 internal sealed class skill_target_choice(World world)
 {
     // Room for a crowded battle's pools from the start: these lists are seldom used, and so would grow mid-battle.
-    private readonly List<selector_need_data> candidates = new(256);
-    private readonly List<filter_need_data> passed = new(256);
+    private const int crowded_pools = 2048;
+    private readonly List<selector_need_data> candidates = new(crowded_pools);
+    private readonly List<filter_need_data> passed = new(crowded_pools);
 
     private readonly target_refusals refusals = new();
 

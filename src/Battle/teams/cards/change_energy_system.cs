@@ -4,9 +4,20 @@ namespace SquadBattle.Battle.teams.cards;
 [UpdateInGroup<FixedStepGroup>, UpdateBefore<pre_buff_reaction_system>, UpdateInWorld(TargetWorld.logic)]
 public sealed class change_energy_system : EntitySystem
 {
-    private readonly List<change_role_energy_data> role_events = [];
-    private readonly List<change_team_energy_data> team_events = [];
+    // Every hit of a crowded fight earns energy for its role and its team: thousands of events in one tick. The room
+    // is laid by at the start, so that an escalating fight does not grow it.
+    private const int crowded_tick = 4096;
+
+    private readonly List<change_role_energy_data> role_events = new(crowded_tick);
+    private readonly List<change_team_energy_data> team_events = new(crowded_tick);
     private readonly List<set_team_squad_cd_data> cooldown_events = [];
+
+    /// <summary>The sort keeps its scratch for the next time, and half a list's length serves.</summary>
+    protected override void OnCreate()
+    {
+        new change_role_energy_data[crowded_tick / 2].AsSpan().SortStably(compare_role);
+        new change_team_energy_data[crowded_tick / 2].AsSpan().SortStably(compare_team);
+    }
 
     protected override void OnUpdate()
     {

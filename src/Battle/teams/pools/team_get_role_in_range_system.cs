@@ -9,9 +9,10 @@ public sealed class team_get_role_in_range_system : EntitySystem
 {
     private static readonly selector other_teams = new() { team_filter = team_filter.other_team };
 
-    private const int crowded_pool = 512;
+    // A pool of a crowded battle: the alliance of a boss battle sees nearly every role of it.
+    private const int crowded_pool = 2048;
 
-    private readonly List<Hit> hits = [];
+    private readonly List<Hit> hits = new(crowded_pool);
 
     private EntityQuery pool_owners = null!;
     private EntityQuery teams = null!;
@@ -23,10 +24,10 @@ public sealed class team_get_role_in_range_system : EntitySystem
         teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
             .With<team_self_role_position_slot_sorted>();
 
-        // The sort keeps its scratch for the next time: room for a crowded battle from the start, so that it does
-        // not grow mid-battle.
-        new teampool_same_alliance_other_team[crowded_pool].AsSpan().SortStably(new by_unique_id());
-        new teampool_other_alliance[crowded_pool].AsSpan().SortStably(new by_unique_id());
+        // The sort keeps its scratch for the next time, and half a list's length serves: room for a crowded battle
+        // from the start, so that it does not grow mid-battle.
+        new teampool_same_alliance_other_team[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
+        new teampool_other_alliance[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
     }
 
     protected override void OnUpdate()
