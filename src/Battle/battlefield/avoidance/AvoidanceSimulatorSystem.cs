@@ -82,8 +82,10 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
                 found = keep_nearest(agent, cell, order, kept, found);
             }
 
+            // Every list takes room for all six at once: arrays of one length pass from the dead to the newborn,
+            // where lists growing one by one would trade arrays of every length.
             var neighbours = Buffer<Neibor_Agent>(row.Entity);
-            neighbours.Resize(found);
+            neighbours.Resize(max_neibors_count);
             var records = grid.records;
             for (int i = 0; i < found; i++)
             {
@@ -91,6 +93,8 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
                 var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
                 neighbours[i].neibor_agent = other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
             }
+
+            neighbours.Resize(found);
         }
     }
 
