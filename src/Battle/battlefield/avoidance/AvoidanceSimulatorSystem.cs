@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadBattle.Battle.FixedPoint;
 
 namespace SquadBattle.Battle.battlefield.avoidance;
@@ -15,6 +16,10 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     private const int ally_radius_divisor = 3;
 
     private readonly avoidance_grid grid = new();
+
+    /// <summary>Newborns of a crowd's burst take their neighbour lists before the dead give theirs back.</summary>
+    protected override void OnCreate() =>
+        World.ReserveBufferRoom<Neibor_Agent>(200 * max_neibors_count * Unsafe.SizeOf<Neibor_Agent>(), max_neibors_count, max_neibors_count);
 
     protected override void OnUpdate()
     {
