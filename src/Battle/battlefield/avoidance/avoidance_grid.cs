@@ -37,7 +37,15 @@ internal sealed class avoidance_grid
     // Whether every record lies so near the origin that no distance between two of them overflows.
     private bool near_origin;
 
-    public avoidance_grid() => reserve(crowd);
+    /// <summary>
+    /// The room is a crowd's, but the table is used no wider than the records need: a small battle's cells stay
+    /// near each other.
+    /// </summary>
+    public avoidance_grid()
+    {
+        reserve(crowd);
+        table_bits = 0;
+    }
 
     public ReadOnlySpan<AvoidanceAgentComponent> records => by_cell.AsSpan(0, filed.Count);
 
@@ -156,9 +164,10 @@ internal sealed class avoidance_grid
         if (bits <= table_bits)
             return;
 
-        // Only an empty table is replaced: the slots in use are set free at the start of each tick.
+        // Only an empty table is widened or replaced: the slots in use are set free at the start of each tick.
         table_bits = bits;
-        table = new cell_entry[1 << bits];
+        if (table.Length < 1 << bits)
+            table = new cell_entry[1 << bits];
     }
 
     /// <summary>A cell's key, its stretch of the records, and the box round them.</summary>
