@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using SquadBattle.Battle.FixedPoint;
 
 namespace SquadBattle.Battle.battlefield.avoidance;
@@ -16,10 +15,6 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
     private const int ally_radius_divisor = 3;
 
     private readonly avoidance_grid grid = new();
-
-    /// <summary>Newborns of a crowd's burst take their neighbour lists before the dead give theirs back.</summary>
-    protected override void OnCreate() =>
-        World.ReserveBufferRoom<Neibor_Agent>(200 * max_neibors_count * Unsafe.SizeOf<Neibor_Agent>(), max_neibors_count, max_neibors_count);
 
     protected override void OnUpdate()
     {
@@ -87,10 +82,8 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
                 found = keep_nearest(agent, cell, order, kept, found);
             }
 
-            // Every list takes room for all six at once: arrays of one length pass from the dead to the newborn,
-            // where lists growing one by one would trade arrays of every length.
             var neighbours = Buffer<Neibor_Agent>(row.Entity);
-            neighbours.Resize(max_neibors_count);
+            neighbours.Resize(found);
             var records = grid.records;
             for (int i = 0; i < found; i++)
             {
@@ -98,8 +91,6 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
                 var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
                 neighbours[i].neibor_agent = other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
             }
-
-            neighbours.Resize(found);
         }
     }
 
