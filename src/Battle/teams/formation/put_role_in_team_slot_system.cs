@@ -11,18 +11,6 @@ public sealed class put_role_in_team_slot_system : EntitySystem
 
     private EntityQuery leavers => roles.With<put_role_in_team_slot_system_initialized>().With<destroy_component>();
 
-    /// <summary>
-    /// A team's lists grow whenever its roster passes its largest yet: one array of each length that they step through
-    /// on the way to a crowded battle's squads waits for them.
-    /// </summary>
-    protected override void OnCreate()
-    {
-        World.ReserveBufferRoom<team_self_role_position_slot_sorted>(roster_room, 64, 384);
-        World.ReserveBufferRoom<team_self_role_buffer>(roster_room, 64, 384);
-    }
-
-    private const long roster_room = 64 << 10;
-
     protected override void OnUpdate()
     {
         给每个新role分配排序();
