@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SquadBattle.Battle.Tests.teams;
 using static SquadBattle.Battle.Tests.Support.BattleSetup;
 using GameResult = SquadBattle.Battle.battlefield.game_over.game_over_system.GameResult;
@@ -130,6 +131,21 @@ public sealed class GameOverTests
             """ "capture_resource_tower_count":0,"player_name":"A\\B","deathCount":3}]}""".Trim(),
             text);
         Assert.Equal(text, GameResult.FromJson(text).ToJson());
+    }
+
+    [Fact]
+    public void Each_team_in_the_result_is_written_as_the_serializer_writes_it()
+    {
+        game_over_system.TeamResult[] teams =
+        [
+            new() { team_id = 3, alliance_id = 2, killCount = 41, ranking = -1, player_name = "红队 \"<b>\" 🐉" },
+            new() { team_id = uint.MaxValue, capture_resource_tower_count = 2, player_name = null!, deathCount = 9 },
+        ];
+
+        string text = new GameResult { teamResults = [.. teams] }.ToJson();
+
+        string each = string.Join(',', teams.Select(team => JsonSerializer.Serialize(team, new JsonSerializerOptions { IncludeFields = true })));
+        Assert.Contains($"\"teamResults\":[{each}]", text);
     }
 
     private static BattleSetup Of(game_mode mode, int teams) =>

@@ -16,7 +16,10 @@ internal sealed class avoidance_grid
     /// <summary>Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.</summary>
     private const long near_origin_limit = 500_000;
 
-    private readonly List<AvoidanceAgentComponent> filed = [];
+    /// <summary>Agents and blockers of a crowded battle, laid by at the start so that a growing fight does not grow these.</summary>
+    private const int crowd = 1536;
+
+    private readonly List<AvoidanceAgentComponent> filed = new(crowd);
 
     // The records by cell, and beside them what the neighbour search reads of every record it passes.
     private AvoidanceAgentComponent[] by_cell = [];
@@ -33,6 +36,16 @@ internal sealed class avoidance_grid
 
     // Whether every record lies so near the origin that no distance between two of them overflows.
     private bool near_origin;
+
+    /// <summary>
+    /// The room is a crowd's, but the table is used no wider than the records need: a small battle's cells stay
+    /// near each other.
+    /// </summary>
+    public avoidance_grid()
+    {
+        reserve(crowd);
+        table_bits = 0;
+    }
 
     public ReadOnlySpan<AvoidanceAgentComponent> records => by_cell.AsSpan(0, filed.Count);
 
@@ -151,9 +164,10 @@ internal sealed class avoidance_grid
         if (bits <= table_bits)
             return;
 
-        // Only an empty table is replaced: the slots in use are set free at the start of each tick.
+        // Only an empty table is widened or replaced: the slots in use are set free at the start of each tick.
         table_bits = bits;
-        table = new cell_entry[1 << bits];
+        if (table.Length < 1 << bits)
+            table = new cell_entry[1 << bits];
     }
 
     /// <summary>A cell's key, its stretch of the records, and the box round them.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Battle.battlefield.game_over;
 
 // Battle royale: each player's battle ends when their own team is out of lives, or is the last one left.
@@ -27,9 +29,11 @@ public sealed partial class game_over_system
 
     private bool is_dead_for_good(Entity team) => TryGet(team, out team_death death) && !death.can_revive;
 
-    private List<TeamResult> 获取结算数据_battle_royal(int ranking) =>
-    [
-        .. results_of(teams_but_towers.With<local_team_sign_singleton>())
-            .Select(team => team with { ranking = ranking }),
-    ];
+    private List<TeamResult> 获取结算数据_battle_royal(int ranking)
+    {
+        var results = results_of(local_named_team);
+        foreach (ref var team in CollectionsMarshal.AsSpan(results))
+            team.ranking = ranking;
+        return results;
+    }
 }

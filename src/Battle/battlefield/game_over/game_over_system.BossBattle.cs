@@ -14,5 +14,5 @@ public sealed partial class game_over_system
 
     private bool 检查Boss状态() => !find_fallen_core().IsNull;
 
-    private List<TeamResult> 获取结算数据_boss_battle() => [.. results_of(teams_but_towers)];
+    private List<TeamResult> 获取结算数据_boss_battle() => results_of(named_teams);
 }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -37,7 +39,30 @@ public sealed partial class game_over_system
         public static GameResult FromJson(string text) =>
             JsonSerializer.Deserialize<GameResult>(text, json) ?? throw new JsonException("The game result is null.");
 
-        public string ToJson() => JsonSerializer.Serialize(this, json);
+        /// <summary>
+        /// What the serializer would write, member by member: it is written at the last tick, where building the
+        /// serializer's picture of these types would cost far more than the text.
+        /// </summary>
+        public string ToJson()
+        {
+            var text = new ArrayBufferWriter<byte>(256 + 160 * teamResults.Count);
+            using (var writer = new Utf8JsonWriter(text))
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber(nameof(rid), rid);
+                writer.WriteNumber(nameof(map_guid), map_guid);
+                RealNumber.Write(writer, nameof(game_time), game_time);
+                RealNumber.Write(writer, nameof(average_fps), average_fps);
+                RealNumber.Write(writer, nameof(logic_delay_t), logic_delay_t);
+                writer.WriteStartArray(nameof(teamResults));
+                foreach (var team in teamResults)
+                    team.write(writer);
+                writer.WriteEndArray();
+                writer.WriteEndObject();
+            }
+
+            return Encoding.UTF8.GetString(text.WrittenSpan);
+        }
     }
 
     /// <summary>How one team did.</summary>
@@ -57,6 +82,19 @@ public sealed partial class game_over_system
         /// <summary>In a free battle, the score instead.</summary>
         public uint deathCount;
 
+        internal readonly void write(Utf8JsonWriter writer)
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(nameof(team_id), team_id);
+            writer.WriteNumber(nameof(alliance_id), alliance_id);
+            writer.WriteNumber(nameof(killCount), killCount);
+            writer.WriteNumber(nameof(ranking), ranking);
+            writer.WriteNumber(nameof(capture_resource_tower_count), capture_resource_tower_count);
+            writer.WriteString(nameof(player_name), player_name);
+            writer.WriteNumber(nameof(deathCount), deathCount);
+            writer.WriteEndObject();
+        }
+
         public override readonly string ToString() => string.Create(
             CultureInfo.InvariantCulture,
             $"player_name:{player_name} teamid:{team_id} alliance_id:{alliance_id} " +
@@ -70,10 +108,19 @@ public sealed partial class game_over_system
         public override float Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
             reader.GetSingle();
 
-        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options)
+        public override void Write(Utf8JsonWriter writer, float value, JsonSerializerOptions options) =>
+            writer.WriteRawValue(text_of(value));
+
+        public static void Write(Utf8JsonWriter writer, string name, float value)
+        {
+            writer.WritePropertyName(name);
+            writer.WriteRawValue(text_of(value));
+        }
+
+        private static string text_of(float value)
         {
             string text = ((double)value).ToString(CultureInfo.InvariantCulture);
-            writer.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
+            return text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0";
         }
     }
 }

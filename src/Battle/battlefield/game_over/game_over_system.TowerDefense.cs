@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SquadBattle.Battle.battlefield.game_over;
 
 // Tower defense: the alliance whose core falls has lost. Neither time nor kills decide anything.
@@ -38,16 +40,24 @@ public sealed partial class game_over_system
         return (ours, theirs);
     }
 
-    private List<TeamResult> 获取结算数据_tower_defense_2(int losing_alliance) =>
-    [
-        .. results_of(teams_but_towers).Select(team => team with
+    private List<TeamResult> 获取结算数据_tower_defense_2(int losing_alliance)
+    {
+        var results = results_of(named_teams);
+        foreach (ref var team in CollectionsMarshal.AsSpan(results))
         {
-            ranking = team.alliance_id == (uint)losing_alliance ? 2 : 1,
-            capture_resource_tower_count = 获取可占领资源归属数量((int)team.alliance_id),
-        }),
-    ];
+            team.ranking = team.alliance_id == (uint)losing_alliance ? 2 : 1;
+            team.capture_resource_tower_count = 获取可占领资源归属数量((int)team.alliance_id);
+        }
+
+        return results;
+    }
 
     /// <summary>How many capture points an alliance holds.</summary>
-    private uint 获取可占领资源归属数量(int alliance_id) => (uint)Query<time_capture_component, team_info>().ToArray()
-        .Count(point => Get<team_info>(point).alliance_id == alliance_id);
+    private uint 获取可占领资源归属数量(int alliance_id)
+    {
+        uint count = 0;
+        foreach (var row in capture_points.Rows<time_capture_component, team_info>())
+            count += row.Second.alliance_id == alliance_id ? 1u : 0;
+        return count;
+    }
 }

@@ -23,7 +23,18 @@ public sealed partial class game_over_system : EntitySystem
     private EntityQuery teams_but_towers =>
         team_q.With<team_info>().Without<tower_component>().Without<resource_tower>();
 
-    protected override void OnCreate() => force_over = false;
+    // Read only at the end, but made at the start: a query made in the last tick first walks the whole world.
+    private EntityQuery named_teams = null!;
+    private EntityQuery local_named_team = null!;
+    private EntityQuery capture_points = null!;
+
+    protected override void OnCreate()
+    {
+        force_over = false;
+        named_teams = teams_but_towers.With<player_name_component>();
+        local_named_team = named_teams.With<local_team_sign_singleton>();
+        capture_points = Query<time_capture_component, team_info>();
+    }
 
     protected override void OnUpdate()
     {
@@ -112,14 +123,22 @@ public sealed partial class game_over_system : EntitySystem
     }
 
     /// <summary>In order of team id, and not yet ranked.</summary>
-    private IEnumerable<TeamResult> results_of(EntityQuery teams) => teams.With<player_name_component>().ToArray()
-        .Select(team => new TeamResult
+    private List<TeamResult> results_of(EntityQuery teams)
+    {
+        var results = new List<TeamResult>(teams.Count);
+        foreach (var team in teams)
         {
-            team_id = (uint)Get<team_info>(team).team_id,
-            alliance_id = (uint)Get<team_info>(team).alliance_id,
-            player_name = Get<player_name_component>(team).player_name,
-            killCount = (uint)Get<team_state_component>(team).kill_count_accumulative,
-            deathCount = (uint)Get<team_state_component>(team).death_count_accumulative,
-        })
-        .OrderBy(result => result.team_id);
+            results.Add(new TeamResult
+            {
+                team_id = (uint)Get<team_info>(team).team_id,
+                alliance_id = (uint)Get<team_info>(team).alliance_id,
+                player_name = Get<player_name_component>(team).player_name,
+                killCount = (uint)Get<team_state_component>(team).kill_count_accumulative,
+                deathCount = (uint)Get<team_state_component>(team).death_count_accumulative,
+            });
+        }
+
+        results.SortStably(static (x, y) => x.team_id.CompareTo(y.team_id));
+        return results;
+    }
 }

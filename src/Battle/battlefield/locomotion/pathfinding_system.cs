@@ -85,10 +85,11 @@ public sealed class pathfinding_system : EntitySystem
             return;
         }
 
+        // Sized at once: growing corner by corner would trade arrays at every step.
         var path = Buffer<nav_waypoint_component>(role);
-        path.Clear();
-        for (int i = 0; i < Math.Min(corners.Count, MaxPathSize); i++)
-            path.Add(new(corners[i]));
+        path.Resize(Math.Min(corners.Count, MaxPathSize));
+        for (int i = 0; i < path.Count; i++)
+            path[i] = new(corners[i]);
         agent.current_waypoint_index = 1;
     }
 

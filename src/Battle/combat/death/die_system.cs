@@ -7,8 +7,9 @@ public sealed class die_system : EntitySystem
 {
     private static readonly Vec3 text_lift = new(0, 4, 0);
 
-    private readonly List<apply_to_self_team_when_role_died> losses = [];
-    private readonly List<killer_kill_role> kills = [];
+    // Room for the deaths of a tick of a crowded fight, so that a bloody one does not grow these.
+    private readonly List<apply_to_self_team_when_role_died> losses = new(256);
+    private readonly List<killer_kill_role> kills = new(256);
 
     protected override void OnUpdate()
     {

@@ -6,7 +6,8 @@ namespace SquadBattle.Battle.combat.objects;
 /// </summary>
 internal sealed class orders_by_target<T> where T : struct
 {
-    private readonly OrderedDictionary<Entity, (int source_unique_id, T value)> orders = [];
+    // Room for the targets of a tick of a crowded fight, so that a busy one does not grow it.
+    private readonly OrderedDictionary<Entity, (int source_unique_id, T value)> orders = new(256);
 
     public void clear() => orders.Clear();
 

@@ -9,9 +9,12 @@ namespace SquadBattle.Battle.combat.selectors;
 [UpdateInGroup<FixedStepGroup>, UpdateAfter<set_start_transform_system>, UpdateBefore<PhysicsBuildSystem>]
 public sealed class selector_system : EntitySystem
 {
-    private readonly List<Hit> hits = [];
-    private readonly List<entity_unique_id> hit_roles = [];
-    private readonly List<filter_need_data> selection = [];
+    // Room for a detector in the thick of a crowded fight from the start, so that a growing one does not grow these.
+    private const int crowded_detection = 512;
+
+    private readonly List<Hit> hits = new(crowded_detection);
+    private readonly List<entity_unique_id> hit_roles = new(crowded_detection);
+    private readonly List<filter_need_data> selection = new(crowded_detection);
     private readonly List<filter_need_data> extra_selection = [];
     private readonly List<Entity> extra_targets = [];
 

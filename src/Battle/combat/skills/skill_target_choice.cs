@@ -6,10 +6,14 @@ namespace SquadBattle.Battle.combat.skills;
 internal sealed class skill_target_choice(World world)
 {
     // Room for a crowded battle's pools from the start: these lists are seldom used, and so would grow mid-battle.
-    private readonly List<selector_need_data> candidates = new(256);
-    private readonly List<filter_need_data> passed = new(256);
+    private const int crowded_pools = 2048;
+    private readonly List<selector_need_data> candidates = new(crowded_pools);
+    private readonly List<filter_need_data> passed = new(crowded_pools);
 
     private readonly target_refusals refusals = new();
+
+    /// <summary>The sort of those that pass keeps its scratch for the next time, and half a list's length serves.</summary>
+    static skill_target_choice() => new filter_need_data[crowded_pools / 2].AsSpan().SortStably(static (_, _) => 0);
 
     /// <summary>Before the wishes of a tick are aimed.</summary>
     public void begin() => refusals.begin();

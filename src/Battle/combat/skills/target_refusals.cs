@@ -49,25 +49,75 @@ internal sealed class target_refusals
         MemoryMarshal.AsBytes(new ReadOnlySpan<selector>(in x))
             .SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<selector>(in y)));
 
+    /// <summary>
+    /// Refusals by entity index: the lower indices straight in an array, the rest in an open-addressed table. A slot
+    /// filed under an earlier binding counts as free, so a new binding starts empty without a sweep. Neither ever
+    /// grows: a refusal that finds the table too full is simply not kept, and the candidate is asked again, with the
+    /// same answer.
+    /// </summary>
     public sealed class rule_refusals
     {
-        // Room for a crowded battle from the start, so that it does not grow in the middle of one.
-        private int[] refused = new int[4096];
-        private int binding;
+        // The indices of a usual battle, and room for as many more of a crowded one, at most three quarters full.
+        private const int direct_count = 4096;
+        private const int table_bits = 11;
+        private const int most_kept = 3 << table_bits - 2;
+
+        private readonly int[] refused = new int[direct_count];
+        private readonly entry[] table = new entry[1 << table_bits];
+
+        // Unbound, it matches no slot, not even an empty one.
+        private int binding = -1;
+        private int kept;
 
         public selector rule;
         public int tick = -1;
 
-        public bool refused_before(Entity role) => role.Index < refused.Length && refused[role.Index] == binding;
+        public bool refused_before(Entity role) =>
+            role.Index < direct_count ? refused[role.Index] == binding : has_far(role.Index);
 
         public void refuse(Entity role)
         {
-            if (role.Index >= refused.Length)
-                Array.Resize(ref refused, Math.Max(refused.Length * 2, role.Index + 1));
-            refused[role.Index] = binding;
+            if (role.Index < direct_count)
+                refused[role.Index] = binding;
+            else
+                add_far(role.Index);
         }
 
         // Each binding has a number of its own, so that nothing refused under an earlier one is taken for refused.
-        public void bind(in selector to, int in_tick, int number) => (rule, tick, binding) = (to, in_tick, number);
+        public void bind(in selector to, int in_tick, int number) =>
+            (rule, tick, binding, kept) = (to, in_tick, number, 0);
+
+        private bool has_far(int index)
+        {
+            const int mask = (1 << table_bits) - 1;
+            for (int slot = first_slot(index); table[slot].binding == binding; slot = slot + 1 & mask)
+            {
+                if (table[slot].index == index)
+                    return true;
+            }
+
+            return false;
+        }
+
+        private void add_far(int index)
+        {
+            if (kept == most_kept)
+                return;
+
+            const int mask = (1 << table_bits) - 1;
+            int slot = first_slot(index);
+            for (; table[slot].binding == binding; slot = slot + 1 & mask)
+            {
+                if (table[slot].index == index)
+                    return;
+            }
+
+            table[slot] = new entry(index, binding);
+            kept++;
+        }
+
+        private static int first_slot(int index) => (int)((uint)index * 0x9E3779B1u >> 32 - table_bits);
+
+        private readonly record struct entry(int index, int binding);
     }
 }

@@ -5,7 +5,8 @@ internal sealed class tower_hatred(World world)
 {
     private const int hero_attacker_hatred = 10;
 
-    private readonly List<selector_need_data> candidates = [];
+    // Room for a crowded battle's pools from the start: a tower seldom switches, and so would grow it mid-battle.
+    private readonly List<selector_need_data> candidates = new(2048);
 
     /// <summary>A wish lasts one tick, and so does the hatred that it draws.</summary>
     public void 英雄根据攻击目标设置仇恨值(Entity hero)

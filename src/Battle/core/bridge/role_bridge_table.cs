@@ -15,8 +15,11 @@ public sealed class role_bridge_table
     private readonly Dictionary<int, int> places;
 
     // The place last handed out for a logic entity's slot, with the id it was for; a slot serves one role at a time,
-    // so the writer, which meets every role on every frame, finds each entry without a look-up by id.
-    private (int id, int place)[] by_slot = [];
+    // so the writer, which meets every role on every frame, finds each entry without a look-up by id. Slots of
+    // entity indices that lie this far apart share a line, and so only cost each other a look-up: the lines are
+    // laid out once, however far a crowded battle's indices climb.
+    private const int slot_lines = 8192;
+    private readonly (int id, int place)[] by_slot = new (int, int)[slot_lines];
 
     // Which id each place holds; 0 while it is free.
     private int[] ids_by_place = [];
@@ -72,14 +75,12 @@ public sealed class role_bridge_table
     /// <summary>The entry of the role with this id, which is <paramref name="role"/>; a new one is all zero.</summary>
     public ref role_data_container get_or_add(Entity role, int id)
     {
-        if ((uint)role.Index < (uint)by_slot.Length && by_slot[role.Index] is var (known_id, known_place)
-            && known_id == id && id != 0 && ids_by_place[known_place] == id)
+        ref var line = ref by_slot[role.Index & slot_lines - 1];
+        if (line is var (known_id, known_place) && known_id == id && id != 0 && ids_by_place[known_place] == id)
             return ref at(known_place);
 
         ref var entry = ref get_or_add(id);
-        if (role.Index >= by_slot.Length)
-            Array.Resize(ref by_slot, Math.Max(role.Index + 1, by_slot.Length * 2));
-        by_slot[role.Index] = (id, places[id]);
+        line = (id, places[id]);
         return ref entry;
     }
 

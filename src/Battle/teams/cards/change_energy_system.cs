@@ -4,19 +4,43 @@ namespace SquadBattle.Battle.teams.cards;
 [UpdateInGroup<FixedStepGroup>, UpdateBefore<pre_buff_reaction_system>, UpdateInWorld(TargetWorld.logic)]
 public sealed class change_energy_system : EntitySystem
 {
-    private readonly List<change_role_energy_data> role_events = [];
-    private readonly List<change_team_energy_data> team_events = [];
+    // Every hit of a crowded fight earns energy for its role and its team: thousands of events in one tick. Roles'
+    // and teams' changes take turns in one list, whose room is laid by at the start so that an escalating fight does
+    // not grow it.
+    private const int crowded_tick = 8192;
+
+    private readonly List<energy_change> changes = new(crowded_tick);
     private readonly List<set_team_squad_cd_data> cooldown_events = [];
+
+    /// <summary>The sort keeps its scratch for the next time, and half a list's length serves.</summary>
+    protected override void OnCreate() =>
+        new energy_change[crowded_tick / 2].AsSpan().SortStably(new by_source());
 
     protected override void OnUpdate()
     {
-        take(role_events).SortStably(compare_role);
-        foreach (var change in role_events)
-            apply(change);
+        changes.Clear();
+        foreach (var holder in Query<change_role_energy_data>())
+        {
+            ref readonly var change = ref Get<change_role_energy_data>(holder);
+            changes.Add(new(change.entity, change.energy, change.source_unique_id));
+            EndOfStep.Destroy(holder);
+        }
 
-        take(team_events).SortStably(compare_team);
-        foreach (var change in team_events)
-            apply(change);
+        changes.SortStably(new by_source());
+        foreach (var change in changes)
+            apply_to_role(change);
+
+        changes.Clear();
+        foreach (var holder in Query<change_team_energy_data>())
+        {
+            ref readonly var change = ref Get<change_team_energy_data>(holder);
+            changes.Add(new(change.entity, change.energy, change.source_unique_id));
+            EndOfStep.Destroy(holder);
+        }
+
+        changes.SortStably(new by_source());
+        foreach (var change in changes)
+            apply_to_team(change);
 
         foreach (var change in take(cooldown_events))
             apply(change);
@@ -33,7 +57,7 @@ public sealed class change_energy_system : EntitySystem
         return events;
     }
 
-    private void apply(change_role_energy_data change)
+    private void apply_to_role(energy_change change)
     {
         if (!Has<role_state_component>(change.entity))
             return;
@@ -42,7 +66,7 @@ public sealed class change_energy_system : EntitySystem
         role.energy = Math.Min(role.energy_max, Math.Max(0, role.energy + change.energy));
     }
 
-    private void apply(change_team_energy_data change)
+    private void apply_to_team(energy_change change)
     {
         if (!Has<team_state_component>(change.entity))
             return;
@@ -62,9 +86,11 @@ public sealed class change_energy_system : EntitySystem
         }
     }
 
-    private static int compare_role(change_role_energy_data x, change_role_energy_data y) =>
-        x.source_unique_id.CompareTo(y.source_unique_id);
+    /// <summary>A role's or a team's change, as both kinds of event carry it.</summary>
+    private readonly record struct energy_change(Entity entity, int energy, int source_unique_id);
 
-    private static int compare_team(change_team_energy_data x, change_team_energy_data y) =>
-        x.source_unique_id.CompareTo(y.source_unique_id);
+    private readonly struct by_source : IComparer<energy_change>
+    {
+        public int Compare(energy_change x, energy_change y) => x.source_unique_id.CompareTo(y.source_unique_id);
+    }
 }

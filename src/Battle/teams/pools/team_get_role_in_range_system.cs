@@ -9,9 +9,12 @@ public sealed class team_get_role_in_range_system : EntitySystem
 {
     private static readonly selector other_teams = new() { team_filter = team_filter.other_team };
 
-    private const int crowded_pool = 512;
+    // A pool of a crowded battle: the alliance of a boss battle sees nearly every role of it.
+    private const int crowded_pool = 2048;
 
-    private readonly List<Hit> hits = [];
+    private const long pool_room = 160 << 10;
+
+    private readonly List<Hit> hits = new(crowded_pool);
 
     private EntityQuery pool_owners = null!;
     private EntityQuery teams = null!;
@@ -23,10 +26,16 @@ public sealed class team_get_role_in_range_system : EntitySystem
         teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
             .With<team_self_role_position_slot_sorted>();
 
-        // The sort keeps its scratch for the next time: room for a crowded battle from the start, so that it does
-        // not grow mid-battle.
-        new teampool_same_alliance_other_team[crowded_pool].AsSpan().SortStably(new by_unique_id());
-        new teampool_other_alliance[crowded_pool].AsSpan().SortStably(new by_unique_id());
+        // The sort keeps its scratch for the next time, and half a list's length serves: room for a crowded battle
+        // from the start, so that it does not grow mid-battle.
+        new teampool_same_alliance_other_team[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
+        new teampool_other_alliance[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
+
+        // The pools keep their room from tick to tick, but grow whenever a fight draws more roles near a team than
+        // ever: one array of each length they step through on the way to a crowd waits for them.
+        World.ReserveBufferRoom<teampool_other_alliance>(pool_room, 192, 1536);
+        World.ReserveBufferRoom<teampool_same_alliance_other_team>(pool_room, 192, 1536);
+        World.ReserveBufferRoom<team_pool_self_team>(pool_room / 2, 64, 384);
     }
 
     protected override void OnUpdate()
