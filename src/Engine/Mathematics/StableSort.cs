@@ -35,6 +35,16 @@ public static class StableSort
         Spare<T>.Array = spare;
     }
 
+    /// <summary>
+    /// Lays by the merge sort's room for lists of up to <paramref name="longest"/> items on this thread, so that the
+    /// first crowd sorted later needs none of its own.
+    /// </summary>
+    public static void LayBy<T>(int longest)
+    {
+        if (Spare<T>.Array is not { } kept || kept.Length < longest / 2)
+            Spare<T>.Array = new T[longest / 2];
+    }
+
     private static void MergeSort<T, TComparer>(Span<T> items, Span<T> spare, ref TComparer comparer)
         where TComparer : IComparer<T>
     {

@@ -12,8 +12,8 @@ internal sealed class skill_target_choice(World world)
 
     private readonly target_refusals refusals = new();
 
-    /// <summary>The sort of those that pass keeps its scratch for the next time, and half a list's length serves.</summary>
-    static skill_target_choice() => new filter_need_data[crowded_pools / 2].AsSpan().SortStably(static (_, _) => 0);
+    /// <summary>The sort's room for a crowded battle's pools, from the start.</summary>
+    static skill_target_choice() => StableSort.LayBy<filter_need_data>(crowded_pools);
 
     /// <summary>Before the wishes of a tick are aimed.</summary>
     public void begin() => refusals.begin();

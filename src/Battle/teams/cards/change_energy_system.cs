@@ -12,9 +12,9 @@ public sealed class change_energy_system : EntitySystem
     private readonly List<energy_change> changes = new(crowded_tick);
     private readonly List<set_team_squad_cd_data> cooldown_events = [];
 
-    /// <summary>The sort keeps its scratch for the next time, and half a list's length serves.</summary>
+    /// <summary>The sort's room for a crowded tick, from the start.</summary>
     protected override void OnCreate() =>
-        new energy_change[crowded_tick / 2].AsSpan().SortStably(new by_source());
+        StableSort.LayBy<energy_change>(crowded_tick);
 
     protected override void OnUpdate()
     {

@@ -26,16 +26,15 @@ public sealed class team_get_role_in_range_system : EntitySystem
         teams = pool_owners.With<team_state_component>().With<Translation>().With<team_info>()
             .With<team_self_role_position_slot_sorted>();
 
-        // The sort keeps its scratch for the next time, and half a list's length serves: room for a crowded battle
-        // from the start, so that it does not grow mid-battle.
-        new teampool_same_alliance_other_team[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
-        new teampool_other_alliance[crowded_pool / 2].AsSpan().SortStably(new by_unique_id());
+        // The sorts' room for a crowded battle, from the start, so that it does not grow mid-battle.
+        StableSort.LayBy<teampool_same_alliance_other_team>(crowded_pool);
+        StableSort.LayBy<teampool_other_alliance>(crowded_pool);
 
         // The pools keep their room from tick to tick, but grow whenever a fight draws more roles near a team than
-        // ever: one array of each length they step through on the way to a crowd waits for them.
-        World.ReserveBufferRoom<teampool_other_alliance>(pool_room, 192, 1536);
-        World.ReserveBufferRoom<teampool_same_alliance_other_team>(pool_room, 192, 1536);
-        World.ReserveBufferRoom<team_pool_self_team>(pool_room / 2, 64, 384);
+        // ever: room for a crowd's pools waits for them.
+        World.ReserveBufferRoom<teampool_other_alliance>(pool_room);
+        World.ReserveBufferRoom<teampool_same_alliance_other_team>(pool_room);
+        World.ReserveBufferRoom<team_pool_self_team>(pool_room / 2);
     }
 
     protected override void OnUpdate()
