@@ -81,8 +81,9 @@ public sealed class StartupTests
 
         Lobby.It.OnCommonErrorHandler((uint)CommonSocketErrorCode.RECONNECT);
         client.Until(() => client.Steps.Contains((SocketStep.ReconnectInGaming, StepState.Error)));
+        // The word floats in, and a busy machine may draw a frame or two before it shows.
+        client.Until(() => Read().Contains("That battle is already over"));
 
         Assert.Same(UIManager.It.LobbyPanel, client.Panel<PopupPanel>());
-        Assert.Contains("That battle is already over", Read());
     }
 }
