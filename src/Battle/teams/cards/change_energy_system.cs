@@ -18,32 +18,26 @@ public sealed class change_energy_system : EntitySystem
 
     protected override void OnUpdate()
     {
-        changes.Clear();
-        foreach (var holder in Query<change_role_energy_data>())
-        {
-            ref readonly var change = ref Get<change_role_energy_data>(holder);
-            changes.Add(new(change.entity, change.energy, change.source_unique_id));
-            EndOfStep.Destroy(holder);
-        }
-
-        changes.SortStably(new by_source());
-        foreach (var change in changes)
+        foreach (var change in sorted<change_role_energy_data>(energy_change.of))
             apply_to_role(change);
-
-        changes.Clear();
-        foreach (var holder in Query<change_team_energy_data>())
-        {
-            ref readonly var change = ref Get<change_team_energy_data>(holder);
-            changes.Add(new(change.entity, change.energy, change.source_unique_id));
-            EndOfStep.Destroy(holder);
-        }
-
-        changes.SortStably(new by_source());
-        foreach (var change in changes)
+        foreach (var change in sorted<change_team_energy_data>(energy_change.of))
             apply_to_team(change);
-
         foreach (var change in take(cooldown_events))
             apply(change);
+    }
+
+    /// <summary>The tick's changes of one kind, their holders destroyed, in the order of their sources.</summary>
+    private List<energy_change> sorted<T>(Func<T, energy_change> read) where T : struct, IComponent
+    {
+        changes.Clear();
+        foreach (var holder in Query<T>())
+        {
+            changes.Add(read(Get<T>(holder)));
+            EndOfStep.Destroy(holder);
+        }
+
+        changes.SortStably(new by_source());
+        return changes;
     }
 
     private List<T> take<T>(List<T> events) where T : struct, IComponent
@@ -87,7 +81,14 @@ public sealed class change_energy_system : EntitySystem
     }
 
     /// <summary>A role's or a team's change, as both kinds of event carry it.</summary>
-    private readonly record struct energy_change(Entity entity, int energy, int source_unique_id);
+    private readonly record struct energy_change(Entity entity, int energy, int source_unique_id)
+    {
+        public static energy_change of(change_role_energy_data change) =>
+            new(change.entity, change.energy, change.source_unique_id);
+
+        public static energy_change of(change_team_energy_data change) =>
+            new(change.entity, change.energy, change.source_unique_id);
+    }
 
     private readonly struct by_source : IComparer<energy_change>
     {
