@@ -86,11 +86,18 @@ public sealed class WholeClientTests
     private static GameoverPanelNew Play(TestClient client, game_mode mode)
     {
         Lobbying.EnterBattle(client, mode);
-        client.App.StepUntil(() => BattleCreator.game_over, maxFrames: 60_000);
+        client.App.StepUntil(() => BattleCreator.game_over, maxFrames: 60_000, Where);
         var result = client.Panel<GameoverPanelNew>();
         client.App.StepUntil(() => result.currentShow is not null);
         return result;
     }
+
+    /// <summary>Enough to play the battle again with the tool, and to see whether it still ran.</summary>
+    private static string Where() =>
+        FormattableString.Invariant(
+            $"Seed {BattleCreator.Instance.received_battle_config_data.random_seed}, playing {BattleCreator.is_playing}, ")
+        + FormattableString.Invariant(
+            $"battle time {BattleCreator.battle_timer:0.0} s, server frame {net_input_msg_receive_system.current_server_tick}.");
 
     /// <summary>Goes on from the result, and takes each award shown, until the lobby is back.</summary>
     private static LobbyPanel Collect(TestClient client, GameoverPanelNew result)

@@ -57,13 +57,15 @@ internal sealed class TestApp : IDisposable
     }
 
     /// <summary>Runs frames until the condition holds, and returns how many it took.</summary>
-    public int StepUntil(Func<bool> condition, int maxFrames = 6000)
+    /// <param name="state">What the failure says of the wait besides the errors logged.</param>
+    public int StepUntil(Func<bool> condition, int maxFrames = 6000, Func<string>? state = null)
     {
         int frames = 0;
         for (; !condition(); frames++)
         {
             Assert.True(
-                frames < maxFrames, $"Still waiting after {maxFrames} frames. Errors: {string.Join("; ", Errors)}");
+                frames < maxFrames,
+                $"Still waiting after {maxFrames} frames. {state?.Invoke()} Errors: {string.Join("; ", Errors)}");
             Application.Step();
         }
 
