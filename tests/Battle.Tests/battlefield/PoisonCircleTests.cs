@@ -32,8 +32,19 @@ public sealed class PoisonCircleTests : IDisposable
 
         battle.Seconds(2);
         Assert.Equal((1, target), (Circle.step, Circle.last_center));
-        Assert.InRange(Circle.current_radius, 10, 11.01f);
+        Assert.Equal(10, Circle.current_radius, 0.001f);
         Assert.InRange(Vec3.Distance(target, Circle.target_center), 0, 10);
+    }
+
+    [Fact]
+    public void The_last_shrink_closes_it_to_a_point_that_shelters_nobody()
+    {
+        var steps = battle.Logic.Buffer<poision_circle_step>(battle.Logic.Query<poision_circle_state>().Single);
+        (steps[1].cooldown, steps[1].reduce_time) = (5, 1.3f);
+        battle.TickUntil(() => Circle.total_timer > 6.5f);
+
+        Assert.Equal(0, Circle.current_radius);
+        Assert.False(Circle.is_safe(Circle.current_center + new Vec3(0.01f, 0, 0)));
     }
 
     [Fact]

@@ -56,6 +56,29 @@ public sealed class ShippedMapTests
         Assert.Equal(name, battle.Logic.Get<player_name_component>(team).player_name);
     }
 
+    [Fact]
+    public void Out_in_the_storm_no_wound_closes_so_a_hero_left_there_dies()
+    {
+        using var battle = Start("snowfield");
+        var hero = battle.Leader(1);
+        battle.Stand(1);
+        // The storm starts at once, and reaches far inside the seats.
+        battle.Logic.Get<poision_circle_state>(battle.Logic.Query<poision_circle_state>().Single).init_radius = 20;
+        battle.State(hero).hp = 400;
+        battle.TickUntil(() => battle.State(hero).hp < 400);
+
+        var lowest = battle.State(hero).hp;
+        battle.Create("plain_heal", hero, hero);
+        battle.TickUntil(
+            () =>
+            {
+                Assert.True(battle.State(hero).hp <= lowest, "A wound closed in the storm.");
+                lowest = battle.State(hero).hp;
+                return battle.State(hero).died;
+            },
+            maxSeconds: 20);
+    }
+
     private static TestBattle Start(string name) => TestBattle.Start(new BattleSetup
     {
         Shipped = true,

@@ -31,8 +31,14 @@ public sealed class poision_circle_update_system_logic : EntitySystem
             return;
 
         if (circle.total_timer <= step.cooldown + step.reduce_time)
+        {
             shrink(ref circle, (circle.total_timer - step.cooldown) / step.reduce_time);
-        else if (circle.step < steps.Length - 1)
+            return;
+        }
+
+        // The last tick of a shrink falls a little short of its end, which would leave the last circle open for ever.
+        shrink(ref circle, 1);
+        if (circle.step < steps.Length - 1)
             aim(ref circle, circle.target_center, circle.target_ratio, steps[++circle.step].target_ratio);
     }
 
