@@ -144,7 +144,12 @@ public static partial class NetworkDriver
             allSocket.Add(type, record);
         try
         {
-            connect((happened, message, text) => OnRev(type, happened, message, text));
+            // A connection that has been closed since may still report what was on its way: nobody listens.
+            connect((happened, message, text) =>
+            {
+                if (RecordOf(type) == record)
+                    OnRev(type, happened, message, text);
+            });
         }
         catch
         {
@@ -162,6 +167,7 @@ public static partial class NetworkDriver
             RpcCallbackDic.Clear();
         foreach (var codec in MsgIdToHandlerDic.Values.OfType<MessageProxyBase>())
             codec.ForgetSubscribers();
+        MessageProxyBase.EndRun();
         (config, sessionKey, OnError, CustomHttpReq, MiniTcp.ping_stats.Pop) = (null, null, null, null, null);
         (can_use_udp, HeartGap, Uid, Logger.MaxLevel) = (true, DefaultHeartGap, 0, LogLevel.All);
         Logger.Clear();

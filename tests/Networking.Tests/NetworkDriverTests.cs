@@ -113,6 +113,25 @@ public sealed class NetworkDriverTests
     }
 
     [Fact]
+    public void A_message_that_comes_as_the_application_closes_reaches_nobody_in_its_next_run()
+    {
+        using var app = new TestApp();
+        NetworkDriver.Config = new();
+        var (before, after) = (new List<Frame>(), new List<Frame>());
+        MessageProxyBase<Frame>.RevMsgFunc += before.Add;
+        // Received on the transport's thread once the main thread's queue had been emptied for the last time.
+        new MessageProxyBase<Frame>().Parse(new Frame { FrameValue = 6 }.ToByteArray());
+
+        app.Restart();
+        _ = MainThreadQueue.It;
+        MessageProxyBase<Frame>.RevMsgFunc += after.Add;
+        new MessageProxyBase<Frame>().Parse(new Frame { FrameValue = 1 }.ToByteArray());
+        app.Step(2);
+
+        Assert.Equal((0, 1u), (before.Count, Assert.Single(after).FrameValue));
+    }
+
+    [Fact]
     public void A_host_that_cannot_be_resolved_leaves_no_record()
     {
         using var app = new TestApp();

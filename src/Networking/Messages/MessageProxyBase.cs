@@ -5,7 +5,13 @@ namespace SquadBattle.Networking.Messages;
 /// <summary>The base of every codec.</summary>
 public abstract class MessageProxyBase
 {
+    // Counts the application's runs: a message that comes as one run closes must not reach the next run's subscribers.
+    private protected static int run;
+
     internal abstract void ForgetSubscribers();
+
+    /// <summary>Messages received so far go to nobody.</summary>
+    internal static void EndRun() => Interlocked.Increment(ref run);
 }
 
 /// <summary>The codec of <typeparamref name="T"/>, and the place to subscribe to it.</summary>
@@ -38,7 +44,14 @@ public class MessageProxyBase<T> : MessageProxyBase, IMsgProxy where T : class, 
 
         Log.Guard(message, static message => RevMsgFunc_Fast?.Invoke(message));
         if (RevMsgFunc is not null)
-            MainThreadQueue.RunInMainThread(() => RevMsgFunc?.Invoke(message));
+        {
+            int received_in = Volatile.Read(ref run);
+            MainThreadQueue.RunInMainThread(() =>
+            {
+                if (received_in == Volatile.Read(ref run))
+                    RevMsgFunc?.Invoke(message);
+            });
+        }
         return message;
     }
 
