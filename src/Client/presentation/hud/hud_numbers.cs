@@ -21,6 +21,14 @@ internal static class hud_numbers
         label.show(text[..length]);
     }
 
+    /// <summary>The whole minutes, hours included, and the seconds in two digits.</summary>
+    public static void show_minutes_and_seconds(this Label label, TimeSpan time)
+    {
+        Span<char> text = stackalloc char[longest];
+        text.TryWrite(CultureInfo.InvariantCulture, $"{(int)time.TotalMinutes}:{time.Seconds:00}", out int length);
+        label.show(text[..length]);
+    }
+
     /// <summary>Two digits each for minutes and seconds; hours are dropped.</summary>
     public static void show_clock(this Label label, float seconds) =>
         label.show_number(TimeSpan.FromSeconds(seconds), @"mm\:ss");

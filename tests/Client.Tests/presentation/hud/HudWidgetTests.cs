@@ -103,6 +103,19 @@ public sealed class HudWidgetTests : IDisposable
             new free_battle_game_state_data { team_name = $"{i}", score = score, is_local = i == local })]);
     }
 
+    [Theory]
+    [InlineData(65, "1:05")]
+    [InlineData(9, "0:09")]
+    [InlineData(3725, "62:05")]
+    public void The_tower_defense_clock_counts_whole_minutes_and_two_digit_seconds(int seconds, string shown)
+    {
+        var panel = tower_defense_ui_mgr.Instance;
+        panel.show();
+        panel.set_time(TimeSpan.FromSeconds(seconds));
+        Pause(0.1);
+        Assert.Contains(shown, Read());
+    }
+
     [Fact]
     public void Chat_is_shown_as_it_was_typed_for_a_time_that_suits_its_length()
     {

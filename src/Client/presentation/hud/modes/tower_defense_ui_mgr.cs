@@ -23,7 +23,8 @@ public sealed class tower_defense_ui_mgr : hud_manager<tower_defense_ui_mgr>, IT
         alliance_2_score_text.show_number(other_alliance_kill);
     }
 
-    public void set_time(TimeSpan time) => time_text.show_pair(time.Minutes, ':', time.Seconds);
+    /// <summary>Minutes, then seconds in two digits: a minute and five seconds reads 1:05, not 1:5.</summary>
+    public void set_time(TimeSpan time) => time_text.show_minutes_and_seconds(time);
 
     protected override void OnWake()
     {
