@@ -32,7 +32,10 @@ public sealed class TextField : Widget, ITypingReceiver
     /// <summary>In UTF-16 units; 0 for no limit.</summary>
     public int MaxLength { get; set; }
 
-    /// <summary>Shows the text from the left. Its parent should clip it: it slides to keep the caret in view.</summary>
+    /// <summary>
+    /// Shows the text from the left. Its parent should clip it: it slides to keep the caret in view while the player
+    /// types, and shrinks the text, as far as the label allows, to show all of it otherwise.
+    /// </summary>
     [Required]
     public Label Label { get; set; } = null!;
 
@@ -120,7 +123,7 @@ public sealed class TextField : Widget, ITypingReceiver
 
     protected override void OnLateUpdate()
     {
-        (Label.Text, Label.Literal) = (Text, true);
+        (Label.Text, Label.Literal, Label.AutoSize) = (Text, true, !IsFocused);
         Placeholder?.SetActive(Text.Length == 0 && !IsFocused);
         float x = IsFocused ? WidthTo(caret) : 0;
         Label.Rect.Offset = Label.Rect.Offset with { X = MathF.Min(Label.Rect.Width - x, 0) };
