@@ -165,4 +165,27 @@ public sealed class PointerTests
         Assert.Equal("<b>!好", submitted);
         Assert.Equal(["<b>!好"], Read());
     }
+
+    [Fact]
+    public void A_text_field_shrinks_a_long_text_to_fit_only_while_nobody_types_in_it()
+    {
+        using var screen = new TestScreen(
+            "- { name: name, inherits: kit/text_field, components: { ui_rect: { size: [300, 72] } } }");
+        var field = screen.Get<TextField>("name");
+        float ShownSize()
+        {
+            screen.App.Step();
+            return UiSystem.DrawList.TextRuns.Single().Size;
+        }
+
+        field.Text = "short";
+        Assert.Equal(field.Label.FontSize, ShownSize());
+        field.Text = new string('W', 20);
+        float idle = ShownSize();
+        Assert.InRange(idle, field.Label.MinFontSize, field.Label.FontSize - 1);
+        Click(field);
+        Assert.Equal(field.Label.FontSize, ShownSize());
+        Tap(Key.Enter);
+        Assert.Equal(idle, ShownSize());
+    }
 }
