@@ -75,6 +75,25 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void Cards_that_the_tables_lack_stay_in_the_account_but_out_of_the_lobby()
+    {
+        using var account = new TestAccount();
+        // An account from another version: a card since removed, and one above the levels that the table has.
+        Preferences.SetString("AllCards", """[{"id":2,"level":1},{"id":999,"level":3},{"id":207,"level":99}]""");
+        Preferences.SetString("AllCardGroups", """[{"index":1,"name":"Old","card_ids":[2,999,207]}]""");
+        account.Restart();
+
+        Assert.Equal([new CardData(2, 1)], account.Player.OwnerCards);
+        Assert.Equal([2], account.Player.OwnerCardGroups.Single().card_ids);
+        Assert.False(CardHelper.HasCanUpgradeCard(judgeNeedGold: true));
+
+        account.Grant(Knight, 4);
+        account.Grant(Gold, 25);
+        Assert.True(account.Await(account.Player.UpgradeCard(Knight)));
+        Assert.Contains("\"id\":999", Preferences.GetString("AllCards"));
+    }
+
+    [Fact]
     public void A_deletion_that_fails_leaves_the_deck_whole()
     {
         using var account = new TestAccount();

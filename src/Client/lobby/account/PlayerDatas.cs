@@ -121,13 +121,27 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
         return NetworkDriver.CodeIsSeccess(reply.code);
     }
 
+    /// <summary>
+    /// A card that this version's tables lack at its level, from an older account or an edited profile, stays in the
+    /// account but out of the lobby, whose every card screen reads those rows; the decks lose it the same way.
+    /// </summary>
+    private static InitDataResp LeaveOutUnknownCards(InitDataResp data)
+    {
+        foreach (var card in data.cards.Where(card => RolesConfig.It.GetData(card.id, card.level) is null))
+            Log.Warning($"The account's card {card.id} at level {card.level} is not in the role table; it is left out.");
+        data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
+        foreach (var group in data.cardGroupDatas)
+            group.card_ids.RemoveAll(id => !data.cards.Exists(card => card.id == id));
+        return data;
+    }
+
     private async Task Load()
     {
         try
         {
             var reply = await NetworkDriver.HttpReq<InitDataReq, InitDataResp>("init_data", new());
             if (NetworkDriver.CodeIsSeccess(reply.code))
-                Data = reply;
+                Data = LeaveOutUnknownCards(reply);
         }
         finally
         {
