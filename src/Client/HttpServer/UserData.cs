@@ -23,7 +23,9 @@ public sealed class UserData
 
     public List<CardGroupData> AllCardGroups { get; } = Read<List<CardGroupData>>(nameof(AllCardGroups));
 
-    public Dictionary<string, int> Inventorys { get; } = Read<Dictionary<string, int>>(nameof(Inventorys));
+    /// <summary>Keyed by the items' ids, which every reader takes for whole numbers.</summary>
+    public Dictionary<string, int> Inventorys { get; } =
+        Read<Dictionary<string, int>>(nameof(Inventorys), items => items.Keys.All(ItemKey.IsId));
 
     public List<int> ReceivedAwardScores { get; } = Read<List<int>>(nameof(ReceivedAwardScores));
 
@@ -53,12 +55,12 @@ public sealed class UserData
 
     public void SetCard(CardData card) => AllCards.ReplaceOrAdd(held => held.id == card.id, card);
 
-    private static T Read<T>(string key) where T : new()
+    private static T Read<T>(string key, Func<T, bool>? valid = null) where T : new()
     {
         string text = Preferences.GetString(key, Nothing);
         if (text == Nothing)
             return new T();
-        if (HttpJson.TryRead<T>(text) is { } value)
+        if (HttpJson.TryRead<T>(text) is { } value && (valid is null || valid(value)))
             return value;
 
         // The next save writes over the key.

@@ -1,3 +1,4 @@
+using SquadBattle.Client.lobby.awards;
 using static SquadBattle.Client.Tests.HttpServer.TestAccount;
 
 namespace SquadBattle.Client.Tests.HttpServer;
@@ -119,16 +120,20 @@ public sealed class AccountTests
         Assert.Equal((250, 250), (account.Player.GetScore(), account.Player.GetInventory(CurrencyType.Score)));
     }
 
-    [Fact]
-    public void An_unreadable_part_of_the_account_is_set_aside()
+    [Theory]
+    [InlineData("AllCards", "[{\"id\":")]
+    [InlineData("Inventorys", "{\"10000\":50,\"gold\":7}")]
+    public void An_unreadable_part_of_the_account_is_set_aside(string part, string stored)
     {
         using var account = new TestAccount();
-        Preferences.SetString("AllCards", "[{\"id\":");
+        Preferences.SetString(part, stored);
 
         account.Restart();
 
         Assert.Equal(6, account.Player.OwnerCards.Count);
-        Assert.Equal("[{\"id\":", Preferences.GetString("AllCards.unreadable"));
+        Assert.Equal(0, account.Player.GetInventory(Gold));
+        Assert.Empty(BagPanel.Select());
+        Assert.Equal(stored, Preferences.GetString($"{part}.unreadable"));
     }
 
     /// <summary>A killed game leaves the file as it is between two frames, since it is replaced in one step.</summary>

@@ -10,4 +10,6 @@ public static class ItemKey
     public static string Of(int id) => id.ToString(CultureInfo.InvariantCulture);
 
     public static int IdOf(string key) => int.Parse(key, CultureInfo.InvariantCulture);
+
+    public static bool IsId(string key) => int.TryParse(key, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
 }
