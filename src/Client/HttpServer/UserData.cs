@@ -23,13 +23,13 @@ public sealed class UserData
 
     public List<CardGroupData> AllCardGroups { get; } = Read<List<CardGroupData>>(nameof(AllCardGroups));
 
-    /// <summary>Keyed by the items' ids, which every reader takes for whole numbers.</summary>
-    public Dictionary<string, int> Inventorys { get; } =
-        Read<Dictionary<string, int>>(nameof(Inventorys), items => items.Keys.All(ItemKey.IsId));
+    /// <summary>Keyed by the items' ids, which every reader takes for whole numbers; no count is below zero.</summary>
+    public Dictionary<string, int> Inventorys { get; } = Read<Dictionary<string, int>>(
+        nameof(Inventorys), items => items.All(item => ItemKey.IsId(item.Key) && item.Value >= 0));
 
     public List<int> ReceivedAwardScores { get; } = Read<List<int>>(nameof(ReceivedAwardScores));
 
-    public float Score { get; set; } = Preferences.GetFloat(ScoreKey);
+    public float Score { get; set; } = ReadScore();
 
     /// <summary>Writes all of the account in one later frame, so that a change is stored whole or not at all.</summary>
     public void Save() => MainThreadQueue.RunInMainThread(() =>
@@ -63,10 +63,26 @@ public sealed class UserData
         if (HttpJson.TryRead<T>(text) is { } value && (valid is null || valid(value)))
             return value;
 
+        SetAside(key, text);
+        return new T();
+    }
+
+    /// <summary>A score that is not a number would stay one through every battle, and rank above all.</summary>
+    private static float ReadScore()
+    {
+        float score = Preferences.GetFloat(ScoreKey);
+        if (float.IsFinite(score))
+            return score;
+
+        SetAside(ScoreKey, FormattableString.Invariant($"{score}"));
+        return 0;
+    }
+
+    private static void SetAside(string key, string text)
+    {
         // The next save writes over the key.
         Preferences.SetString($"{key}.unreadable", text);
         Log.Error($"The account's {key} cannot be read and was set aside as {key}.unreadable.");
-        return new T();
     }
 
     private static IEnumerable<CardData> StarterCards() =>

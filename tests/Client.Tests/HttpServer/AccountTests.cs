@@ -123,6 +123,7 @@ public sealed class AccountTests
     [Theory]
     [InlineData("AllCards", "[{\"id\":")]
     [InlineData("Inventorys", "{\"10000\":50,\"gold\":7}")]
+    [InlineData("Inventorys", "{\"10000\":-50,\"10001\":7}")]
     public void An_unreadable_part_of_the_account_is_set_aside(string part, string stored)
     {
         using var account = new TestAccount();
@@ -134,6 +135,21 @@ public sealed class AccountTests
         Assert.Equal(0, account.Player.GetInventory(Gold));
         Assert.Empty(BagPanel.Select());
         Assert.Equal(stored, Preferences.GetString($"{part}.unreadable"));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    public void A_rank_score_that_is_no_number_is_set_aside(float stored, string setAside)
+    {
+        using var account = new TestAccount();
+        Preferences.SetFloat("RankScore", stored);
+
+        account.Restart();
+        account.Grant((int)CurrencyType.Score, 30);
+
+        Assert.Equal((30, 30), (account.Player.GetScore(), account.Player.GetInventory(CurrencyType.Score)));
+        Assert.Equal(setAside, Preferences.GetString("RankScore.unreadable"));
     }
 
     /// <summary>A killed game leaves the file as it is between two frames, since it is replaced in one step.</summary>
