@@ -6,6 +6,12 @@ public sealed class LevelAwardItem : UIBase, IListItem
     private const int ClaimedText = 60222;
     private const int NotReachedText = 60223;
 
+    /// <summary>
+    /// The width and the height above its stand that a figure may take within its cell: a tall hat or a wide wing
+    /// would reach over the cell's edge.
+    /// </summary>
+    private static readonly Vec2 FigureRoom = new(2.4f, 3.3f);
+
     [Required] public Image levelIcon = null!, levelIcon_finish = null!;
     [Required] public Label scoreT = null!, nameT = null!;
     [Required] public Button selfBtn = null!;
@@ -101,7 +107,8 @@ public sealed class LevelAwardItem : UIBase, IListItem
 
     private void ShowRole(RolesConfig.Data role)
     {
-        showModel = UIManager.It.Lmm.ShowRoleOn(awardRoleUI.modelStandPos, role.ModelName, role.IsHero ? 1.1f : 1.3f);
+        showModel = UIManager.It.Lmm.ShowRoleWithin(
+            awardRoleUI.modelStandPos, role.ModelName, role.IsHero ? 1.1f : 1.3f, FigureRoom);
         awardRoleUI.countT?.Text = "";
     }
 

@@ -73,6 +73,32 @@ public sealed partial class LobbyModelManager : SceneComponent
     public SceneObject? ShowRoleOn(SceneObject stand, string role_key, float scale = StageScale) =>
         ShowRole(role_key, stand.Position, stand.Rotation, scale * MathF.Min(UIManager.It.cam.scaleX_with1920, 1));
 
+    /// <summary>
+    /// As <see cref="ShowRoleOn(SceneObject, string, float)"/>, but a figure that would be wider or taller than
+    /// <paramref name="room"/> at that scale, as it stands idle, is shrunk to fit it.
+    /// </summary>
+    public SceneObject? ShowRoleWithin(SceneObject stand, string role_key, float scale, Vec2 room)
+    {
+        if (ShowRoleOn(stand, role_key, scale) is not { } figure)
+            return null;
+
+        var size = IdleSize(figure, stand.Rotation) * scale;
+        float fit = MathF.Min(1, MathF.Min(room.X / MathF.Max(size.X, 1e-3f), room.Y / MathF.Max(size.Y, 1e-3f)));
+        figure.LocalScale *= fit;
+        return figure;
+    }
+
+    /// <summary>The width and height of a figure as its idle clip starts, turned as it stands, before it is scaled.</summary>
+    private static Vec2 IdleSize(SceneObject figure, Quat turn)
+    {
+        if (figure.GetComponentInChildren<ModelVisual>()?.Model is not { } model)
+            return Vec2.Zero;
+
+        var pose = model.Skeleton.PoseAt(model.Clips.GetValueOrDefault("idle"), 0);
+        var outline = model.Geometry.Outline(Mat4.From(Vec3.Zero, turn), pose);
+        return new Vec2(outline.Width, outline.Height);
+    }
+
     public SceneObject? ShowRoleInDetailPanel(string role_key)
     {
         OpenModel(Context.RoleDetailPanel);
