@@ -12,6 +12,9 @@ public sealed class LevelAwardItem : UIBase, IListItem
     /// </summary>
     private static readonly Vec2 FigureRoom = new(2.4f, 3.3f);
 
+    /// <summary>A claimed figure is darkened as the claimed cell is.</summary>
+    private static readonly Color ClaimedFigure = new(0.45f, 0.45f, 0.5f, 1);
+
     [Required] public Image levelIcon = null!, levelIcon_finish = null!;
     [Required] public Label scoreT = null!, nameT = null!;
     [Required] public Button selfBtn = null!;
@@ -122,6 +125,8 @@ public sealed class LevelAwardItem : UIBase, IListItem
             : () => UIManager.It.ShowTipUI(LanguageConfig.It.Format(isClaimed ? ClaimedText : NotReachedText), true);
         foreach (var flag in awardedFlags)
             flag.SetActive(isClaimed);
+        if (isClaimed)
+            showModel?.GetComponentInChildren<ModelVisual>()?.OwnMaterial.Set("_AlbedoColor", ClaimedFigure);
     }
 
     private void ShowMark(RoyalAwardConfig.Data row)
