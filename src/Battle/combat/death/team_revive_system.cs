@@ -33,7 +33,10 @@ public sealed class team_revive_system : EntitySystem
         var seconds_left = BattleCreator.current_map_info.team_revive_time - timer;
         if (Has<local_team_sign_singleton>(team))
         {
-            Ports.team_revive_ui.set_local_team_revive_cd(TimeSpan.FromSeconds(seconds_left));
+            // To the nearest millisecond: the timer sums float steps, and 4.3 s left may be 4.2999964, which
+            // must still read 4:3 rather than 4:2.
+            var time_left = TimeSpan.FromMilliseconds(Math.Round(seconds_left * 1000d, MidpointRounding.AwayFromZero));
+            Ports.team_revive_ui.set_local_team_revive_cd(time_left);
             if (seconds_left <= 0)
                 Ports.team_revive_ui.hide_local_player_revive_cd();
         }
