@@ -49,6 +49,20 @@ public sealed class GameoverTests
     }
 
     [Fact]
+    public void Closing_an_award_leaves_the_tweens_of_other_screens_running()
+    {
+        using var client = TestClient.InLobby();
+        var score = client.Panel<LobbyPanel>().headContent.scoreT;
+        var awards = UIManager.It.ShowAwardPanel("", new() { [10001] = 5 });
+        score.TweenAlpha(0, 2);
+
+        awards.Close();
+        Pause(0.5f);
+
+        Assert.True(Tweens.IsTweening(score));
+    }
+
+    [Fact]
     public void A_result_that_is_closed_before_its_reply_is_still_paid()
     {
         using var client = TestClient.InLobby();

@@ -78,6 +78,7 @@ public sealed class AwardShowPanel : PopupPanel
     {
         HideStackOtherPanels(this, false);
         Models.OpenModel(LobbyModelManager.Context.None);
-        Items.FirstOrDefault()?.CleanTweens();
+        foreach (var item in Items)
+            item.CleanTweens();
     }
 }

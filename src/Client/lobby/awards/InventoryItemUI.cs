@@ -60,8 +60,14 @@ public sealed class InventoryItemUI : UIBase, IListItem
             shipIcon.HideShaderEffect(a);
     }
 
-    /// <summary>Stops every tween of the application, not only this widget's.</summary>
-    public void CleanTweens() => Tweens.KillAll();
+    /// <summary>Stops this widget's own tweens, the dissolve of its fragment frame, and leaves every other screen's.</summary>
+    public void CleanTweens()
+    {
+        if (shipIcon.border is { } border)
+            Tweens.Kill(border);
+        if (shipIcon.mask is { } mask)
+            Tweens.Kill(mask.Owner);
+    }
 
     public void Init(LoopGridLayout datacontent)
     {
