@@ -142,6 +142,40 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal(answer == "Cancel", editor.Exists());
     }
 
+    [Fact]
+    public void An_account_that_came_without_groups_gets_a_new_one_to_build_and_can_leave_it()
+    {
+        Player.OwnerCardGroups.Clear();
+        var panel = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn);
+        Assert.All(panel.editorContent.cardSlots, slot => Assert.Null(slot.cardUI));
+
+        Click(panel.editorContent.exitBtn);
+        Click(Settled<PublishPanel>().Owner.GetComponentsInChildren<Label>().Single(label => label.Text == "Confirm"));
+        Pause(1);
+
+        Assert.True(panel.IsDestroyed);
+        Assert.Empty(Player.OwnerCardGroups);
+    }
+
+    [Fact]
+    public void The_group_chosen_while_an_unfinished_one_above_it_is_deleted_is_the_one_that_opens()
+    {
+        var vanguard = Player.OwnerCardGroups[0];
+        Assert.True(client.Await(Player.ChangeCardGroup(vanguard with { index = 3, name = "Copy" })));
+        var second = Player.OwnerCardGroups[1].card_ids;
+        Assert.NotEqual(vanguard.card_ids, second);
+        var panel = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn);
+        var editor = panel.editorContent;
+
+        Drag(editor.cardSlots[1].cardUI!, editor.deleteBtn!);
+        Click(panel.Owner.GetComponentsInChildren<Label>().Single(label => label.Text == "2"));
+        Click(Settled<PublishPanel>().Owner.GetComponentsInChildren<Label>().Single(label => label.Text == "Confirm"));
+        client.Until(() => Player.OwnerCardGroups.Count == 2);
+        Pause(1);
+
+        Assert.Equal(second, editor.cardSlots.Select(slot => slot.cardUI!.cardUI.card_id));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -39,7 +39,7 @@ public sealed class CardGroupListPanel : PopupPanel
         go.SetActive(true);
         var parts = go.Require<NamedReferences>();
         parts.Get<Label>("nameT").Text = $"{index + 1}";
-        parts.Get<Button>("selfBtn").Clicked += () => SaveAndSelect(index).Forget();
+        parts.Get<Button>("selfBtn").Clicked += () => SaveAndSelect(data.index, index).Forget();
         allCardGroup.Add(new CardGroupBtn(go, parts.Get<SceneObject>("currentFlag")) { data = data });
         return allCardGroup[^1];
     }
@@ -58,7 +58,12 @@ public sealed class CardGroupListPanel : PopupPanel
         if (!await editorContent.Save())
             return;
 
-        // The group is only a button until the editor stores it.
+        AddNewGroup();
+    }
+
+    /// <summary>A group that is only a button until the editor stores it, selected.</summary>
+    private void AddNewGroup()
+    {
         int index = PlayerDatas.It.OwnerCardGroups is [.., var last] ? last.index + 1 : 1;
         string name = $"{LanguageConfig.It.Get(NewGroupText)} {index}";
         AddCardGroupBtn(allCardGroup.Count, new CardGroupData(index, name, []));
@@ -93,7 +98,11 @@ public sealed class CardGroupListPanel : PopupPanel
         InitAllCardGroup();
         open_anim?.Play();
         await Wait.Frames(2);
-        OnSelectCardGroupChange(PlayerDatas.It.current_select_card_group);
+        // An account that came without groups gets a new one to build, and the editor something to leave by.
+        if (allCardGroup.Count == 0)
+            AddNewGroup();
+        else
+            OnSelectCardGroupChange(PlayerDatas.It.current_select_card_group);
     }
 
     protected override void OnClose()
@@ -102,10 +111,14 @@ public sealed class CardGroupListPanel : PopupPanel
         HideStackOtherPanels(this, false);
     }
 
-    private async Task SaveAndSelect(int index)
+    private async Task SaveAndSelect(int group, int position)
     {
-        if (await editorContent.Save())
-            OnSelectCardGroupChange(index);
+        if (!await editorContent.Save())
+            return;
+
+        // Saving may have deleted an unfinished group above this one, and the buttons below it moved up.
+        int now = allCardGroup.FindIndex(button => button.data.index == group);
+        OnSelectCardGroupChange(now >= 0 ? now : position);
     }
 
     /// <summary>One button of the column, and the group that it stands for.</summary>
