@@ -92,6 +92,7 @@ public sealed class AccountTests
         account.Grant(Gold, 25);
         Assert.True(account.Await(account.Player.UpgradeCard(Knight)));
         Assert.Contains("\"id\":999", Preferences.GetString("AllCards"));
+        Assert.Contains("[2,999,207]", Preferences.GetString("AllCardGroups"));
     }
 
     [Fact]

@@ -130,8 +130,9 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
         foreach (var card in data.cards.Where(card => RolesConfig.It.GetData(card.id, card.level) is null))
             Log.Warning($"The account's card {card.id} at level {card.level} is not in the role table; it is left out.");
         data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
-        foreach (var group in data.cardGroupDatas)
-            group.card_ids.RemoveAll(id => !data.cards.Exists(card => card.id == id));
+        // Lists of their own: an account served in this process may share its decks' lists with the reply.
+        data.cardGroupDatas = data.cardGroupDatas.ConvertAll(group =>
+            group with { card_ids = group.card_ids.FindAll(id => data.cards.Exists(card => card.id == id)) });
         return data;
     }
 
