@@ -21,6 +21,12 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// <summary>Offline, the rendered frames by which the drawing has fallen behind the wall clock.</summary>
     private static float offline_lag;
 
+    /// <summary>Offline, the seconds that the last ten or so frames took to draw, on average.</summary>
+    private static float offline_frame_seconds;
+
+    /// <summary>Offline, whether the drawing has lately kept up with the battle's pace.</summary>
+    private static bool offline_keeps_pace = true;
+
     /// <summary>Offline, the most frames left waiting for the logic world: well short of a catch-up.</summary>
     public const int offline_backlog_limit = optimization_on_catchup_tick.start_catchup_tick_count / 2;
 
@@ -65,6 +71,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
         upload_count = 0;
         upload_cooldown = 0;
         offline_lag = 0;
+        (offline_frame_seconds, offline_keeps_pace) = (0, true);
     }
 
     protected override void OnCreate() => Instance = this;
@@ -88,7 +95,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
 
         var battle = BattleCreator.Instance;
         if (battle.offline_mode)
-            count_late_frames((int)battle.battle_fps);
+            count_late_frames((int)battle.battle_fps, battle.received_battle_config_data.server_fps);
         if (upload_cooldown > 0)
         {
             upload_cooldown -= 1;
@@ -103,13 +110,21 @@ public sealed class net_input_msg_upload_system : EntitySystem
             return;
         }
 
+        var frames = World.GetSystem<net_input_msg_receive_system>();
+        // Behind a drawing too slow for the battle's pace, the frames still waiting would hold this input back: it
+        // joins the next sample instead, and what waits drains to one frame.
+        if (!offline_keeps_pace && frames.get_input_queue_count() > 1)
+        {
+            upload_cooldown = 0;
+            return;
+        }
+
         queue_as_frame(take_sample());
         // The frames that fell due while this one was late come with it, and the logic world catches up on them. A
         // drawing too slow for the battle's pace plays it slowly instead, rather than stopping to catch up.
-        var frames = World.GetSystem<net_input_msg_receive_system>();
         for (; upload_cooldown <= -1; upload_cooldown += frames_per_sample)
         {
-            if (frames.get_input_queue_count() >= offline_backlog_limit)
+            if (!offline_keeps_pace || frames.get_input_queue_count() >= offline_backlog_limit)
             {
                 upload_cooldown = 0;
                 break;
@@ -122,8 +137,15 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// Offline, no server keeps the pace: a frame drawn late counts for all the frames that it stood for, so that the
     /// battle keeps the wall clock's time however slowly it is drawn. A frame on time counts for one, as online.
     /// </summary>
-    private static void count_late_frames(int frames_per_second)
+    private static void count_late_frames(int frames_per_second, int ticks_per_second)
     {
+        // The logic world plays one tick a drawn frame. Drawn steadily slower than the battle's ticks, the frames
+        // owed for the lateness would only pile up, and every input behind them would wait as long: the battle plays
+        // at the drawing's pace instead. The average is of the frames before this one, so that a single late frame
+        // still brings the frames that it owes.
+        offline_keeps_pace = offline_frame_seconds * ticks_per_second < 1;
+        offline_frame_seconds += (Time.Delta - offline_frame_seconds) * 0.1f;
+
         // A frame drawn early leaves at most one frame's credit, so the odd quick frame cannot hide a slow spell.
         offline_lag = Math.Max(-1, offline_lag + Time.Delta * frames_per_second - 1);
         if (offline_lag < 1)

@@ -27,6 +27,23 @@ public sealed class OfflineClockTests
         Assert.InRange(kept, 0.98, 1.02);
     }
 
+    /// <summary>Drawn steadily slower than its ticks, an offline battle plays at the drawing's pace, input never waiting.</summary>
+    [Fact]
+    public void An_offline_battle_drawn_steadily_below_its_pace_leaves_no_frames_waiting()
+    {
+        using var battle = PracticeBattle.Playing("knight");
+        var (host, frames) = (battle.Client.App.Host, battle.Logic.GetSystem<net_input_msg_receive_system>());
+        double slower = 1.5 / BattleCreator.Instance.received_battle_config_data.server_fps;
+
+        for (int i = 0; i < Frames; i++)
+        {
+            host.Stall(slower - 1 / (double)Application.TargetFrameRate);
+            battle.Client.App.Step();
+        }
+
+        Assert.InRange(frames.get_input_queue_count(), 0, 2);
+    }
+
     /// <summary>Drawn too slowly for its pace, an offline battle plays slowly rather than stopping to catch up.</summary>
     [Fact]
     public void An_offline_battle_drawn_too_slowly_never_catches_up()
