@@ -112,6 +112,8 @@ public sealed class UtilityTests
     [InlineData("小队", 3, "小")]
     [InlineData("a?", 2, "a")]
     [InlineData("abc", 3, "abc")]
+    [InlineData("a\U0001F600b", 3, "a")]
+    [InlineData("a\U0001F600b", 5, "a\U0001F600")]
     public void A_name_is_cut_by_its_width(string name, int width, string cut) =>
         Assert.Equal(cut, utility.SplitStringByASCII(name, width));
 

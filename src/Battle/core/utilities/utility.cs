@@ -70,8 +70,9 @@ public static partial class utility
         for (int i = 0; i < temp.Length; i++)
         {
             width += char.IsAscii(temp[i]) && temp[i] != '?' ? 1 : 2;
+            // A cut between the halves of a pair would leave half a character to draw.
             if (width > length)
-                return temp[..i];
+                return temp[..(i > 0 && char.IsSurrogatePair(temp[i - 1], temp[i]) ? i - 1 : i)];
         }
 
         return temp;

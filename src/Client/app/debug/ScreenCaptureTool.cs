@@ -12,7 +12,7 @@ public sealed class ScreenCaptureTool : SceneComponent
 
     public void TakeAPhotoAndSave()
     {
-        if (TakeAPhoto() is not { } picture)
+        if (Capture(noteCorners: true) is not { } picture)
         {
             Log.Error($"The camera of {Owner} is disabled, so no picture was taken.");
             return;
@@ -22,11 +22,14 @@ public sealed class ScreenCaptureTool : SceneComponent
         Log.Error(path);
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(path, picture.EncodePng());
-        logOutPosition();
     }
 
     /// <summary>Null when the camera is disabled.</summary>
-    public Picture? TakeAPhoto()
+    public Picture? TakeAPhoto() => Capture(noteCorners: false);
+
+    // The corners are noted while the camera draws into the picture, so that they are the picture's own: the screen's
+    // shape is seldom the picture's.
+    private Picture? Capture(bool noteCorners)
     {
         if (!thisCamera.Enabled)
             return null;
@@ -35,6 +38,8 @@ public sealed class ScreenCaptureTool : SceneComponent
         {
             thisCamera.Target = target;
             thisCamera.Render();
+            if (noteCorners)
+                logOutPosition();
             return target.ReadPixels();
         }
         finally

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SquadBattle.Client.Tests.presentation.controls;
 using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Input;
@@ -81,6 +82,28 @@ public sealed class DebugToolTests
 
         Assert.Contains(Read(), text => text.StartsWith("Total Allocated: "));
         Assert.Contains(Read(), text => text.Contains(" npot"));
+    }
+
+    [Fact]
+    public void A_saved_picture_notes_the_ground_at_its_own_corners()
+    {
+        using var app = new TestApp();
+        var camera = new SceneObject("camera").AddComponent(new Camera { FieldOfView = 60 });
+        (camera.Owner.Position, camera.Owner.Rotation) = (new Vec3(0, 10, 0), Quat.Euler(90, 0, 0));
+        var tool = camera.Owner.AddComponent(new ScreenCaptureTool { ResolutionX = 300, ResolutionY = 200 });
+
+        tool.TakeAPhotoAndSave();
+
+        var (left, top) = Ground(tool.FirstTileUpperLeftConner);
+        var (right, bottom) = Ground(tool.LastTileDownRightConner);
+        Assert.Equal(1.5f, MathF.Abs((right - left) / (top - bottom)), 0.01f);
+        Assert.Single(Directory.GetFiles(Path.Combine(app.Profile, "截屏"), "*.png"));
+    }
+
+    private static (float X, float Z) Ground(string corner)
+    {
+        float[] xyz = [.. corner.Split(',').Select(part => float.Parse(part, CultureInfo.InvariantCulture))];
+        return (xyz[0], xyz[2]);
     }
 
     public static TheoryData<int, int> ScreenShapes => new() { { 1280, 720 }, { 1024, 768 }, { 2520, 1080 } };
