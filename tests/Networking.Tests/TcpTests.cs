@@ -40,6 +40,10 @@ public sealed class TcpTests : IDisposable
         Assert.Equal("buffer 溢出", events.Expect(cliEvent.Error).Text);
         peer.Write(TcpPeer.Framed(new byte[20000]));
         Assert.Equal("消息阻塞", events.Expect(cliEvent.Error).Text);
+        // What follows would be misread: the connection is dropped instead, for a fresh one.
+        Assert.Equal("error", events.Expect(cliEvent.Disconnect).Text);
+        socket.Send([1]);
+        Assert.True(events.IsEmpty);
     }
 
     [Fact]

@@ -142,8 +142,16 @@ public sealed class TcpSocket(int bufferLength) : DirectSocket
             return;
         }
 
+        // Bytes that do not fit are lost, and every frame after them would be read from the wrong place: the
+        // connection is given up, so that the owner makes a fresh one.
         if (!revQueue.WriteFromArray(received, 0, count))
+        {
             Report(cliEvent.Error, text: "消息阻塞");
+            CloseSocket();
+            Report(cliEvent.Disconnect, text: "error");
+            return;
+        }
+
         Trace($"Write msg={BitConverter.ToString(received, 0, count)}");
         while (socket is not null && ParseFrame() is { } body)
             Report(cliEvent.RcvMsg, body);
