@@ -34,4 +34,26 @@ public class CombatContentTests
         var found = report.Problems.Where(line => line.Contains("buffs.yaml") || line.Contains("objects.yaml"));
         Assert.Contains("'test_hit' carries buffs", Assert.Single(found));
     }
+
+    [Fact]
+    public void The_check_reports_a_pooled_role_whose_skin_is_not_pooled()
+    {
+        using var battle = TestBattle.Start();
+        var holder = new SceneObject("pools");
+        var worn = new SceneObject("worn_skin");
+        holder.AddComponent(new prefab_pool_skin { pool = [worn] });
+        var pool = holder.AddComponent(new prefab_pool());
+        foreach (var skin in new[] { "worn_skin", "bare_skin" })
+        {
+            var role = new SceneObject($"role_in_{skin}");
+            role.AddComponent(new role_state_componentAuthoring { skin_name = skin });
+            pool.pool.Add(role);
+        }
+
+        var report = new ContentReport(_ => true);
+        pool.Validate(report);
+
+        var skins = report.Problems.Where(line => line.Contains("skin pool"));
+        Assert.Contains("'role_in_bare_skin' wears 'bare_skin', which the skin pool lacks", Assert.Single(skins));
+    }
 }

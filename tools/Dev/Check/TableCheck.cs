@@ -1,6 +1,7 @@
 using SquadBattle.Battle.battlefield.maps;
 using SquadBattle.Battle.config;
 using SquadBattle.Battle.teams.ai;
+using SquadBattle.Battle.teams.creation;
 using SquadBattle.Engine.Assets;
 using SquadBattle.Engine.Scenes;
 using SquadBattle.Framework.Config;
@@ -15,6 +16,11 @@ internal sealed class TableCheck(List<map_resource> maps)
     private const int DeckSize = 4;
 
     private readonly List<string> problems = [];
+
+    /// <summary>What a battle can find by name.</summary>
+    private static readonly Lazy<HashSet<string>> Pooled = new(() => [
+        .. Resources.Load<SceneObject>("template_pool").Require<prefab_pool>().pool.Select(template => template.Name),
+    ]);
 
     public static IEnumerable<string> LoadProblems() => new[]
     {
@@ -70,6 +76,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Sprite("Preview", role.Preview);
         check.Template("PrefabName", role.PrefabName);
         check.Template("PrefabName", role.PrefabName + "_小队技能");
+        check.Expect("PrefabName", Pooled.Value.Contains(role.PrefabName),
+            $"names '{role.PrefabName}', which the template pool lacks: a battle would put another role in its place");
         check.Template("ModelName", role.ModelName);
         check.Number("Atk", role.Atk);
         check.Number("Health", role.Health);

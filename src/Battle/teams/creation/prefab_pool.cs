@@ -33,8 +33,13 @@ public sealed class prefab_pool : Authoring
                 || (team.GetComponent<team_authoring>(), team.GetComponent<player_team_flagAuthoring>()) is ({ }, { }),
             this,
             $"'{player_team_plan.template_name}' needs a team_authoring and a player_team_flagAuthoring");
+        var skins = Owner.GetComponent<prefab_pool_skin>()?.pool.Select(skin => skin.Name).ToHashSet();
         foreach (var template in pool)
         {
+            // A role finds its skin by name in the battle, and shows nothing but its shadow when that is not pooled.
+            string skin = template.GetComponent<role_state_componentAuthoring>()?.skin_name ?? "";
+            report.Expect(skins is null || skin == "" || skins.Contains(skin), this,
+                $"'{template.Name}' wears '{skin}', which the skin pool lacks");
             validate_squad_spell_of(template, report);
             if (template.GetComponent<squad_spell_authoring>() is { } spell)
                 validate_hooks_of(spell, report);
