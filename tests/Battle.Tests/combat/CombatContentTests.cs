@@ -56,4 +56,27 @@ public class CombatContentTests
         var skins = report.Problems.Where(line => line.Contains("skin pool"));
         Assert.Contains("'role_in_bare_skin' wears 'bare_skin', which the skin pool lacks", Assert.Single(skins));
     }
+
+    [Theory]
+    [InlineData(99, true)]
+    [InlineData(8, true)]
+    [InlineData(20, false)]
+    public void The_check_reports_a_spell_whose_hook_a_hero_is_born_or_dies_with(int index, bool clashes)
+    {
+        using var battle = TestBattle.Start();
+        var hero = new SceneObject("hero");
+        hero.AddComponent(new team_energy_authoring());
+        hero.AddComponent(new create_objects_on_role_initAuthoring { create_objects = [new() { index = 8 }] });
+        hero.AddComponent(new create_object_on_destroyAuthoring { create_objects_on_destroy = [new() { index = 99 }] });
+        var spell = new SceneObject("spell");
+        spell.AddComponent(new squad_spell_authoring());
+        spell.AddComponent(
+            new role_main_skillAuthoring { role_main_skill_create_object_config = [new() { index = index }] });
+        var pool = new SceneObject("pools").AddComponent(new prefab_pool { pool = [hero, spell] });
+
+        var report = new ContentReport(_ => true);
+        pool.Validate(report);
+
+        Assert.Equal(clashes, report.Problems.Any(line => line.Contains($"hook {index} is also used by 'hero'")));
+    }
 }

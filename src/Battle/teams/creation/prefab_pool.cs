@@ -71,9 +71,13 @@ public sealed class prefab_pool : Authoring
         }
     }
 
-    private static IEnumerable<int> hooks_of(SceneObject template) =>
-        template.GetComponent<role_main_skillAuthoring>()?.role_main_skill_create_object_config
-            .Select(entry => entry.index) ?? [];
+    // The entries for birth and death stand in the same list as those of the skills.
+    private static IEnumerable<int> hooks_of(SceneObject template) => new[]
+    {
+        template.GetComponent<role_main_skillAuthoring>()?.role_main_skill_create_object_config,
+        template.GetComponent<create_objects_on_role_initAuthoring>()?.create_objects,
+        template.GetComponent<create_object_on_destroyAuthoring>()?.create_objects_on_destroy,
+    }.SelectMany(entries => entries ?? []).Select(entry => entry.index).Distinct();
 }
 
 /// <summary>One template of the pool.</summary>
