@@ -29,7 +29,11 @@ public static class CheckCommand
 
         var maps = Resources.LoadAll<map_resource>().ToList();
         CheckSeats(maps, report);
-        return [.. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems()];
+        return
+        [
+            .. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems(),
+            .. ViewCheck.FindProblems().Distinct(),
+        ];
     }
 
     private static int Run()
