@@ -1,9 +1,14 @@
 using System.CommandLine;
+using System.Globalization;
 using SquadBattle.Battle.battlefield.maps;
+using SquadBattle.Battle.combat.buffs;
 using SquadBattle.Battle.config;
 using SquadBattle.Client.app;
+using SquadBattle.Client.presentation.effects;
+using SquadBattle.Client.presentation.towers;
 using SquadBattle.Engine.Assets;
 using SquadBattle.Engine.Hosting;
+using SquadBattle.Engine.Scenes;
 using SquadBattle.Server;
 
 namespace SquadBattle.Dev.Check;
@@ -11,6 +16,8 @@ namespace SquadBattle.Dev.Check;
 /// <summary>./dev check: loads all the content and follows every reference.</summary>
 public static class CheckCommand
 {
+    private const string DrawnBattle = "drawn_battle";
+
     public static Command Create()
     {
         var command = new Command("check", "Loads all the content, follows every reference and lists what is wrong.");
@@ -29,11 +36,8 @@ public static class CheckCommand
 
         var maps = Resources.LoadAll<map_resource>().ToList();
         CheckSeats(maps, report);
-        return
-        [
-            .. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems(),
-            .. ViewCheck.FindProblems().Distinct(),
-        ];
+        CheckDrawnPools(report);
+        return [.. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems()];
     }
 
     private static int Run()
@@ -53,6 +57,43 @@ public static class CheckCommand
         {
             int served = ServerSettings.ShippedSeats.GetValueOrDefault(map.guid);
             report.Expect(served == TableCheck.SeatsOf(map), map, $"server/seats.json gives this map {served} seats");
+        }
+    }
+
+    /// <summary>
+    /// Tower looks and buff effects that the drawn battle's pools lack, which a battle would only log once it met them.
+    /// </summary>
+    private static void CheckDrawnPools(ContentReport report)
+    {
+        var view = Resources.Load<SceneObject>(DrawnBattle);
+        var looks = view.GetComponentInChildren<monoskin_pool>(includeInactive: true)?.pool
+            .Select(look => look.Name).ToHashSet() ?? [];
+        var effects = view.GetComponentInChildren<buff_vfx_mgr>(includeInactive: true)?.particles
+            .Select(effect => effect.Owner.Name).ToHashSet() ?? [];
+
+        foreach (string name in Resources.NamesIn(""))
+        {
+            if (Resources.Load<object>(name) is not SceneObject template)
+                continue;
+
+            foreach (var skin in template.GetComponentsInChildren<link_skin_with_monoskinAuthroing>(true))
+            {
+                if (skin.monoskin is { } look)
+                {
+                    report.Expect(
+                        looks.Contains(look.Name), skin, $"'{look.Name}' is not in the monoskin_pool of {DrawnBattle}");
+                }
+            }
+
+            foreach (var buffs in template.GetComponentsInChildren<buff_config_listAuthoring>(true))
+            {
+                foreach (var buff in buffs.buff_config_list)
+                {
+                    int effect = buff.buff_component.buff_vfx_name;
+                    report.Expect(effect == 0 || effects.Contains(effect.ToString(CultureInfo.InvariantCulture)), buffs,
+                        $"buff effect {effect} has no emitter in buff_effects");
+                }
+            }
         }
     }
 }
