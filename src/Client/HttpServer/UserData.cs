@@ -67,14 +67,18 @@ public sealed class UserData
         return new T();
     }
 
-    /// <summary>A score that is not a number would stay one through every battle, and rank above all.</summary>
+    /// <summary>
+    /// A score that is not a number would stay one through every battle, and rank above all; one that is not stored
+    /// as a number would be read as none and written over.
+    /// </summary>
     private static float ReadScore()
     {
-        float score = Preferences.GetFloat(ScoreKey);
+        float score = Preferences.GetFloat(ScoreKey, float.NaN);
         if (float.IsFinite(score))
             return score;
 
-        SetAside(ScoreKey, FormattableString.Invariant($"{score}"));
+        if (Preferences.GetText(ScoreKey) is { } text)
+            SetAside(ScoreKey, text);
         return 0;
     }
 

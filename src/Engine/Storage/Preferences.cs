@@ -33,6 +33,14 @@ public static class Preferences
 
     public static string GetString(string key, string fallback = "") => Get(key, "s:") ?? fallback;
 
+    /// <summary>The text of a value of any type, to keep one that cannot be read as it should; null if none.</summary>
+    public static string? GetText(string key)
+    {
+        string? stored = values.GetValueOrDefault(key);
+        int colon = stored?.IndexOf(':') ?? -1;
+        return colon < 0 ? stored : stored![(colon + 1)..];
+    }
+
     public static void SetInt(string key, int value) => Set(key, "i:" + value.ToString(CultureInfo.InvariantCulture));
 
     public static void SetFloat(string key, float value) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SquadBattle.Client.lobby.awards;
 using static SquadBattle.Client.Tests.HttpServer.TestAccount;
 
@@ -81,11 +82,14 @@ public sealed class AccountTests
         using var account = new TestAccount();
         // An account from another version: a card since removed, and one above the levels that the table has.
         Preferences.SetString("AllCards", """[{"id":2,"level":1},{"id":999,"level":3},{"id":207,"level":99}]""");
-        Preferences.SetString("AllCardGroups", """[{"index":1,"name":"Old","card_ids":[2,999,207]}]""");
+        // And a deck that an edit left without its list.
+        Preferences.SetString(
+            "AllCardGroups", """[{"index":1,"name":"Old","card_ids":[2,999,207]},{"index":2,"name":"Bare"}]""");
         account.Restart();
 
         Assert.Equal([new CardData(2, 1)], account.Player.OwnerCards);
-        Assert.Equal([2], account.Player.OwnerCardGroups.Single().card_ids);
+        Assert.Equal(["Old: 2", "Bare: "], account.Player.OwnerCardGroups.Select(
+            group => $"{group.name}: {string.Join(",", group.card_ids)}"));
         Assert.False(CardHelper.HasCanUpgradeCard(judgeNeedGold: true));
 
         account.Grant(Knight, 4);
@@ -139,12 +143,19 @@ public sealed class AccountTests
     }
 
     [Theory]
-    [InlineData(float.NaN, "NaN")]
-    [InlineData(float.PositiveInfinity, "Infinity")]
-    public void A_rank_score_that_is_no_number_is_set_aside(float stored, string setAside)
+    [InlineData('f', "NaN")]
+    [InlineData('f', "Infinity")]
+    [InlineData('s', "abc")]
+    [InlineData('i', "11")]
+    public void A_rank_score_that_is_no_number_is_set_aside(char type, string setAside)
     {
         using var account = new TestAccount();
-        Preferences.SetFloat("RankScore", stored);
+        if (type == 'f')
+            Preferences.SetFloat("RankScore", float.Parse(setAside, CultureInfo.InvariantCulture));
+        else if (type == 'i')
+            Preferences.SetInt("RankScore", int.Parse(setAside, CultureInfo.InvariantCulture));
+        else
+            Preferences.SetString("RankScore", setAside);
 
         account.Restart();
         account.Grant((int)CurrencyType.Score, 30);

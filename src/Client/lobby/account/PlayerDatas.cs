@@ -132,8 +132,18 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
         data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
         // Lists of their own: an account served in this process may share its decks' lists with the reply.
         data.cardGroupDatas = data.cardGroupDatas.ConvertAll(group =>
-            group with { card_ids = group.card_ids.FindAll(id => data.cards.Exists(card => card.id == id)) });
+            group with { card_ids = KnownCards(group).FindAll(id => data.cards.Exists(card => card.id == id)) });
         return data;
+    }
+
+    /// <summary>A deck stored without its list, by an edited profile, is shown empty, to be filled again.</summary>
+    private static List<int> KnownCards(CardGroupData group)
+    {
+        if (group.card_ids is { } ids)
+            return ids;
+
+        Log.Warning($"The account's squad {group.index} has no list of cards; it is shown empty.");
+        return [];
     }
 
     private async Task Load()

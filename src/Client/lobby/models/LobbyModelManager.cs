@@ -145,13 +145,26 @@ public sealed partial class LobbyModelManager : SceneComponent
 
         RemapStands();
         OnCardGroupChange();
+        // The card page keeps its figure, which is turned by hand, and moves it with the stand.
+        foreach (var figure in roleDetail.createdModels)
+        {
+            figure.Position = roleDetail.StandPos.Position;
+            figure.LocalScale = Vec3.One * (StageScale * MathF.Min(UIManager.It.cam.scaleX_with1920, 1));
+        }
     }
 
     private void RemapStands()
     {
-        remappedFor = UIManager.It.cam.scaleX_with1920;
+        var cam = UIManager.It.cam;
+        remappedFor = cam.scaleX_with1920;
         foreach (var (stand, place) in designedStands)
-            stand.Position = UIManager.It.cam.RemapX(place);
+            stand.Position = cam.RemapX(place);
+
+        // The card page's figure stands on a pedestal of the interface, which a screen narrower than 16:9 shrinks
+        // towards its middle, upwards as well as inwards.
+        var detail = roleDetail.StandPos;
+        float below = detail.Position.Y - cam.Owner.Position.Y;
+        detail.Position = detail.Position with { Y = cam.Owner.Position.Y + below * MathF.Min(cam.scaleX_with1920, 1) };
     }
 
     private async Task ShowGroupOnceLoaded()
