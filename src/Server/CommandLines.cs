@@ -5,17 +5,37 @@ namespace SquadBattle.Server;
 /// <summary>How the game, the services and the developer tool all treat their arguments.</summary>
 public static class CommandLines
 {
+    private const int Failed = 1;
     private const int WrongUsage = 2;
 
-    /// <summary>Runs the command; a wrong argument gets one line, not the whole help.</summary>
+    /// <summary>
+    /// Runs the command; a wrong argument gets one line, not the whole help, and so does a file or folder that cannot
+    /// be read or written, or another mistake of the user's that <paramref name="isMistake"/> knows.
+    /// </summary>
     /// <returns>The process's exit code.</returns>
-    public static int Run(this Command command, string[] arguments)
+    public static int Run(this Command command, string[] arguments, Func<Exception, bool>? isMistake = null)
     {
         var parsed = command.Parse(arguments);
-        if (parsed.Errors is not [.., var problem])
-            return parsed.Invoke();
+        if (parsed.Errors is [.., var problem])
+        {
+            Console.Error.WriteLine($"{problem.Message} See --help.");
+            return WrongUsage;
+        }
 
-        Console.Error.WriteLine($"{problem.Message} See --help.");
-        return WrongUsage;
+        try
+        {
+            return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception mistake) when (mistake is IOException or UnauthorizedAccessException
+            || isMistake?.Invoke(mistake) == true)
+        {
+            Console.Error.WriteLine(mistake.Message);
+            return Failed;
+        }
+        catch (Exception fault)
+        {
+            Console.Error.WriteLine($"Unhandled exception: {fault}");
+            return Failed;
+        }
     }
 }

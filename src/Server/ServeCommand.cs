@@ -29,6 +29,14 @@ internal sealed class ServeCommand : RootCommand
         Description = "The folder of the accounts and the telemetry.",
         HelpName = "DIR",
         DefaultValueFactory = _ => "server-data",
+        Validators =
+        {
+            result =>
+            {
+                if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+                    result.AddError("--data takes the path of a folder.");
+            },
+        },
     };
 
     private readonly Option<bool> noUdp = new("--no-udp") { Description = "Serve the lobby over TCP only." };

@@ -65,6 +65,28 @@ public sealed class BattleToolTests : IDisposable
         Assert.Equal((string?)first["state_hash"], (string?)other["state_hash"]);
     }
 
+    [Fact]
+    public void A_run_that_is_refused_leaves_an_earlier_trace_whole()
+    {
+        Battle("kept", "--ticks", "5");
+        string trace = PathOf("kept");
+        string[] before = [File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))];
+        var unread = folder.CreateSubdirectory("unread");
+        File.WriteAllText(Path.Combine(unread.CreateSubdirectory("Json").FullName, "Roles.json"), "[{");
+        File.WriteAllText(PathOf("noise"), "not a trace");
+
+        Assert.Equal(2, Exit(BattleCommand.Create(), ["--mode", "free_battle", "--local-team", "9", "--trace", trace]));
+        Assert.Equal(2, Exit(BattleCommand.Create(),
+            ["--mode", "free_battle", "--content", unread.FullName, "--ticks", "5", "--trace", trace]));
+        Assert.Equal(2, Exit(DiffCommand.Create(), [trace, PathOf("noise")]));
+
+        Assert.Equal(before, (string[])[File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))]);
+        Assert.Empty(folder.GetFiles("*.partial"));
+    }
+
+    private static int Exit(System.CommandLine.Command command, string[] arguments) =>
+        command.Parse(arguments).Invoke();
+
     private JsonNode Royale(string trace, string localTeam) => JsonNode.Parse(Run(BattleCommand.Create(),
         ["--mode", "battle_royal", "--local-team", localTeam, "--trace", PathOf(trace)]))!;
 

@@ -6,6 +6,7 @@ using SquadBattle.Dev.Check;
 using SquadBattle.Dev.Load;
 using SquadBattle.Dev.Shots;
 using SquadBattle.Dev.View;
+using SquadBattle.Engine.Assets;
 using SquadBattle.Server;
 
 var root = new RootCommand("The Squad Battle developer tool.")
@@ -19,4 +20,4 @@ var root = new RootCommand("The Squad Battle developer tool.")
     ShotsCommand.Create(),
     LoadCommand.Create(),
 };
-return root.Run(args);
+return root.Run(args, problem => problem is ContentException);

@@ -48,6 +48,9 @@ public static class Resources
     /// <param name="path">Within the content, with forward slashes and its extension.</param>
     public static string? FindFile(string path) => Index.Files.GetValueOrDefault(path);
 
+    /// <summary>The files of the content folders that could not be read as content, each with its place.</summary>
+    public static IEnumerable<string> UnreadFiles => Index.Problems.Select(problem => problem.Message);
+
     public static string? FindText(string path) => FindFile(path) is { } file ? File.ReadAllText(file) : null;
 
     /// <summary>The paths of the files in a folder and below it.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using SquadBattle.Client.app;
+using SquadBattle.Dev.Check;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -19,12 +20,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
     {
         (this.options, this.window) = (options, window);
         Log.Written += Note;
-        var shipped = ShippedGame.Settings;
-        Application.Start(
-            window ?? (IHost)new HeadlessHost(),
-            options.ExtraContent is { } extra
-                ? shipped with { ContentFolders = [.. shipped.ContentFolders, extra] }
-                : shipped);
+        Application.Start(window ?? (IHost)new HeadlessHost(), CheckCommand.SettingsWith(options.ExtraContent));
+        CheckCommand.RefuseUnreadOverlay(options.ExtraContent, this);
         Override_AutomaticWorldBootstrap.Initialize(window is null ? [typeof(BattleCreator).Assembly] : null);
         LoadScene();
         Ports.Connect<IUiRoot>(this);
@@ -40,6 +37,7 @@ public sealed class BattleRun : IUiRoot, IDisposable
     public BattleReport Play(Action? afterTick = null)
     {
         using var trace = new BattleTrace(Logic, options.TraceFile);
+        using var profile = options.ProfileFile is null ? null : new OutputFile(options.ProfileFile);
         var config = Start();
         var meter = TickMeter.AddTo(Logic);
         if (options.ProfileFile is not null)
@@ -73,8 +71,8 @@ public sealed class BattleRun : IUiRoot, IDisposable
         while (PlaysOn());
 
         trace.WriteState();
-        if (options.ProfileFile is not null)
-            meter.WriteProfile(options.ProfileFile);
+        if (profile is not null)
+            meter.WriteProfile(profile);
         meter.Watch?.Print(Console.Error);
         frameWatch?.Print(Console.Error);
         var winner = Winner();

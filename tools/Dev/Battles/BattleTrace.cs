@@ -5,10 +5,11 @@ namespace SquadBattle.Dev.Battles;
 /// <summary>
 /// The hash of the logic state after every tick. The trace file has one line a tick, "tick hash"; the state file
 /// beside it has one line for each component after the last tick, "entity, component, values" with tabs between.
+/// Both take the place of those of an earlier run only once the battle has been played.
 /// </summary>
 public sealed class BattleTrace(World world, string? file) : IDisposable
 {
-    private readonly StreamWriter? lines = file is null ? null : new StreamWriter(file);
+    private readonly OutputFile? lines = file is null ? null : new OutputFile(file);
     private readonly StateHash state = new(world);
     private readonly XxHash3 total = new();
 
@@ -20,16 +21,17 @@ public sealed class BattleTrace(World world, string? file) : IDisposable
     {
         ulong hash = state.Compute();
         total.Append(BitConverter.GetBytes(hash));
-        lines?.WriteLine($"{tick} {hash:x16}");
+        lines?.Writer.WriteLine($"{tick} {hash:x16}");
     }
 
     public void WriteState()
     {
-        if (file is not null)
-        {
-            File.WriteAllLines(StateFileOf(file), state.Describe().Select(
-                entry => $"{entry.Entity} '{entry.EntityName}'\t{entry.Component}\t{entry.Values}"));
-        }
+        if (file is null)
+            return;
+
+        OutputFile.WriteAllLines(StateFileOf(file), state.Describe().Select(
+            entry => $"{entry.Entity} '{entry.EntityName}'\t{entry.Component}\t{entry.Values}"));
+        lines!.Keep();
     }
 
     public void Dispose() => lines?.Dispose();

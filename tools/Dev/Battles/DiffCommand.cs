@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -20,7 +21,10 @@ public static class DiffCommand
 
     private static int Compare(string first, string second)
     {
-        var (a, b) = (File.ReadAllLines(first), File.ReadAllLines(second));
+        var (a, b) = (ReadTrace(first), ReadTrace(second));
+        if (a is null || b is null)
+            return 2;
+
         int agreed = a.CommonPrefixLength(b);
         // One may be longer: a battle royale ends with the local team.
         if (agreed > 0 && agreed == Math.Min(a.Length, b.Length))
@@ -37,6 +41,23 @@ public static class DiffCommand
             : $"Trace both again with --ticks {tick}, and this will name the entity and the component.");
         return 1;
     }
+
+    /// <summary>The lines of a trace, or null, having said why, for a file that is none.</summary>
+    private static string[]? ReadTrace(string file)
+    {
+        string[] lines = File.ReadAllLines(file);
+        int wrong = Array.FindIndex(lines, line => !IsTick(line));
+        if (lines.Length > 0 && wrong < 0)
+            return lines;
+
+        Console.Error.WriteLine(lines.Length == 0
+            ? $"{file} holds no tick: it is not a trace written by 'battle --trace'."
+            : $"{file}:{wrong + 1}: not a line of a trace (\"tick hash\"): it was not written by 'battle --trace'.");
+        return null;
+    }
+
+    private static bool IsTick(string line) => line.Split(' ') is [var tick, var hash]
+        && int.TryParse(tick, out _) && hash.Length == 16 && ulong.TryParse(hash, NumberStyles.HexNumber, null, out _);
 
     private static string FirstDifference(string[] first, string[] second)
     {

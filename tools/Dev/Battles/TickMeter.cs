@@ -94,11 +94,11 @@ public sealed class TickMeter : EntitySystem
     /// that took, the collections of each generation, and when it started and ended, to line it up with a trace of the
     /// process. Slow ticks say there why they were slow.
     /// </summary>
-    public void WriteProfile(string file)
+    public void WriteProfile(OutputFile file)
     {
         // The runtime's reports of the last ticks may still be on their way.
         Thread.Sleep(methods is null ? 0 : 1000);
-        using var lines = new StreamWriter(file);
+        var lines = file.Writer;
         lines.WriteLine("tick\tms\tbytes\tjit_methods\tjit_ms\tgen0\tgen1\tgen2\tstart_utc\tend_utc\tcompiled");
         for (int i = 0; i < ticks.Count; i++)
         {
@@ -111,6 +111,7 @@ public sealed class TickMeter : EntitySystem
                 $"{i + 1}\t{milliseconds:0.000}\t{bytes}\t{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t{times[i].Start:O}\t{times[i].End:O}\t{names}"));
         }
         methods?.Dispose();
+        file.Keep();
     }
 
     protected override void OnUpdate()

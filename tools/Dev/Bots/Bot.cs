@@ -8,6 +8,7 @@ using SquadBattle.Client.lobby.results;
 using SquadBattle.Client.lobby.root;
 using SquadBattle.Client.presentation.controls;
 using SquadBattle.Dev.Battles;
+using SquadBattle.Dev.Check;
 using SquadBattle.Engine.Input;
 using SquadBattle.Engine.UI;
 using SquadBattle.Framework.UI;
@@ -50,10 +51,9 @@ public sealed class Bot : IUiRoot, IDisposable
         log = logFile is null ? null : new StreamWriter(logFile) { AutoFlush = true };
         Log.Written += Note;
         SeverceConfig.ServerUrl = server;
-        var settings = ShippedGame.Settings with { ProfileFolder = profile };
-        if (extraContent is not null)
-            settings = settings with { ContentFolders = [.. settings.ContentFolders, extraContent] };
+        var settings = CheckCommand.SettingsWith(extraContent) with { ProfileFolder = profile };
         Application.Start(new HeadlessHost(keepsRealTime: true), settings);
+        CheckCommand.RefuseUnreadOverlay(extraContent, this);
         if (transport is not null)
             AllowOnly(tcp: transport == "tcp");
         SceneManager.Load(ShippedGame.FirstScene);

@@ -6,6 +6,7 @@ using SquadBattle.Battle.config;
 using SquadBattle.Client.app;
 using SquadBattle.Client.presentation.effects;
 using SquadBattle.Client.presentation.towers;
+using SquadBattle.Dev.Battles;
 using SquadBattle.Engine.Assets;
 using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Scenes;
@@ -20,9 +21,37 @@ public static class CheckCommand
 
     public static Command Create()
     {
-        var command = new Command("check", "Loads all the content, follows every reference and lists what is wrong.");
-        command.SetAction(_ => Run());
+        var content = new Option<DirectoryInfo>("--content") { Description = "Content to lay over the game's own." };
+        var command = new Command("check", "Loads all the content, follows every reference and lists what is wrong.")
+        {
+            content.AcceptExistingOnly(),
+        };
+        command.SetAction(line => Run(line.GetValue(content)?.FullName));
         return command;
+    }
+
+    /// <summary>The game's settings, with content laid over its own when some is given.</summary>
+    public static AppSettings SettingsWith(string? extraContent) => extraContent is null
+        ? ShippedGame.Settings
+        : ShippedGame.Settings with { ContentFolders = [.. ShippedGame.Settings.ContentFolders, extraContent] };
+
+    /// <summary>
+    /// Refuses content laid over the game's own when a file of it cannot be read, before anything is played on it: the
+    /// game would go on without the document or with an empty table, and measure something else. What only the whole
+    /// check finds may be meant, in content made to try one thing.
+    /// </summary>
+    /// <param name="run">Ended when the content is refused.</param>
+    public static void RefuseUnreadOverlay(string? extraContent, IDisposable run)
+    {
+        if (extraContent is null || Resources.UnreadFiles.Concat(TableCheck.LoadProblems()).ToList() is not
+            { Count: > 0 } problems)
+        {
+            return;
+        }
+
+        run.Dispose();
+        throw new BattleSetupException(string.Join(Environment.NewLine,
+            problems.Select(problem => "content/" + problem).Prepend($"{extraContent} cannot be read whole:")));
     }
 
     /// <summary>Checks the content of the running application.</summary>
@@ -40,9 +69,9 @@ public static class CheckCommand
         return [.. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems()];
     }
 
-    private static int Run()
+    private static int Run(string? extraContent)
     {
-        Application.Start(new HeadlessHost(), ShippedGame.Settings);
+        Application.Start(new HeadlessHost(), SettingsWith(extraContent));
         var problems = FindProblems();
         Application.Shutdown();
         foreach (string problem in problems)

@@ -29,7 +29,7 @@ internal static class BattleShots
             if (fighters > busiest.Fighters)
                 busiest = (fighters, window.Screenshot());
         });
-        File.WriteAllBytes(file, busiest.Picture!.EncodePng());
+        OutputFile.WriteAllBytes(file, busiest.Picture!.EncodePng());
         return report.Exceptions == 0;
     }
 

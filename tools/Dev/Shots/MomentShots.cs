@@ -208,7 +208,7 @@ internal static class MomentShots
         camera_data_update_system.is_position_in_screen(world.Get<LocalToWorld>(entity).Position, WellInside);
 
     private static void Save(BattleWindow window, string file) =>
-        File.WriteAllBytes(file, window.Screenshot().EncodePng());
+        OutputFile.WriteAllBytes(file, window.Screenshot().EncodePng());
 
     private static string Group(death_style style) => style switch
     {

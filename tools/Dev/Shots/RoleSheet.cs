@@ -20,7 +20,7 @@ internal static class RoleSheet
             var models = Resources.Load<SceneObject>("template_pool").Require<prefab_pool_skin>().pool
                 .Select(skin => skin.GetComponent<AppearanceAuthoring>()?.Component.Model?.Name).OfType<string>();
             var options = new ViewOptions(null, [], [], [], null, null, null, null, 0, null);
-            File.WriteAllBytes(file, new Studio(clock, window, options).Photograph(models).EncodePng());
+            OutputFile.WriteAllBytes(file, new Studio(clock, window, options).Photograph(models).EncodePng());
             return true;
         }
         finally

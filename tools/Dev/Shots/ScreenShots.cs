@@ -189,6 +189,6 @@ internal sealed class ScreenShots(BattleWindow window, string filePrefix)
     private void Shoot(string name, double afterSeconds = 1)
     {
         Pause(afterSeconds);
-        File.WriteAllBytes($"{filePrefix}_{name}.png", window.Screenshot().EncodePng());
+        OutputFile.WriteAllBytes($"{filePrefix}_{name}.png", window.Screenshot().EncodePng());
     }
 }

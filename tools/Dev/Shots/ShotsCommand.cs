@@ -23,7 +23,8 @@ internal static class ShotsCommand
         ["moments"] = file => MomentShots.Take(game_mode.free_battle, file),
         ["tower_moments"] = file => MomentShots.Take(game_mode.tower_defense_2, file),
         // A battle left in mid-fight, then the start of the next: nothing of the first may still be seen.
-        ["second_battle"] = file => MomentShots.Take(game_mode.free_battle, file.Replace(".png", "-first.png"), ticks: 2000)
+        ["second_battle"] = file =>
+            MomentShots.Take(game_mode.free_battle, Path.ChangeExtension(file, null) + "-first.png", ticks: 2000)
             & MomentShots.Take(game_mode.battle_royal, file, ticks: 200),
     };
 

@@ -77,10 +77,10 @@ internal static class ViewCommand
             Application.Start(clock, SettingsOf(given));
             RenderQuality.Level = given.GetValue(Quality);
             var sheet = new Studio(clock, window, OptionsOf(given)).Photograph(given.GetRequiredValue(Names));
-            File.WriteAllBytes(given.GetRequiredValue(Out), sheet.EncodePng());
+            OutputFile.WriteAllBytes(given.GetRequiredValue(Out), sheet.EncodePng());
         }
         catch (Exception problem) when (problem is ContentException or KeyNotFoundException or IOException
-            or ArgumentException)
+            or UnauthorizedAccessException or ArgumentException)
         {
             problems.Add(problem.Message);
         }

@@ -1,0 +1,52 @@
+namespace SquadBattle.Dev;
+
+/// <summary>
+/// Writes a file whole or not at all: first beside it, then in its place, so that a run that fails or is stopped
+/// leaves what stood there before, rather than part of a file that reads as whole.
+/// </summary>
+public sealed class OutputFile : IDisposable
+{
+    private readonly string path;
+    private readonly string partial;
+    private bool kept;
+
+    /// <summary>Opens the file beside the one wanted at once, so that a place that cannot be written fails first.</summary>
+    public OutputFile(string path)
+    {
+        this.path = path;
+        partial = path + ".partial";
+        Writer = new StreamWriter(partial);
+    }
+
+    public StreamWriter Writer { get; }
+
+    public static void WriteAllBytes(string path, byte[] bytes)
+    {
+        using var file = new OutputFile(path);
+        file.Writer.BaseStream.Write(bytes);
+        file.Keep();
+    }
+
+    public static void WriteAllLines(string path, IEnumerable<string> lines)
+    {
+        using var file = new OutputFile(path);
+        foreach (string line in lines)
+            file.Writer.WriteLine(line);
+        file.Keep();
+    }
+
+    /// <summary>Puts what was written in the place of the file.</summary>
+    public void Keep()
+    {
+        Writer.Dispose();
+        File.Move(partial, path, overwrite: true);
+        kept = true;
+    }
+
+    public void Dispose()
+    {
+        Writer.Dispose();
+        if (!kept)
+            File.Delete(partial);
+    }
+}
