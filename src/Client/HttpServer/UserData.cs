@@ -82,11 +82,17 @@ public sealed class UserData
         return 0;
     }
 
+    /// <summary>
+    /// Keeps what cannot be read under a key of its own, beside any kept before it; the next save writes over the key.
+    /// </summary>
     private static void SetAside(string key, string text)
     {
-        // The next save writes over the key.
-        Preferences.SetString($"{key}.unreadable", text);
-        Log.Error($"The account's {key} cannot be read and was set aside as {key}.unreadable.");
+        string kept = $"{key}.unreadable";
+        for (int copy = 2; Preferences.Has(kept) && Preferences.GetString(kept) != text; copy++)
+            kept = $"{key}.unreadable-{copy}";
+
+        Preferences.SetString(kept, text);
+        Log.Error($"The account's {key} cannot be read and was set aside as {kept}.");
     }
 
     private static IEnumerable<CardData> StarterCards() =>

@@ -140,6 +140,16 @@ public sealed class AccountTests
         Assert.Equal(0, account.Player.GetInventory(Gold));
         Assert.Empty(BagPanel.Select());
         Assert.Equal(stored, Preferences.GetString($"{part}.unreadable"));
+
+        // Another that cannot be read later keeps the first beside it; the same one again is not kept twice.
+        foreach (string later in (string[])["[", "[", stored])
+        {
+            Preferences.SetString(part, later);
+            account.Restart();
+        }
+
+        Assert.Equal([stored, "[", null], ((string[])["", "-2", "-3"]).Select(copy => $"{part}.unreadable{copy}")
+            .Select(key => Preferences.Has(key) ? Preferences.GetString(key) : null));
     }
 
     [Theory]
