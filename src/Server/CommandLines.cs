@@ -9,16 +9,18 @@ public static class CommandLines
     private const int WrongUsage = 2;
 
     /// <summary>
-    /// Runs the command; a wrong argument gets one line, not the whole help, and so does a file or folder that cannot
-    /// be read or written, or another mistake of the user's that <paramref name="isMistake"/> knows.
+    /// Runs the command; each wrong argument gets one line, not the whole help, and so does a file or folder that
+    /// cannot be read or written, or another mistake of the user's that <paramref name="isMistake"/> knows.
     /// </summary>
     /// <returns>The process's exit code.</returns>
     public static int Run(this Command command, string[] arguments, Func<Exception, bool>? isMistake = null)
     {
         var parsed = command.Parse(arguments);
-        if (parsed.Errors is [.., var problem])
+        if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"{problem.Message} See --help.");
+            foreach (var problem in parsed.Errors.SkipLast(1))
+                Console.Error.WriteLine(problem.Message);
+            Console.Error.WriteLine($"{parsed.Errors[^1].Message} See --help.");
             return WrongUsage;
         }
 
