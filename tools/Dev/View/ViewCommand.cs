@@ -67,7 +67,12 @@ internal static class ViewCommand
     private static int Run(ParseResult given)
     {
         var problems = new SortedSet<string>();
-        Log.Written += entry => _ = entry.Kind >= LogKind.Error && problems.Add(entry.Message);
+        bool threw = false;
+        Log.Written += entry =>
+        {
+            threw |= entry.Kind == LogKind.Exception;
+            _ = entry.Kind >= LogKind.Error && problems.Add(WhereItHappened(entry));
+        };
         using var screen = VirtualScreen.AdoptIfNeeded();
         using var window = DesktopHost.Open(WindowSize.Smallest, isHidden: true);
         try
@@ -88,7 +93,20 @@ internal static class ViewCommand
         Application.Shutdown();
         foreach (string problem in problems)
             Console.Error.WriteLine(problem);
+        if (threw)
+        {
+            Console.Error.WriteLine("A panel that shows a player's or a battle's data is drawn as far as it got "
+                + "without them; `./dev shots` takes the game's screens with their data.");
+        }
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>An exception's message and the method that threw it: more use to an artist than the trace.</summary>
+    private static string WhereItHappened(LogEntry entry)
+    {
+        string? frame = entry.Trace.Split('\n').Select(line => line.Trim())
+            .FirstOrDefault(line => line.StartsWith("at ", StringComparison.Ordinal));
+        return frame is null ? entry.Message : $"{entry.Message} ({frame[3..].Split(" in ")[0]})";
     }
 
     private static AppSettings SettingsOf(ParseResult given)
