@@ -41,10 +41,10 @@ internal sealed class ServeCommand : RootCommand
 
     private readonly Option<bool> noUdp = new("--no-udp") { Description = "Serve the lobby over TCP only." };
 
-    // A client gives up on a match after 60 s.
+    // A client gives up on a match after 60 s, so the robots must come in time for it to reach the room.
     private readonly Option<double> fillSeconds = UpTo(
-        60.0, "--fill-seconds", "S", ServerSettings.DefaultFillAfter.TotalSeconds,
-        $"The wait before robots take the empty seats; never more than {Lobby.Matchmaker.LatestFill.TotalSeconds:0} s.");
+        Lobby.Matchmaker.LatestFill.TotalSeconds, "--fill-seconds", "S", ServerSettings.DefaultFillAfter.TotalSeconds,
+        "The wait before robots take the empty seats.");
 
     public ServeCommand() : base("The Squad Battle services: accounts, lobby and telemetry.")
     {

@@ -27,4 +27,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(seen, said.ToString().ReplaceLineEndings("\n"));
         Assert.Equal(traced, said.ToString().Contains("   at "));
     }
+
+    [Theory]
+    [InlineData("--fill-seconds", "60", "--fill-seconds takes a number from 0 to 55.")]
+    [InlineData("--fill-seconds", "-1", "--fill-seconds takes a number from 0 to 55.")]
+    [InlineData("--port", "65535", "--port takes a number from 0 to 65534.")]
+    [InlineData("--bind", "localhost", "'localhost' is not an IP address.")]
+    [InlineData("--data", " ", "--data takes the path of a folder.")]
+    public void The_server_refuses_a_setting_it_could_not_keep(string option, string value, string seen)
+    {
+        Assert.Equal(2, new ServeCommand().Run([option, value]));
+        Assert.Contains(seen, said.ToString());
+    }
 }

@@ -25,7 +25,7 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
     public void The_driver_logs_in_matches_plays_and_rejoins_and_no_log_has_its_secrets(
         Type transport, params string[] options)
     {
-        using var server = new ServerProcess(data.Path, ["--fill-seconds", "60", .. options]);
+        using var server = new ServerProcess(data.Path, ["--fill-seconds", "55", .. options]);
         using var game = new Game(server.Url);
         game.SignUp();
         Assert.Equal(200u, game.LogIn().Code);
@@ -82,7 +82,7 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Hostile_bytes_on_every_port_disturb_no_room()
     {
-        using var server = new ServerProcess(data.Path, "--fill-seconds", "60");
+        using var server = new ServerProcess(data.Path, "--fill-seconds", "55");
         using var game = new Game(server.Url);
         game.SignUp();
         game.LogIn();
