@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -26,9 +27,13 @@ public sealed partial class World
     private Slot[][] slotPages = [];
     private int slotCount;
 
-    // The slots released last come back first. Each free slot keeps the next one's index plus one, where a living
-    // entity keeps its birth, so that any number of them are kept without room of their own.
-    private int firstFreeSlot = -1;
+    // The lowest free slot comes back first, so that the living keep to the low slots after a burst of short-lived
+    // entities: their types' slot maps then cover fewer pages, and the pages above are given back. A bit a slot.
+    private ulong[] freeSlots = [];
+    private int freeSlotCount;
+
+    // No word before this one has a bit set.
+    private int firstFreeWord;
     private long births;
 
     public World(string name)
@@ -208,16 +213,20 @@ public sealed partial class World
     /// <summary>A handle that reads as absent until it is created, instantiated into or released.</summary>
     internal Entity Reserve()
     {
-        if (firstFreeSlot >= 0)
+        if (freeSlotCount > 0)
         {
-            ref var free = ref SlotOf(firstFreeSlot);
-            firstFreeSlot = (int)free.Birth - 1;
-            free.Birth = 0;
-            return free.Handle;
+            while (freeSlots[firstFreeWord] == 0)
+                firstFreeWord++;
+            ref ulong word = ref freeSlots[firstFreeWord];
+            int index = firstFreeWord << 6 | BitOperations.TrailingZeroCount(word);
+            word &= word - 1;
+            freeSlotCount--;
+            return SlotOf(index).Handle;
         }
 
         if (slotCount == slotPages.Length * SlotPageSize)
         {
+            Array.Resize(ref freeSlots, freeSlots.Length + SlotPageSize / 64);
             Array.Resize(ref slotPages, slotPages.Length + 1);
             slotPages[^1] = new Slot[SlotPageSize];
         }
@@ -227,8 +236,10 @@ public sealed partial class World
 
     internal void Release(Entity entity)
     {
-        SlotOf(entity.Index) = new Slot { Handle = entity.Successor, Birth = firstFreeSlot + 1 };
-        firstFreeSlot = entity.Index;
+        SlotOf(entity.Index) = new Slot { Handle = entity.Successor };
+        freeSlots[entity.Index >> 6] |= 1UL << entity.Index;
+        freeSlotCount++;
+        firstFreeWord = Math.Min(firstFreeWord, entity.Index >> 6);
     }
 
     internal void Create(Entity reserved) => Bear(reserved, empty);

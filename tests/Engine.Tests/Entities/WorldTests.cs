@@ -118,17 +118,18 @@ public class WorldTests
     }
 
     [Fact]
-    public void Released_slots_come_back_last_first_and_keeping_them_takes_no_room()
+    public void Released_slots_come_back_lowest_first_and_keeping_them_takes_no_room()
     {
         var crowd = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var entity in crowd)
-            world.Destroy(entity);
+        // In a scattered order, as a battle's dead leave.
+        for (int i = 0; i < crowd.Count; i++)
+            world.Destroy(crowd[i * 7 % crowd.Count]);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
 
         var again = Enumerable.Range(0, 3000).Select(_ => world.Create()).ToList();
-        Assert.Equal(crowd.Select(entity => entity.Index).Reverse(), again.Select(entity => entity.Index));
+        Assert.Equal(Enumerable.Range(0, 3000), again.Select(entity => entity.Index));
         Assert.All(crowd, entity => Assert.False(world.Exists(entity)));
         Assert.Equal(3000, world.Create().Index);
     }
