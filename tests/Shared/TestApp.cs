@@ -48,6 +48,16 @@ internal sealed class TestApp : IDisposable
         }
     }
 
+    /// <summary>The warnings logged so far.</summary>
+    public List<string> Warnings
+    {
+        get
+        {
+            lock (log)
+                return [.. log.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message)];
+        }
+    }
+
     public static AppSettings In(string culture) => new() { Culture = CultureInfo.GetCultureInfo(culture) };
 
     public void Step(int frames = 1)

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace SquadBattle.Client.HttpServer;
 
 /// <summary>The account as the preferences keep it. A new profile gets the starter cards and decks.</summary>
@@ -19,15 +21,17 @@ public sealed class UserData
         UnlockClaimedRoles();
     }
 
-    public List<CardData> AllCards { get; } = Read<List<CardData>>(nameof(AllCards));
+    /// <summary>One card for each id.</summary>
+    public List<CardData> AllCards { get; } = ReadList<CardData>(nameof(AllCards), card => card.id);
 
-    public List<CardGroupData> AllCardGroups { get; } = Read<List<CardGroupData>>(nameof(AllCardGroups));
+    /// <summary>One deck for each index.</summary>
+    public List<CardGroupData> AllCardGroups { get; } =
+        ReadList<CardGroupData>(nameof(AllCardGroups), group => group.index);
 
     /// <summary>Keyed by the items' ids, which every reader takes for whole numbers; no count is below zero.</summary>
-    public Dictionary<string, int> Inventorys { get; } = Read<Dictionary<string, int>>(
-        nameof(Inventorys), items => items.All(item => ItemKey.IsId(item.Key) && item.Value >= 0));
+    public Dictionary<string, int> Inventorys { get; } = ReadItems(nameof(Inventorys));
 
-    public List<int> ReceivedAwardScores { get; } = Read<List<int>>(nameof(ReceivedAwardScores));
+    public List<int> ReceivedAwardScores { get; } = ReadList<int>(nameof(ReceivedAwardScores), score => score);
 
     public float Score { get; set; } = ReadScore();
 
@@ -55,16 +59,88 @@ public sealed class UserData
 
     public void SetCard(CardData card) => AllCards.ReplaceOrAdd(held => held.id == card.id, card);
 
-    private static T Read<T>(string key, Func<T, bool>? valid = null) where T : new()
+    /// <summary>
+    /// An entry that cannot be read, or repeats the identity of one before it, is left out alone; the list as stored
+    /// is then kept aside, since the next save writes the rest over it.
+    /// </summary>
+    private static List<T> ReadList<T>(string key, Func<T, int> identity)
+    {
+        var list = new List<T>();
+        var left = new List<string>();
+        foreach (var (place, entry) in Entries(key, JsonValueKind.Array))
+        {
+            if (ReadOne<T>(entry) is not [var value])
+                left.Add($"{place} {Shown(entry)} is not of the right shape");
+            else if (list.Exists(held => identity(held) == identity(value)))
+                left.Add($"{place} {Shown(entry)} repeats the id {identity(value)}");
+            else
+                list.Add(value);
+        }
+
+        KeepAsideIfLeftOut(key, left);
+        return list;
+    }
+
+    /// <summary>As <see cref="ReadList{T}"/>, for the items, where a count below zero counts as none.</summary>
+    private static Dictionary<string, int> ReadItems(string key)
+    {
+        var items = new Dictionary<string, int>();
+        var left = new List<string>();
+        foreach (var (id, entry) in Entries(key, JsonValueKind.Object))
+        {
+            if (!ItemKey.IsId(id))
+                left.Add($"\"{id}\" is not an item id");
+            else if (ReadOne<int>(entry) is not [var count])
+                left.Add($"\"{id}\" has a count {Shown(entry)} that is not a whole number");
+            else if (count < 0)
+                left.Add($"\"{id}\" has a count {count} below zero, which counts as none");
+            else if (!items.TryAdd(id, count))
+                left.Add($"\"{id}\" is stored twice, and the first {items[id]} is kept");
+        }
+
+        KeepAsideIfLeftOut(key, left);
+        return items;
+    }
+
+    /// <summary>The entries of a stored list or object, each with its place or name; none if there is none.</summary>
+    private static List<(string Name, string Text)> Entries(string key, JsonValueKind kind)
     {
         string text = Preferences.GetString(key, Nothing);
         if (text == Nothing)
-            return new T();
-        if (HttpJson.TryRead<T>(text) is { } value && (valid is null || valid(value)))
-            return value;
+            return [];
+
+        try
+        {
+            using var stored = JsonDocument.Parse(text);
+            var root = stored.RootElement;
+            if (root.ValueKind == kind)
+            {
+                return kind == JsonValueKind.Array
+                    ? [.. root.EnumerateArray().Select((entry, place) => ($"{place}", entry.GetRawText()))]
+                    : [.. root.EnumerateObject().Select(entry => (entry.Name, entry.Value.GetRawText()))];
+            }
+        }
+        catch (JsonException)
+        {
+        }
 
         SetAside(key, text);
-        return new T();
+        return [];
+    }
+
+    /// <summary>A list of the one value, or null if it is not of that shape: a struct has no null of its own.</summary>
+    private static List<T>? ReadOne<T>(string entry) => HttpJson.TryRead<List<T>>($"[{entry}]");
+
+    private static string Shown(string entry) => entry.Length <= 80 ? entry : $"{entry[..77]}...";
+
+    private static void KeepAsideIfLeftOut(string key, List<string> left)
+    {
+        if (left.Count == 0)
+            return;
+
+        string kept = Keep(key, Preferences.GetString(key));
+        foreach (string why in left)
+            Log.Warning($"The account's {key} entry {why}; it is left out, and {key} as stored is kept as {kept}.");
     }
 
     /// <summary>
@@ -85,14 +161,18 @@ public sealed class UserData
     /// <summary>
     /// Keeps what cannot be read under a key of its own, beside any kept before it; the next save writes over the key.
     /// </summary>
-    private static void SetAside(string key, string text)
+    private static void SetAside(string key, string text) =>
+        Log.Error($"The account's {key} cannot be read and was set aside as {Keep(key, text)}.");
+
+    /// <summary>The key that the text is kept under.</summary>
+    private static string Keep(string key, string text)
     {
         string kept = $"{key}.unreadable";
         for (int copy = 2; Preferences.Has(kept) && Preferences.GetString(kept) != text; copy++)
             kept = $"{key}.unreadable-{copy}";
 
         Preferences.SetString(kept, text);
-        Log.Error($"The account's {key} cannot be read and was set aside as {kept}.");
+        return kept;
     }
 
     private static IEnumerable<CardData> StarterCards() =>

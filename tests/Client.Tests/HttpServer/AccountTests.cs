@@ -127,8 +127,10 @@ public sealed class AccountTests
 
     [Theory]
     [InlineData("AllCards", "[{\"id\":")]
-    [InlineData("Inventorys", "{\"10000\":50,\"gold\":7}")]
-    [InlineData("Inventorys", "{\"10000\":-50,\"10001\":7}")]
+    [InlineData("AllCardGroups", "null")]
+    [InlineData("Inventorys", "{\"10000\":50,")]
+    [InlineData("Inventorys", "[50]")]
+    [InlineData("ReceivedAwardScores", "50")]
     public void An_unreadable_part_of_the_account_is_set_aside(string part, string stored)
     {
         using var account = new TestAccount();
@@ -150,6 +152,46 @@ public sealed class AccountTests
 
         Assert.Equal([stored, "[", null], ((string[])["", "-2", "-3"]).Select(copy => $"{part}.unreadable{copy}")
             .Select(key => Preferences.Has(key) ? Preferences.GetString(key) : null));
+    }
+
+    [Theory]
+    [InlineData("Inventorys", """{"10000":50,"gold":7}""", "10000=50", "\"gold\" is not an item id")]
+    [InlineData("Inventorys", """{"10000":-50,"10001":7}""", "10001=7", "\"10000\" has a count -50 below zero")]
+    [InlineData("Inventorys", """{"10000":"50","10001":7}""", "10001=7", "\"10000\" has a count \"50\" that")]
+    [InlineData("Inventorys", """{"10000":9999999999,"10001":7}""", "10001=7", "\"10000\" has a count 9999999999")]
+    [InlineData("Inventorys", """{"10000":null,"10001":7}""", "10001=7", "\"10000\" has a count null")]
+    [InlineData("Inventorys", """{"10000":5,"10000":9}""", "10000=5", "\"10000\" is stored twice")]
+    [InlineData("AllCards", """[{"id":2,"level":"1"},{"id":201,"level":1}]""", "201:1", "entry 0 {\"id\":2")]
+    [InlineData("AllCards", """[{"id":2,"level":1},null]""", "2:1", "entry 1 null is not")]
+    [InlineData("AllCards", """[{"id":2,"level":1},{"id":2,"level":3}]""", "2:1", "1 {\"id\":2,\"level\":3} repeats")]
+    [InlineData("AllCards", """[{"id":2,"level":1,"level":2},{"id":201,"level":1}]""", "201:1", "entry 0")]
+    [InlineData("AllCardGroups", """[{"index":1,"card_ids":[2]},{"index":2,"card_ids":"2"}]""", "1:2", "entry 1")]
+    [InlineData("AllCardGroups", """[{"index":1,"card_ids":[2]},{"index":1,"card_ids":[]}]""", "1:2", "repeats the id")]
+    [InlineData("ReceivedAwardScores", """[50,"100",200]""", "50 200", "entry 1 \"100\" is not")]
+    [InlineData("ReceivedAwardScores", """[50,50]""", "50", "entry 1 50 repeats the id 50")]
+    public void A_bad_entry_is_left_out_alone_and_the_part_as_stored_is_kept(
+        string part, string stored, string seen, string warning)
+    {
+        using var account = new TestAccount();
+        Preferences.SetString(part, stored);
+
+        account.Restart();
+        account.Grant(Cleric, 1);
+
+        var player = account.Player;
+        Assert.Equal(seen, part switch
+        {
+            "AllCards" => string.Join(" ", player.OwnerCards.Select(card => $"{card.id}:{card.level}")),
+            "AllCardGroups" => string.Join(" ", player.OwnerCardGroups.Select(
+                group => $"{group.index}:{string.Join(",", group.card_ids)}")),
+            "Inventorys" => string.Join(" ", player.Data.all_currency.Where(item => item.Key != $"{Cleric}")
+                .Select(item => $"{item.Key}={item.Value}")),
+            _ => string.Join(" ", player.Data.receivedAwardScores),
+        });
+        Assert.Equal(stored, Preferences.GetString($"{part}.unreadable"));
+        Assert.Single(account.App.Warnings, logged => logged.StartsWith($"The account's {part} ")
+            && logged.Contains(warning) && logged.EndsWith($"kept as {part}.unreadable."));
+        Assert.Empty(account.App.Errors);
     }
 
     [Theory]
