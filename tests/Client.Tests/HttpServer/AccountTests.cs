@@ -99,6 +99,28 @@ public sealed class AccountTests
         Assert.Contains("[2,999,207]", Preferences.GetString("AllCardGroups"));
     }
 
+    [Theory]
+    [InlineData("[2,203,203,206]", "2,203,206", "holds card 203 again at 2")]
+    [InlineData("[2,2,204]", "2,204", "holds card 2 again at 1")]
+    [InlineData("[201,204,2,205]", "2,201,204,205", "holds its hero 2 out of its place")]
+    [InlineData("[2,204,3,205]", "2,204,205", "holds a second hero 3")]
+    [InlineData("[204,205]", "204,205", null)]
+    public void A_deck_shows_its_hero_first_and_each_card_once(string stored, string shown, string? warning)
+    {
+        using var account = new TestAccount();
+        Preferences.SetString("AllCards", HttpJson.Write(new[] { 2, 3, 201, 203, 204, 205, 206 }.Select(
+            id => new CardData(id, 1))));
+        Preferences.SetString("AllCardGroups", $$"""[{"index":1,"name":"Old","card_ids":{{stored}}}]""");
+
+        account.Restart();
+
+        Assert.Equal(shown, string.Join(",", account.Player.OwnerCardGroups[0].card_ids));
+        Assert.Equal(
+            warning is null ? [] : [true],
+            account.App.Warnings.Select(logged => logged.StartsWith($"The account's squad 1 {warning}; it ")));
+        Assert.Contains(stored, Preferences.GetString("AllCardGroups"));
+    }
+
     [Fact]
     public void A_deletion_that_fails_leaves_the_deck_whole()
     {

@@ -131,19 +131,35 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
             Log.Warning($"The account's card {card.id} at level {card.level} is not in the role table; it is left out.");
         data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
         // Lists of their own: an account served in this process may share its decks' lists with the reply.
-        data.cardGroupDatas = data.cardGroupDatas.ConvertAll(group =>
-            group with { card_ids = KnownCards(group).FindAll(id => data.cards.Exists(card => card.id == id)) });
+        data.cardGroupDatas = data.cardGroupDatas.ConvertAll(
+            group => group with { card_ids = ShownCards(group, data) });
         return data;
     }
 
-    /// <summary>A deck stored without its list, by an edited profile, is shown empty, to be filled again.</summary>
-    private static List<int> KnownCards(CardGroupData group)
+    /// <summary>
+    /// A deck as the lobby shows it: its first hero in the hero's place, then its soldiers, each card once. A deck
+    /// stored without its list, by an edited profile, is shown empty, to be filled again; a second hero or a card
+    /// held twice is left out, and the next change of the deck stores it so.
+    /// </summary>
+    private static List<int> ShownCards(CardGroupData group, InitDataResp data)
     {
-        if (group.card_ids is { } ids)
-            return ids;
+        if (group.card_ids is not { } ids)
+        {
+            Log.Warning($"The account's squad {group.index} has no list of cards; it is shown empty.");
+            return [];
+        }
 
-        Log.Warning($"The account's squad {group.index} has no list of cards; it is shown empty.");
-        return [];
+        var owned = ids.FindAll(id => data.cards.Exists(card => card.id == id));
+        bool IsHero(int id) => RolesConfig.It.GetData(id, data.cards.Find(card => card.id == id).level)!.IsHero;
+        var heroes = owned.FindAll(IsHero);
+        var shown = heroes.Take(1).Concat(owned.Where(id => !IsHero(id))).Distinct().ToList();
+        foreach (var (place, id) in owned.Index().Where(card => card.Index != owned.IndexOf(card.Item)))
+            Log.Warning($"The account's squad {group.index} holds card {id} again at {place}; it is left out.");
+        foreach (int id in heroes.Distinct().Skip(1))
+            Log.Warning($"The account's squad {group.index} holds a second hero {id}; it is left out.");
+        if (heroes.Count > 0 && owned[0] != heroes[0])
+            Log.Warning($"The account's squad {group.index} holds its hero {heroes[0]} out of its place; it leads.");
+        return shown;
     }
 
     private async Task Load()
