@@ -51,7 +51,10 @@ internal sealed class AccountStore : IDisposable
         "UPDATE accounts SET login_address = $0, login_time = $1 WHERE uid = $2",
         address.ToString(), time.ToUnixTimeMilliseconds(), (long)uid);
 
-    /// <summary>Newest first.</summary>
+    /// <summary>
+    /// Newest first. A login whose address cannot be read is left out, and the row kept as it is: that account's
+    /// client only has to log in again, as after a restart, and the login writes the row anew.
+    /// </summary>
     public List<(ulong Uid, IPAddress Address)> RecentLogins(int count)
     {
         lock (gate)
@@ -62,7 +65,14 @@ internal sealed class AccountStore : IDisposable
             using var rows = query.ExecuteReader();
             var logins = new List<(ulong, IPAddress)>();
             while (rows.Read())
-                logins.Add(((ulong)rows.GetInt64(0), IPAddress.Parse(rows.GetString(1))));
+            {
+                var uid = (ulong)rows.GetInt64(0);
+                if (rows.GetValue(1) is string text && IPAddress.TryParse(text, out var address))
+                    logins.Add((uid, address));
+                else
+                    Log.Warning($"The last login of account {uid} has no address that can be read; it is left out.");
+            }
+
             return logins;
         }
     }

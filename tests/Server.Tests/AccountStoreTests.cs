@@ -1,0 +1,61 @@
+using Microsoft.Data.Sqlite;
+using SquadBattle.Engine.Diagnostics;
+using SquadBattle.Server.Accounts;
+
+namespace SquadBattle.Server.Tests;
+
+public sealed class AccountStoreTests
+{
+    [Theory]
+    [InlineData("not an address")]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData(new byte[] { 10, 0, 0, 1 })]
+    public void A_login_stored_with_a_bad_address_is_left_out_alone(object? address)
+    {
+        using var data = new TempFolder();
+        var clock = new ManualClock();
+        ulong spoilt, kept;
+        using (var store = new AccountStore(data.Path))
+        {
+            var logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(data.Path), clock);
+            (spoilt, kept) = (store.Register("a", "spoilt"), store.Register("a", "kept"));
+            logins.LogIn(spoilt, IPAddress.Parse("10.0.0.1"));
+            logins.LogIn(kept, IPAddress.Parse("10.0.0.2"));
+        }
+
+        Spoil(data / AccountStore.FileName, spoilt, address);
+        var warnings = new List<string>();
+        void Note(LogEntry entry)
+        {
+            if (entry.Kind == LogKind.Warning && entry.Message.Contains($"account {spoilt} "))
+                warnings.Add(entry.Message);
+        }
+
+        Log.Written += Note;
+        try
+        {
+            using var store = new AccountStore(data.Path);
+            var logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(data.Path), clock);
+
+            Assert.Equal([kept], logins.Candidates(IPAddress.Parse("10.0.0.1")).Select(account => account.Uid));
+            Assert.Single(warnings);
+            logins.LogIn(spoilt, IPAddress.Parse("10.0.0.1"));
+            Assert.Equal([spoilt, kept], store.RecentLogins(10).Select(login => login.Uid));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
+
+    private static void Spoil(string file, ulong uid, object? address)
+    {
+        using var database = new SqliteConnection($"Data Source={file};Pooling=False");
+        database.Open();
+        using var command = new SqliteCommand("UPDATE accounts SET login_address = $0 WHERE uid = $1", database);
+        command.Parameters.AddWithValue("$0", address ?? DBNull.Value);
+        command.Parameters.AddWithValue("$1", (long)uid);
+        command.ExecuteNonQuery();
+    }
+}
