@@ -76,26 +76,64 @@ public static class Preferences
         values[key] = stored;
     }
 
+    /// <summary>
+    /// A value that is not text is left out alone, and so is a key stored again after its first; the file as it was
+    /// is then copied aside, since the next write replaces it.
+    /// </summary>
     private static Dictionary<string, string>? Read()
     {
         if (!File.Exists(path))
             return null;
 
+        var read = new Dictionary<string, string>();
+        var left = new List<string>();
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(path))
-                ?? throw new JsonException("It holds no values.");
+            using var stored = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (stored.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonException("It holds no values.");
+
+            foreach (var value in stored.RootElement.EnumerateObject())
+            {
+                if (value.Value.ValueKind != JsonValueKind.String)
+                    left.Add($"{value.Name} is {value.Value.ValueKind.ToString().ToLowerInvariant()}, not text");
+                else if (!read.TryAdd(value.Name, value.Value.GetString()!))
+                    left.Add($"{value.Name} is stored again after its first");
+            }
         }
         catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException)
         {
-            string aside = Enumerable.Range(1, int.MaxValue - 1)
-                .Select(n => $"{path}.unreadable-{n}")
-                .First(name => !File.Exists(name));
+            string aside = Aside();
             File.Move(path, aside);
             Log.Error($"The preferences could not be read and were set aside as {aside}: {problem.Message}");
             return null;
         }
+
+        if (left.Count > 0)
+            KeepCopy(left);
+        return read;
     }
+
+    private static void KeepCopy(List<string> left)
+    {
+        foreach (string why in left)
+            Log.Warning($"The preference {why}; it is left out.");
+
+        string copy = Aside();
+        try
+        {
+            File.Copy(path!, copy);
+            Log.Warning($"The preferences as they were are kept as {copy}.");
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences as they were could not be kept as {copy}: {problem.Message}");
+        }
+    }
+
+    private static string Aside() => Enumerable.Range(1, int.MaxValue - 1)
+        .Select(n => $"{path}.unreadable-{n}")
+        .First(name => !File.Exists(name));
 
     private static void Flush()
     {

@@ -74,4 +74,27 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal("{ torn", File.ReadAllText(path + ".unreadable-1"));
         Assert.Contains("set aside", Assert.Single(app.Errors));
     }
+
+    [Theory]
+    [InlineData("""{"gold":"i:5","name":7}""", "name is number, not text")]
+    [InlineData("""{"name":null,"gold":"i:5"}""", "name is null, not text")]
+    [InlineData("""{"gold":"i:5","name":{"first":"s:小明"}}""", "name is object, not text")]
+    [InlineData("""{"gold":"i:5","name":"s:小明","gold":"i:9"}""", "gold is stored again after its first")]
+    public void A_preference_that_is_not_text_is_left_out_alone(string file, string why)
+    {
+        string path = Path.Combine(app.Profile, Preferences.FileName);
+        app.Restart(meanwhile: () => File.WriteAllText(path, file));
+        Preferences.SetInt("silver", 1);
+        app.Step();
+
+        Assert.Equal((5, 1), (Preferences.GetInt("gold"), Preferences.GetInt("silver")));
+        Assert.Equal(file, File.ReadAllText(path + ".unreadable-1"));
+        Assert.Equal(
+            [
+                $"The preference {why}; it is left out.",
+                $"The preferences as they were are kept as {path}.unreadable-1.",
+            ],
+            app.Warnings);
+        Assert.Empty(app.Errors);
+    }
 }
