@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SquadBattle.Engine.Audio;
 
 namespace SquadBattle.Client.lobby.settings;
@@ -55,9 +56,39 @@ public sealed class SettingData
     private static SettingData Load()
     {
         Application.AtShutdown(static () => (data, buff_update_system.hide_buff_ui) = (null, false));
-        var loaded = HttpJson.TryRead<SettingData>(Preferences.GetString(Key, "{}")) ?? new SettingData();
+        string text = Preferences.GetString(Key, "{}");
+        var loaded = HttpJson.TryRead<SettingData>(text) ?? ReadEachSetting(text);
         if (!Enum.IsDefined(loaded.battle_fpsValue))
+        {
+            Log.Warning($"The setting battle_fpsValue {(int)loaded.battle_fpsValue} is no frame rate; it is left out.");
             loaded.battle_fpsValue = DefaultFrameRate;
+        }
+
         return loaded;
+    }
+
+    /// <summary>A setting that cannot be read, or that is stored again, is left out: it takes its default.</summary>
+    private static SettingData ReadEachSetting(string text)
+    {
+        var kept = new Dictionary<string, string>();
+        try
+        {
+            using var stored = JsonDocument.Parse(text);
+            foreach (var setting in stored.RootElement.EnumerateObject())
+            {
+                string one = $"{JsonSerializer.Serialize(setting.Name)}:{setting.Value.GetRawText()}";
+                if (!kept.ContainsKey(setting.Name) && HttpJson.TryRead<SettingData>($"{{{one}}}") is not null)
+                    kept[setting.Name] = one;
+                else
+                    Log.Warning($"The setting {one} is left out.");
+            }
+        }
+        catch (Exception problem) when (problem is JsonException or InvalidOperationException)
+        {
+            Log.Warning($"The settings cannot be read, and all take their defaults: {problem.Message}");
+            return new SettingData();
+        }
+
+        return HttpJson.TryRead<SettingData>($"{{{string.Join(",", kept.Values)}}}") ?? new SettingData();
     }
 }
