@@ -32,6 +32,27 @@ public sealed class MatchTests
         Assert.InRange(client.Panel<BattleLoadingPanel>().selfProgress, 0, 20);
     }
 
+    [Theory]
+    [InlineData(300, "WWWWWWWWWWWWWWW")]
+    [InlineData(15, "WWWWWWWWWWWWWWW")]
+    [InlineData(14, "WWWWWWWWWWWWWW")]
+    [InlineData(13, "WWWWWWWWWWWWW😀")]
+    public void A_stored_name_longer_than_the_field_s_is_cut_and_the_search_still_finds_a_match(int ws, string shown)
+    {
+        string stored = new string('W', ws) + "😀";
+        using var client = TestClient.InLobby(
+            new() { BeforeStart = () => Preferences.SetString("Custom_Name", stored) });
+
+        var lobby = client.Panel<LobbyPanel>();
+        Search(client);
+        client.Until(() => BattleCreator.is_playing);
+
+        Assert.Equal(shown, lobby.NameIFT.Text);
+        Assert.Equal(stored, Preferences.GetString("Custom_Name"));
+        Assert.Equal(
+            ws >= 14 ? 1 : 0, client.App.Warnings.Count(logged => logged.StartsWith("The stored player name")));
+    }
+
     [Fact]
     public void The_found_match_stays_in_sight_until_the_loading_screen_covers_the_lobby()
     {

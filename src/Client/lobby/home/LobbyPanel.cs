@@ -65,8 +65,11 @@ public sealed partial class LobbyPanel : PopupPanel, UIInputAction.IDefaultActio
         BagBtn.Clicked += () => OpenPage(BagPrefab);
         SettingBtn.Clicked += SettingContent.Open;
 
-        NameIFT.Text = Preferences.GetString(NameKey, $"{Lobby.It.Uid}");
+        // The field cuts a longer name, as the player would type it: the lobby service refuses one far longer.
         NameIFT.MaxLength = NameLength;
+        NameIFT.Text = Preferences.GetString(NameKey, $"{Lobby.It.Uid}");
+        if (NameIFT.Text != Preferences.GetString(NameKey, NameIFT.Text))
+            Log.Warning($"The stored player name is longer than {NameLength} characters; it is shown and used cut.");
         // Also when the player clicks elsewhere: the name that stays in the field is the one that others see.
         NameIFT.EditEnded += name => Preferences.SetString(NameKey, name);
 
