@@ -45,8 +45,9 @@ public sealed class UserData
         Preferences.SetFloat(ScoreKey, Score);
     });
 
+    /// <summary>A count stays between none and the largest that the records hold, rather than wrap round.</summary>
     public void ChangeInventory(int inv_id, int count) =>
-        Inventorys[ItemKey.Of(inv_id)] = GetInventoryCount(inv_id) + count;
+        Inventorys[ItemKey.Of(inv_id)] = (int)Math.Clamp((long)GetInventoryCount(inv_id) + count, 0, int.MaxValue);
 
     public int GetInventoryCount(int inv_id) => Inventorys.GetValueOrDefault(ItemKey.Of(inv_id));
 

@@ -134,6 +134,22 @@ public sealed class AccountTests
         Assert.Equal(["LocalHttpServer  没有实现对应接口: unheard_of   ChangeCardGroupReq"], account.App.Errors);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(20, -50, 0)]
+    public void A_count_stays_between_none_and_the_largest(int held, int added, int total)
+    {
+        using var account = new TestAccount();
+        account.Grant(Gold, held);
+        account.Grant(Gold, added);
+
+        account.Restart();
+
+        Assert.Equal(total, account.Player.GetInventory(Gold));
+        Assert.Empty(account.App.Warnings);
+    }
+
     [Fact]
     public void A_change_just_before_quitting_is_kept()
     {
