@@ -54,6 +54,21 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void A_squad_stored_without_a_name_is_offered_blank_and_plays()
+    {
+        using var client = TestClient.InLobby(new()
+        {
+            BeforeStart = () => Preferences.SetString("AllCardGroups", """[{"index":1,"card_ids":[2,203,204,206]}]"""),
+        });
+
+        Search(client);
+        client.Until(() => BattleCreator.is_playing);
+
+        Assert.Equal([""], PlayerDatas.It.OwnerCardGroups.Select(group => group.name));
+        Assert.Single(client.App.Warnings, "The account's squad 1 has no name; it is shown without one.");
+    }
+
+    [Fact]
     public void The_found_match_stays_in_sight_until_the_loading_screen_covers_the_lobby()
     {
         using var client = TestClient.InLobby();

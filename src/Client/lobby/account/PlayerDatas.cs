@@ -132,8 +132,18 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
         data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
         // Lists of their own: an account served in this process may share its decks' lists with the reply.
         data.cardGroupDatas = data.cardGroupDatas.ConvertAll(
-            group => group with { card_ids = ShownCards(group, data) });
+            group => group with { name = ShownName(group), card_ids = ShownCards(group, data) });
         return data;
+    }
+
+    /// <summary>Every panel that shows a deck shows its name, and one stored without it by an edit is blank.</summary>
+    private static string ShownName(CardGroupData group)
+    {
+        if (group.name is { } name)
+            return name;
+
+        Log.Warning($"The account's squad {group.index} has no name; it is shown without one.");
+        return "";
     }
 
     /// <summary>
