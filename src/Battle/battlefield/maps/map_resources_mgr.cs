@@ -126,7 +126,11 @@ public sealed class map_resources_mgr : SceneComponent
         prefab_pool = find_pool(Owner);
         unload_prefabs();
         foreach (var map in map_Resources)
-            map_table.Add(map.guid, map);
+        {
+            // The content check reports it; until then the game goes on with the first of them.
+            if (!map_table.TryAdd(map.guid, map))
+                Log.Error($"The maps '{map_table[map.guid].Name}' and '{map.Name}' share the guid {map.guid}.");
+        }
     }
 
     /// <summary>The one sub-scene of the manager's own scene.</summary>
