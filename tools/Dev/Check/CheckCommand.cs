@@ -50,8 +50,8 @@ public static class CheckCommand
         }
 
         run.Dispose();
-        throw new BattleSetupException(string.Join(Environment.NewLine,
-            problems.Select(problem => "content/" + problem).Prepend($"{extraContent} cannot be read whole:")));
+        throw new BattleSetupException(string.Join(Environment.NewLine, problems
+            .Select(problem => Located(problem, extraContent)).Prepend($"{extraContent} cannot be read whole:")));
     }
 
     /// <summary>Checks the content of the running application.</summary>
@@ -75,9 +75,20 @@ public static class CheckCommand
         var problems = FindProblems();
         Application.Shutdown();
         foreach (string problem in problems)
-            Console.Error.WriteLine("content/" + problem);
+            Console.Error.WriteLine(Located(problem, extraContent));
         Console.WriteLine(problems.Count == 0 ? "The content is sound." : $"Problems: {problems.Count}");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A problem with the folder that its file lies in: the laid-over content's own when it has the file, as that is
+    /// the one that was read.
+    /// </summary>
+    private static string Located(string problem, string? extraContent)
+    {
+        int end = problem.IndexOf(':', StringComparison.Ordinal);
+        bool isExtra = extraContent is not null && end > 0 && File.Exists(Path.Combine(extraContent, problem[..end]));
+        return isExtra ? Path.Combine(extraContent!, problem) : "content/" + problem;
     }
 
     private static void CheckSeats(List<map_resource> maps, ContentReport report)

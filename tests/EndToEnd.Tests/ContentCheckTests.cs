@@ -1,0 +1,67 @@
+using System.Text.RegularExpressions;
+using SquadBattle.Dev.Check;
+using SquadBattle.Engine.Hosting;
+
+namespace SquadBattle.EndToEnd.Tests;
+
+/// <summary>A designer's mistakes in content laid over the game's own, as ./dev check reports them.</summary>
+public sealed class ContentCheckTests : IDisposable
+{
+    private readonly TempFolder overlay = new();
+    private readonly TextWriter output = Console.Out;
+    private readonly TextWriter errors = Console.Error;
+
+    public void Dispose()
+    {
+        Console.SetOut(output);
+        Console.SetError(errors);
+        overlay.Dispose();
+    }
+
+    /// <summary>
+    /// Each case copies one file of the game's content into the overlay with one change, or writes a new one when
+    /// <paramref name="from"/> is empty. In <paramref name="expected"/>, OVERLAY stands for the overlay's folder.
+    /// </summary>
+    [Theory]
+    [InlineData("roles/soldiers/slinger.yaml", "", "name: slinger\ninherits: soldier_rol\n",
+        @"^OVERLAY/roles/soldiers/slinger\.yaml:2: unknown template 'soldier_rol'$")]
+    [InlineData("roles/soldiers/slinger.yaml", "", "name: slinger_stone\n---\nname: slinger_stone\n",
+        @"^OVERLAY/roles/soldiers/slinger\.yaml:3: the name 'slinger_stone' is already taken")]
+    public void A_mistake_is_the_only_problem_reported_and_names_the_file_that_holds_it(
+        string file, string from, string to, string expected)
+    {
+        string text = to;
+        if (from != "")
+        {
+            string shipped = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), file));
+            Assert.Contains(from, shipped, StringComparison.Ordinal);
+            text = new Regex(Regex.Escape(from)).Replace(shipped, to, 1);
+        }
+        overlay.Write(file, text);
+
+        var (exit, said, problems) = Check();
+
+        Assert.Equal(1, exit);
+        Assert.Equal("Problems: 1", said);
+        Assert.Matches(expected.Replace("OVERLAY", Regex.Escape(overlay.Path)), Assert.Single(problems));
+    }
+
+    [Fact]
+    public void The_games_own_content_is_sound()
+    {
+        var (exit, said, problems) = Check(overlaid: false);
+
+        Assert.Empty(problems);
+        Assert.Equal((0, "The content is sound."), (exit, said));
+    }
+
+    private (int Exit, string Said, string[] Problems) Check(bool overlaid = true)
+    {
+        var (said, problems) = (new StringWriter(), new StringWriter());
+        Console.SetOut(said);
+        Console.SetError(problems);
+        int exit = CheckCommand.Create().Parse(overlaid ? ["--content", overlay.Path] : []).Invoke();
+        return (exit, said.ToString().Trim(),
+            problems.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+}
