@@ -27,6 +27,10 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/roles/soldiers/slinger\.yaml:2: unknown template 'soldier_rol'$")]
     [InlineData("roles/soldiers/slinger.yaml", "", "name: slinger_stone\n---\nname: slinger_stone\n",
         @"^OVERLAY/roles/soldiers/slinger\.yaml:3: the name 'slinger_stone' is already taken")]
+    [InlineData("Json/Skills.json", @"{""ID"": 2040001, ""Icon"": ""archer_skill"", ", @"{""ID"": 2040001, ",
+        @"^OVERLAY/Json/Skills\.json: row \d+: column 'Icon' is missing$")]
+    [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",
+        @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
     public void A_mistake_is_the_only_problem_reported_and_names_the_file_that_holds_it(
         string file, string from, string to, string expected)
     {

@@ -66,7 +66,9 @@ public static class CheckCommand
         var maps = Resources.LoadAll<map_resource>().ToList();
         CheckSeats(maps, report);
         CheckDrawnPools(report);
-        return [.. report.Problems, .. TableCheck.LoadProblems(), .. new TableCheck(maps).FindProblems()];
+        // A table that stops at a bad row lacks the rows below it, which the others would be reported for naming.
+        var unread = TableCheck.LoadProblems().ToList();
+        return [.. report.Problems, .. unread, .. unread.Count > 0 ? [] : new TableCheck(maps).FindProblems()];
     }
 
     private static int Run(string? extraContent)
