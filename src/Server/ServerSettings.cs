@@ -36,11 +36,17 @@ public sealed record ServerSettings(string DataFolder)
     public static ServerSettings InsideGame(string dataFolder) =>
         new(dataFolder) { Port = 0, FillAfter = TimeSpan.Zero, ReadsWebSettings = false };
 
-    private static Dictionary<uint, int> ReadShippedSeats()
+    /// <summary>A seat table as content/server/seats.json holds it: each map's guid, and its number of seats.</summary>
+    public static Dictionary<uint, int> ReadSeats(string json)
     {
-        using var json = typeof(ServerSettings).Assembly.GetManifestResourceStream("seats.json")!;
         using var document = JsonDocument.Parse(json);
         return document.RootElement.EnumerateObject()
             .ToDictionary(map => uint.Parse(map.Name), map => map.Value.GetInt32());
+    }
+
+    private static Dictionary<uint, int> ReadShippedSeats()
+    {
+        using var json = typeof(ServerSettings).Assembly.GetManifestResourceStream("seats.json")!;
+        return ReadSeats(new StreamReader(json).ReadToEnd());
     }
 }

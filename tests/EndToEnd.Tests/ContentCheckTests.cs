@@ -31,6 +31,8 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Skills\.json: row \d+: column 'Icon' is missing$")]
     [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",
         @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
+    [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",
+        @"^content/maps/desert_ruin\.yaml:\d+: server/seats\.json gives this map 5 seats$")]
     public void A_mistake_is_the_only_problem_reported_and_names_the_file_that_holds_it(
         string file, string from, string to, string expected)
     {

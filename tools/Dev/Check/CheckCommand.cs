@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Text.Json;
 using SquadBattle.Battle.battlefield.maps;
 using SquadBattle.Battle.combat.buffs;
 using SquadBattle.Battle.config;
@@ -18,6 +19,7 @@ namespace SquadBattle.Dev.Check;
 public static class CheckCommand
 {
     private const string DrawnBattle = "drawn_battle";
+    private const string SeatTable = "server/seats.json";
 
     public static Command Create()
     {
@@ -93,11 +95,28 @@ public static class CheckCommand
         return isExtra ? Path.Combine(extraContent!, problem) : "content/" + problem;
     }
 
+    /// <summary>
+    /// Against the seat table of the content as it is laid over, which is the file that the server is built with
+    /// once it lies in the game's own content.
+    /// </summary>
     private static void CheckSeats(List<map_resource> maps, ContentReport report)
     {
+        IReadOnlyDictionary<uint, int> seats = ServerSettings.ShippedSeats;
+        try
+        {
+            if (Resources.FindText(SeatTable) is { } table)
+                seats = ServerSettings.ReadSeats(table);
+        }
+        catch (Exception problem) when (problem is JsonException or FormatException or InvalidOperationException
+            or OverflowException or ArgumentException)
+        {
+            report.Error(new ContentSource(SeatTable, 1), $"not a table of map guids and seats: {problem.Message}");
+            return;
+        }
+
         foreach (var map in maps)
         {
-            int served = ServerSettings.ShippedSeats.GetValueOrDefault(map.guid);
+            int served = seats.GetValueOrDefault(map.guid);
             report.Expect(served == TableCheck.SeatsOf(map), map, $"server/seats.json gives this map {served} seats");
         }
     }
