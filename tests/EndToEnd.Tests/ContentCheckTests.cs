@@ -7,6 +7,8 @@ namespace SquadBattle.EndToEnd.Tests;
 /// <summary>A designer's mistakes in content laid over the game's own, as ./dev check reports them.</summary>
 public sealed class ContentCheckTests : IDisposable
 {
+    private const string Archer = "role_prefab_name: archer, role_id: 204";
+
     private readonly TempFolder overlay = new();
     private readonly TextWriter output = Console.Out;
     private readonly TextWriter errors = Console.Error;
@@ -27,6 +29,14 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/roles/soldiers/slinger\.yaml:2: unknown template 'soldier_rol'$")]
     [InlineData("roles/soldiers/slinger.yaml", "", "name: slinger_stone\n---\nname: slinger_stone\n",
         @"^OVERLAY/roles/soldiers/slinger\.yaml:3: the name 'slinger_stone' is already taken")]
+    [InlineData("ai/decks.yaml", Archer, "role_prefab_name: archr, role_id: 204",
+        @"^content/scenes/battle\.yaml:\d+: the deck of knight, swordsman, archr, frost_mage: 'archr' is not in the "
+        + "template pool$")]
+    [InlineData("ai/decks.yaml", Archer, "role_prefab_name: archer, role_id: 214",
+        @": the deck of knight, swordsman, archer, frost_mage: 'archer' has the role_id 204, not 214$")]
+    [InlineData("ai/decks.yaml", Archer, Archer + ", level: 11",
+        @": the deck of knight, swordsman, archer, frost_mage: Json/Roles\.json has no row for 'archer' with the ID "
+        + "204 at level 11$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ""Icon"": ""archer_skill"", ", @"{""ID"": 2040001, ",
         @"^OVERLAY/Json/Skills\.json: row \d+: column 'Icon' is missing$")]
     [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",

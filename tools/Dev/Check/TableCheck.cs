@@ -1,7 +1,9 @@
 using SquadBattle.Battle.battlefield.maps;
 using SquadBattle.Battle.config;
+using SquadBattle.Battle.core;
 using SquadBattle.Battle.teams.ai;
 using SquadBattle.Battle.teams.creation;
+using SquadBattle.Battle.teams.roles;
 using SquadBattle.Engine.Assets;
 using SquadBattle.Engine.Scenes;
 using SquadBattle.Framework.Config;
@@ -46,6 +48,7 @@ internal sealed class TableCheck(List<map_resource> maps)
         Each(RoyalAwardConfig.It, CheckTrack);
         Each(LevelAIConfig.It, CheckRobots);
         CheckCoverage();
+        CheckDecks();
         return problems;
     }
 
@@ -203,6 +206,46 @@ internal sealed class TableCheck(List<map_resource> maps)
             check.Keys("ai_config", indexes, index =>
                 Resources.LoadAll<ai_difficult>().Any(ai => ai.index == index), "AI difficulty");
         }
+    }
+
+    /// <summary>
+    /// The computer's decks and the offline battle's seats: a card that the pool lacks is replaced by another role,
+    /// and one whose id is not its role's, or that has no row at its level, plays with other figures and spell.
+    /// </summary>
+    private void CheckDecks()
+    {
+        var creators = Resources.NamesIn("").Select(Resources.Find<SceneObject>).OfType<SceneObject>()
+            .SelectMany(template => template.GetComponentsInChildren<BattleCreator>(includeInactive: true));
+        // The drawn battle inherits the decks: each fault is told at the first place that has it.
+        var told = new HashSet<string>();
+        foreach (var creator in creators)
+        {
+            foreach (var team in creator.ai_config.Concat(creator.offline_mode_battle_config.team_Configs))
+            {
+                string deck = $"the deck of {string.Join(", ",
+                    team.player_card_config.Select(card => card.role_prefab_name))}";
+                foreach (var card in team.player_card_config)
+                {
+                    if (FaultOf(card) is { } fault && told.Add($"{deck}: {fault}"))
+                        problems.Add($"{creator.Source}: {deck}: {fault}");
+                }
+            }
+        }
+    }
+
+    private static string? FaultOf(card_config card)
+    {
+        string name = card.role_prefab_name;
+        int? id = Resources.Find<SceneObject>(name)?.GetComponent<role_state_componentAuthoring>()?.role_state.role_id;
+        if (!Pooled.Value.Contains(name))
+            return $"'{name}' is not in the template pool";
+        if (id is null)
+            return $"'{name}' is no role";
+        if (id != card.role_id)
+            return $"'{name}' has the role_id {id}, not {card.role_id}";
+        return RolesConfig.It.GetData(card.role_id, card.level)?.PrefabName == name
+            ? null
+            : $"Json/Roles.json has no row for '{name}' with the ID {id} at level {card.level}";
     }
 
     private void CheckCoverage()
