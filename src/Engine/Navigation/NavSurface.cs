@@ -153,6 +153,4 @@ internal sealed class NavSurface
     private (int X, int Z) CellOf(NavPoint point) => (
         Math.Clamp((int)((point.X - origin.X) / CellSize), 0, cells.GetLength(0) - 1),
         Math.Clamp((int)((point.Z - origin.Z) / CellSize), 0, cells.GetLength(1) - 1));
-
-    private static readonly List<NavTriangle> NoTriangles = [];
 }
