@@ -83,8 +83,6 @@ public sealed class EntityQuery
 
     public EntityQuery IncludingDisabled() => Refined(Refinement.Allow, DataType<Disabled>.Id);
 
-    public EntityQuery IncludingTemplates() => Refined(Refinement.Allow, DataType<Template>.Id);
-
     public bool Contains(Entity entity) => world.SignatureOf(entity) is { } signature && Matches(signature);
 
     public Entity[] ToArray() => [.. Entities];

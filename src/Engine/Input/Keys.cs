@@ -5,7 +5,6 @@ public static class Keys
 {
     private static readonly HashSet<Key> Held = [];
     private static readonly HashSet<Key> Pressed = [];
-    private static readonly HashSet<Key> Released = [];
 
     /// <summary>While a text field takes the keyboard, it gets every key and the game sees none go down.</summary>
     internal static ITypingReceiver? Typist { get; set; }
@@ -15,8 +14,6 @@ public static class Keys
     public static bool IsDown(Key key) => Held.Contains(key);
 
     public static bool WasPressed(Key key) => Pressed.Contains(key);
-
-    public static bool WasReleased(Key key) => Released.Contains(key);
 
     /// <summary>The direction that four keys give together; each axis is -1, 0 or 1.</summary>
     public static Vec2 Direction(Key up, Key left, Key down, Key right) => new(Axis(left, right), Axis(down, up));
@@ -29,7 +26,8 @@ public static class Keys
         }
         else if (down ? Held.Add(key) : Held.Remove(key))
         {
-            (down ? Pressed : Released).Add(key);
+            if (down)
+                Pressed.Add(key);
             Changed?.Invoke(key, down);
         }
     }
@@ -39,7 +37,6 @@ public static class Keys
     internal static void BeginFrame()
     {
         Pressed.Clear();
-        Released.Clear();
     }
 
     internal static void Reset()

@@ -12,10 +12,6 @@ public static class ObjectTweens
     public static ValueTween TweenLocalPosition(this SceneObject o, Vec3 end, float duration) =>
         Tweens.To(() => o.LocalPosition, v => o.LocalPosition = v, end, duration).SetTarget(o);
 
-    public static ValueTween TweenLocalX(this SceneObject o, float end, float duration) =>
-        Tweens.To(() => o.LocalPosition.X, x => o.LocalPosition = o.LocalPosition with { X = x }, end, duration)
-            .SetTarget(o);
-
     public static ValueTween TweenLocalY(this SceneObject o, float end, float duration) =>
         Tweens.To(() => o.LocalPosition.Y, y => o.LocalPosition = o.LocalPosition with { Y = y }, end, duration)
             .SetTarget(o);

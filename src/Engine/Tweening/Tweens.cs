@@ -35,10 +35,6 @@ public static class Tweens
 
     public static void Complete(object idOrTarget) => Matching(idOrTarget).ForEach(tween => tween.Complete());
 
-    public static void KillAll(bool complete = false) => Live().ForEach(tween => tween.Kill(complete));
-
-    public static void CompleteAll() => Live().ForEach(tween => tween.Complete());
-
     internal static void Add(Tween tween) => Running.Add(tween);
 
     internal static void Start()

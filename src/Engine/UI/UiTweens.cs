@@ -17,20 +17,8 @@ public static class UiTweens
     public static ValueTween TweenAlpha(this Graphic graphic, float end, float duration) =>
         Tweens.To(() => graphic.Alpha, v => graphic.Alpha = v, end, duration).SetTarget(graphic);
 
-    public static ValueTween TweenColor(this Graphic graphic, Color end, float duration) =>
-        Tweens.To(() => graphic.Color, v => graphic.Color = v, end, duration).SetTarget(graphic);
-
-    public static ValueTween TweenFill(this Image image, float end, float duration) =>
-        Tweens.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
-
-    public static ValueTween TweenValue(this Slider slider, float end, float duration) =>
-        Tweens.To(() => slider.Value, v => slider.Value = v, end, duration).SetTarget(slider);
-
     public static ValueTween TweenHorizontalPosition(this ScrollView view, float end, float duration) =>
         Tweens.To(() => view.HorizontalPosition, v => view.HorizontalPosition = v, end, duration).SetTarget(view);
-
-    public static ValueTween TweenVerticalPosition(this ScrollView view, float end, float duration) =>
-        Tweens.To(() => view.VerticalPosition, v => view.VerticalPosition = v, end, duration).SetTarget(view);
 
     /// <summary>Types the new text over the old one.</summary>
     /// <param name="richText">Tags appear whole and take no time.</param>

@@ -20,8 +20,6 @@ public static class PointerRouter
         Keys.Changed += OnKey;
     }
 
-    public static bool IsOverInterface => hovered.Exists();
-
     /// <summary>Raised at each press, with the object under the pointer.</summary>
     internal static event Action<SceneObject?>? Pressing;
 

@@ -8,8 +8,6 @@ public sealed class ToggleSet : SceneComponent
     /// <summary>Whether a click can switch off the toggle that is on.</summary>
     public bool AllowNone { get; set; }
 
-    public Toggle? Selected => members.Find(toggle => toggle.IsOn);
-
     /// <summary>Takes a toggle in; if it is on, it becomes the selected one.</summary>
     internal void Join(Toggle toggle)
     {
