@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace SquadBattle.Battle.battlefield.maps;
 
 /// <summary>The ids of one alliance's teams, dead ones and towers included.</summary>
@@ -16,11 +14,6 @@ public sealed class put_alliance_team_in_hash_map_system : EntitySystem
     /// <summary>By alliance id.</summary>
     public static IReadOnlyList<teams_in_alliance_data> all_alliance_info { get; } =
         [.. Enumerable.Range(0, BattleCreator.MAX_TEAM_COUNT).Select(_ => new teams_in_alliance_data())];
-
-    /// <summary>Empty for an alliance that there is not, such as that of things which the map made.</summary>
-    public static ReadOnlySpan<int> teams_of(int alliance_id) => is_alliance(alliance_id)
-        ? CollectionsMarshal.AsSpan(all_alliance_info[alliance_id].all_team_in_this_alliance)
-        : [];
 
     public static bool is_alliance(int alliance_id) => alliance_id is >= 0 and < BattleCreator.MAX_TEAM_COUNT;
 

@@ -1,10 +1,7 @@
 namespace SquadBattle.Battle.core;
 
 /// <summary>The two copies of one role.</summary>
-public record struct entity_pare(Entity logic, Entity prediction)
-{
-    public readonly Entity in_world(World world) => world.is_logic() ? logic : prediction;
-}
+public record struct entity_pare(Entity logic, Entity prediction);
 
 // What the whole battle code shares, and the one place where it is forgotten.
 public sealed partial class BattleCreator

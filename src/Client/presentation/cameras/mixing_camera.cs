@@ -7,8 +7,6 @@ public sealed class mixing_camera : SceneComponent
 
     private float[] weights => field ??= new float[cameras.Length];
 
-    public float get_weight(int index) => weights[index];
-
     public void set_weight(int index, float weight) => weights[index] = weight;
 
     /// <summary>Gives the real camera the blended pose and lens; with no weight anywhere it is left alone.</summary>
