@@ -35,16 +35,12 @@ internal sealed class RealScreen : IDisposable
     /// <summary>Presses and releases at once, far quicker than a frame.</summary>
     public void Click(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y} mousedown 1 mouseup 1");
 
-    public void SetButton(bool down) => Xdotool(down ? "mousedown 1" : "mouseup 1");
-
     /// <param name="key">As X names it: "w", "Escape".</param>
     public void SetKey(string key, bool down) =>
         Xdotool($"windowfocus --sync {Window} {(down ? "keydown" : "keyup")} {key}");
 
     /// <summary>Presses and releases at once.</summary>
     public void Tap(string key) => Xdotool($"windowfocus --sync {Window} key --delay 0 {key}");
-
-    public void ScrollUp() => Xdotool("click 4");
 
     public void Resize(int width, int height) =>
         Xdotool($"windowmove {Window} 0 0 windowsize --sync {Window} {width} {height}");

@@ -3,8 +3,6 @@ namespace SquadBattle.Battle.Tests.combat.skills;
 /// <summary>The training ground: the first team's hero stands at the origin, and the second's far away.</summary>
 internal static class Drill
 {
-    public const int DummyHealth = 1000;
-
     private static readonly BattleSetup Ground = new()
     {
         Templates = ["drill_dummy", "drill_mage", "drill_juggler", "drill_tower", "drill_tower_guard"],
