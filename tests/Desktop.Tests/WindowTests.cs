@@ -4,7 +4,6 @@ using SquadBattle.Engine.Input;
 using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Rendering;
 using SquadBattle.Engine.Scenes;
-using SquadBattle.Tests;
 
 namespace SquadBattle.Desktop.Tests;
 

@@ -2,7 +2,6 @@ using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Input;
 using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Rendering;
-using SquadBattle.Tests;
 
 namespace SquadBattle.Desktop.Tests;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using SquadBattle.Dev.Battles;
-using SquadBattle.Engine.Hosting;
 
 namespace SquadBattle.EndToEnd.Tests;
 

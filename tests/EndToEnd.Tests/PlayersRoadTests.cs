@@ -1,6 +1,3 @@
-using SquadBattle.Client.lobby.awards;
-using SquadBattle.Client.lobby.home;
-using SquadBattle.Client.lobby.match;
 using SquadBattle.EndToEnd.Tests.Support;
 
 namespace SquadBattle.EndToEnd.Tests;

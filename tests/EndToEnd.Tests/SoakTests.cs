@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using SquadBattle.Battle.battlefield.game_over;
-using SquadBattle.Client.app.debug;
 using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Engine.Input;
 using Xunit.Abstractions;

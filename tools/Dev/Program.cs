@@ -6,7 +6,6 @@ using SquadBattle.Dev.Check;
 using SquadBattle.Dev.Load;
 using SquadBattle.Dev.Shots;
 using SquadBattle.Dev.View;
-using SquadBattle.Engine.Assets;
 using SquadBattle.Server;
 
 var root = new RootCommand("The Squad Battle developer tool.")

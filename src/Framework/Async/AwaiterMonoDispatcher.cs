@@ -1,7 +1,4 @@
 using System.Collections;
-using SquadBattle.Engine.Async;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Framework.Util;
 
 namespace SquadBattle.Framework.Async;
 

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Diagnostics;
-using SquadBattle.Engine.Hosting;
 
 namespace SquadBattle.Framework.Config;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SquadBattle.Engine.Diagnostics;
 
 namespace SquadBattle.Framework.Config;
 

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Diagnostics;
-
 namespace SquadBattle.Framework.Java;
 
 /// <summary>Converts values to and from the Java side of a host that has one.</summary>

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Mathematics;
-
 namespace SquadBattle.Framework.Save;
 
 /// <summary>A vector as it is stored in save data.</summary>

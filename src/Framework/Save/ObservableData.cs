@@ -1,5 +1,3 @@
-using SquadBattle.Framework.Util;
-
 namespace SquadBattle.Framework.Save;
 
 /// <summary>A value that announces every assignment under its key, even of an equal value.</summary>

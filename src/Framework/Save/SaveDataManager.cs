@@ -1,9 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SquadBattle.Engine.Diagnostics;
-using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Storage;
-using SquadBattle.Framework.Util;
 
 namespace SquadBattle.Framework.Save;
 

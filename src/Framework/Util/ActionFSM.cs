@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Scenes;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>A state machine whose states are the <see cref="FsmNode{T}"/> components of the same object.</summary>

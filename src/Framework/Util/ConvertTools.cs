@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using SquadBattle.Engine.Diagnostics;
-using SquadBattle.Engine.Mathematics;
 
 namespace SquadBattle.Framework.Util;
 

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using SquadBattle.Engine.Diagnostics;
 
 namespace SquadBattle.Framework.Util;
 

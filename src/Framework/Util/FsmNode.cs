@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Scenes;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>The behaviour of one state of an <see cref="ActionFSM{T}"/>.</summary>

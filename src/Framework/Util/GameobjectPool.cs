@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Scenes;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>Idle scene objects by key, oldest first. They survive scene changes.</summary>

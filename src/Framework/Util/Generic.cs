@@ -2,8 +2,6 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Scenes;
 
 namespace SquadBattle.Framework.Util;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text;
-using SquadBattle.Engine.Diagnostics;
 
 namespace SquadBattle.Framework.Util;
 

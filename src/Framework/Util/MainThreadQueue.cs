@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using SquadBattle.Engine.Diagnostics;
-using SquadBattle.Engine.Hosting;
 
 namespace SquadBattle.Framework.Util;
 

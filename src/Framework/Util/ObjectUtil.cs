@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using SquadBattle.Engine.Diagnostics;
 
 namespace SquadBattle.Framework.Util;
 

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Mathematics;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>Ballistics. Gravity is a signed acceleration along y: negative pulls down.</summary>

@@ -1,6 +1,3 @@
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Scenes;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>A designer's list of templates and data assets by name.</summary>

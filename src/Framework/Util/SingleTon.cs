@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Hosting;
-
 namespace SquadBattle.Framework.Util;
 
 /// <summary>The base of a plain class that has one instance, created on first use from any thread.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SquadBattle.Client.lobby.awards;
 using static SquadBattle.Client.Tests.HttpServer.TestAccount;
 
 namespace SquadBattle.Client.Tests.HttpServer;

@@ -1,21 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using SquadBattle.Battle.battlefield.game_over;
-using SquadBattle.Battle.core;
-using SquadBattle.Battle.teams;
-using SquadBattle.Client.app.debug;
-using SquadBattle.Client.lobby.account;
-using SquadBattle.Client.lobby.awards;
-using SquadBattle.Client.lobby.home;
-using SquadBattle.Client.lobby.match;
-using SquadBattle.Client.lobby.ranks;
-using SquadBattle.Client.lobby.results;
-using SquadBattle.Client.presentation.controls;
-using SquadBattle.Engine.Entities;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Engine.Scenes;
-using SquadBattle.Engine.UI;
-using SquadBattle.Framework.UI;
 
 namespace SquadBattle.EndToEnd.Tests.Support;
 

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text.Json;
-using SquadBattle.Engine.Diagnostics;
 
 namespace SquadBattle.EndToEnd.Tests.Support;
 

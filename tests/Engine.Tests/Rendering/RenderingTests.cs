@@ -2,7 +2,6 @@ using SquadBattle.Engine.Animation;
 using SquadBattle.Engine.Audio;
 using SquadBattle.Engine.Particles;
 using SquadBattle.Engine.Rendering;
-using SquadBattle.Tests;
 
 namespace SquadBattle.Engine.Tests.Rendering;
 

@@ -1,4 +1,3 @@
-using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Storage;
 using SquadBattle.Framework.Save;
 

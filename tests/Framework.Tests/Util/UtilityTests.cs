@@ -1,8 +1,5 @@
 using System.Collections;
 using System.Text.Json;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Engine.Mathematics;
-using SquadBattle.Engine.Scenes;
 using SquadBattle.Framework.Async;
 using SquadBattle.Framework.Java;
 using SquadBattle.Framework.Util;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using SquadBattle.Client.app;
 using SquadBattle.Dev.Check;
 
 namespace SquadBattle.Dev.Battles;

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using SquadBattle.Engine.Entities;
-using SquadBattle.Engine.Mathematics;
 
 namespace SquadBattle.Dev.Bench;
 

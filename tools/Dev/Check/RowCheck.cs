@@ -1,9 +1,5 @@
 using System.Globalization;
-using SquadBattle.Battle.config;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Scenes;
 using SquadBattle.Engine.UI;
-using SquadBattle.Framework.Config;
 
 namespace SquadBattle.Dev.Check;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SquadBattle.Battle.config;
 using SquadBattle.Client.app;
 using SquadBattle.Client.lobby.account;
 using SquadBattle.Client.lobby.cards;

@@ -1,10 +1,6 @@
 using System.Globalization;
 using SquadBattle.Desktop;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Rendering;
-using SquadBattle.Engine.Scenes;
 using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Dev.View;

@@ -1,7 +1,5 @@
-using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Particles;
 using SquadBattle.Engine.Rendering;
-using SquadBattle.Engine.Scenes;
 using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Dev.View;

@@ -4,10 +4,6 @@ using System.Globalization;
 using SquadBattle.Client.app;
 using SquadBattle.Desktop;
 using SquadBattle.Desktop.Windowing;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Diagnostics;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Engine.Mathematics;
 using SquadBattle.Engine.Rendering;
 
 namespace SquadBattle.Dev.View;

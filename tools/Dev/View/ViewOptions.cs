@@ -1,5 +1,4 @@
 using SquadBattle.Desktop;
-using SquadBattle.Engine.Mathematics;
 
 namespace SquadBattle.Dev.View;
 

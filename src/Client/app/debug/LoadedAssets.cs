@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
-using SquadBattle.Engine.Animation;
 using SquadBattle.Engine.Audio;
-using SquadBattle.Engine.Particles;
 
 namespace SquadBattle.Client.app.debug;
 

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Animation;
-
 namespace SquadBattle.Client.lobby.cards;
 
 /// <summary>One card in full, with its model, and the button that upgrades it.</summary>

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Animation;
-
 namespace SquadBattle.Client.lobby.models;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using SquadBattle.Client.presentation.controls;
 using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.presentation.cameras;

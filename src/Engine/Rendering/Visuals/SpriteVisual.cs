@@ -1,5 +1,3 @@
-using SquadBattle.Engine.UI;
-
 namespace SquadBattle.Engine.Rendering;
 
 /// <summary>Draws a sprite in the world, upright in its object's x-y plane.</summary>

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Input;
-
 namespace SquadBattle.Engine.UI;
 
 /// <summary>

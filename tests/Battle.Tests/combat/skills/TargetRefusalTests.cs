@@ -1,5 +1,3 @@
-using SquadBattle.Battle.combat.skills;
-
 namespace SquadBattle.Battle.Tests.combat.skills;
 
 public sealed class TargetRefusalTests

@@ -1,6 +1,5 @@
 using System.Globalization;
 using SquadBattle.Client.Tests.presentation.controls;
-using SquadBattle.Engine.Hosting;
 using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.Tests.app.debug;

@@ -1,5 +1,3 @@
-using SquadBattle.Engine.Particles;
-
 namespace SquadBattle.Client.presentation.controls;
 
 /// <summary>The local team's soldier cards, and the one marker that they share.</summary>
