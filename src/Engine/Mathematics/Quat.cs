@@ -123,7 +123,7 @@ public record struct Quat
         return new Quat(a.Parts * (Scalar.Sin(angle * (1 - t)) * scale) + to * (Scalar.Sin(angle * t) * scale));
     }
 
-    /// <summary>A cheaper <see cref="Slerp"/> whose speed is slightly uneven.</summary>
+    /// <summary>A cheaper <see cref="Slerp(Quat, Quat, float)"/> whose speed is slightly uneven.</summary>
     public static Quat Lerp(Quat a, Quat b, float t) =>
         new Quat(Vec4.Lerp(a.Parts, Dot(a, b) < 0 ? -b.Parts : b.Parts, t)).Normalized;
 

@@ -22,7 +22,7 @@ public sealed partial class SceneObject
     /// <summary>On this object or the nearest parent that has one.</summary>
     public T? GetComponentInParents<T>() where T : class => GetComponent<T>() ?? Parent?.GetComponentInParents<T>();
 
-    /// <inheritdoc cref="GetComponentsInChildren{T}"/>
+    /// <inheritdoc cref="GetComponentsInChildren{T}(bool)"/>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
 
