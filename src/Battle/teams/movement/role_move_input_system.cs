@@ -44,7 +44,7 @@ public sealed class role_move_input_system : EntitySystem
         team_count = 0;
         foreach (var soldier in soldiers.Rows<role_state_component, navmesh_agent_component>())
         {
-            if (can_walk(soldier.First))
+            if (walkers.can_walk(soldier.First))
                 send_to_slot(soldier.Entity, ref soldier.Second);
         }
     }
@@ -55,12 +55,10 @@ public sealed class role_move_input_system : EntitySystem
         foreach (var leader in leaders)
         {
             var stick = Get<leader_move_input>(leader).move_direction_world_space;
-            if (stick != Vec3.Zero && can_walk(Get<role_state_component>(leader)))
+            if (stick != Vec3.Zero && walkers.can_walk(Get<role_state_component>(leader)))
                 step_along(leader, stick.Normalized);
         }
     }
-
-    private static bool can_walk(in role_state_component state) => !state.died && !state.cannot_translate;
 
     private void send_to_slot(Entity soldier, ref navmesh_agent_component agent)
     {
