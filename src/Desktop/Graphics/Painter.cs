@@ -126,7 +126,9 @@ internal sealed unsafe class Painter
         return program;
     }
 
-    /// <summary>The values that a whole draw shares. Kept, since a frame asks for them at every change of material.</summary>
+    /// <summary>
+    /// The values that a whole draw shares. Kept, since a frame asks for them at every change of material.
+    /// </summary>
     private ShaderValue[] SharedValuesOf(Shader shader) =>
         CollectionsMarshal.GetValueRefOrAddDefault(sharedValues, shader, out _)
         ??= [.. shader.Values.Values.Where(static value => value.Offset < 0)];

@@ -15,7 +15,9 @@ internal sealed class BufferRoom<T>
     /// <summary>Room for some sixty buffers of a hundred half-kilobyte elements to grow again in one tick.</summary>
     public const long MostBytes = 8 << 20;
 
-    /// <summary>A block of the largest elements stays below the size at which arrays go to the large object heap.</summary>
+    /// <summary>
+    /// A block of the largest elements stays below the size at which arrays go to the large object heap.
+    /// </summary>
     private const int BlockBytes = 64 << 10;
 
     private static readonly int ElementBytes = Unsafe.SizeOf<T>();
@@ -129,7 +131,9 @@ internal sealed class BufferRoom<T>
         SetFree(order, position, true);
     }
 
-    /// <summary>Keeps the first 2^<paramref name="kept"/> elements of a run in a block and gives back the rest.</summary>
+    /// <summary>
+    /// Keeps the first 2^<paramref name="kept"/> elements of a run in a block and gives back the rest.
+    /// </summary>
     public void Cut(int position, int order, int kept)
     {
         for (int half = order - 1; half >= kept; half--)

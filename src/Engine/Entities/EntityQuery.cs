@@ -26,8 +26,8 @@ public sealed class EntityQuery
     private bool hasLost;
 
     // The members that have left since the list was last refreshed, so that a refresh looks again only at their rows,
-    // with a bit for each value of a slot's last six bits to pass the other rows over at a glance. The room is the world's,
-    // lent until the refresh. Past as many as it holds, a refresh looks at every row.
+    // with a bit for each value of a slot's last six bits to pass the other rows over at a glance. The room is the
+    // world's, lent until the refresh. Past as many as it holds, a refresh looks at every row.
     private Entity[]? leavers;
     private int leaverCount;
     private ulong leaverBits;

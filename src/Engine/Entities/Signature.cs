@@ -21,7 +21,8 @@ internal sealed class Signature(TypeSet types)
     /// <summary>The followed queries that such entities match, by number.</summary>
     public ReadOnlySpan<ulong> QueryBits => queryBits;
 
-    public bool Meets(int query) => (uint)(query >> 6) < (uint)queryBits.Length && (queryBits[query >> 6] & 1UL << query) != 0;
+    public bool Meets(int query) =>
+        (uint)(query >> 6) < (uint)queryBits.Length && (queryBits[query >> 6] & 1UL << query) != 0;
 
     /// <summary>Makes room for the bits of this many queries at once.</summary>
     public void ReserveQueryBits(int queries)

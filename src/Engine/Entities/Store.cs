@@ -73,7 +73,9 @@ internal abstract class Store(SlotMapPages mapPages)
 
     public abstract void Visit<TVisitor>(int slot, ref TVisitor visitor) where TVisitor : IValueVisitor;
 
-    /// <summary>Does ahead the reflection that the first copy needs, which finds where the type keeps handles.</summary>
+    /// <summary>
+    /// Does ahead the reflection that the first copy needs, which finds where the type keeps handles.
+    /// </summary>
     public abstract void PrepareCopies();
 
     /// <summary>The entity in this slot is gone or has lost the type, so what it had may serve another.</summary>

@@ -72,7 +72,9 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Room for a query's leavers; only queries that have lost members and not yet refreshed hold one.</summary>
+    /// <summary>
+    /// Room for a query's leavers; only queries that have lost members and not yet refreshed hold one.
+    /// </summary>
     internal Entity[] LendLeaverRoom() => leaverRooms.TryPop(out var room) ? room : new Entity[LeaverRoom];
 
     internal void TakeLeaverRoomBack(Entity[] room) => leaverRooms.Push(room);
@@ -158,7 +160,9 @@ public sealed partial class World
     private Signature Keeping(Signature signature, Func<DataType, bool> keep) => SignatureOf(
         signature.TypeIds.Where(id => keep(DataType.Get(id))).Aggregate(default(TypeSet), (set, id) => set.With(id)));
 
-    /// <summary>Ends <see cref="Assemble"/>; the default one, given while another entity is assembled, does nothing.</summary>
+    /// <summary>
+    /// Ends <see cref="Assemble"/>; the default one, given while another entity is assembled, does nothing.
+    /// </summary>
     public readonly struct Assembly : IDisposable
     {
         private readonly World? world;

@@ -115,7 +115,9 @@ public sealed partial class World
         return ref StoreFor<ComponentStore<T>, T>().Held(entity.Index);
     }
 
-    /// <summary>A null reference when the entity or the component is absent: one look-up where Has and Get take two.</summary>
+    /// <summary>
+    /// A null reference when the entity or the component is absent: one look-up where Has and Get take two.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public ref T GetOrNullRef<T>(Entity entity) where T : struct, IComponent
     {
@@ -279,7 +281,9 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Notes where a template's values lie, for its copies to find them at once while its shape holds.</summary>
+    /// <summary>
+    /// Notes where a template's values lie, for its copies to find them at once while its shape holds.
+    /// </summary>
     private void Plan(Entity template)
     {
         ref var slot = ref SlotOf(template.Index);

@@ -25,7 +25,9 @@ public enum FramePhase
     EndOfFrame,
 }
 
-/// <summary>Runs each step of a frame, and each scene component's update, so that a tool can measure what it costs.</summary>
+/// <summary>
+/// Runs each step of a frame, and each scene component's update, so that a tool can measure what it costs.
+/// </summary>
 public interface IFrameWatch
 {
     void BeginFrame();
@@ -60,9 +62,14 @@ public static class FrameLoop
             foreach (var step in Steps[i])
             {
                 if (watch is null)
+                {
                     Log.Guard(step);
+                }
                 else
-                    Log.Guard((watch, phase: (FramePhase)i, step), static call => call.watch.Run(call.phase, call.step));
+                {
+                    Log.Guard(
+                        (watch, phase: (FramePhase)i, step), static call => call.watch.Run(call.phase, call.step));
+                }
             }
         }
     }

@@ -18,7 +18,9 @@ internal readonly record struct NavCorner(NavSpot Spot, NavPoint Tip, NavPoint W
     }
 }
 
-/// <summary>What a search asks of every corner, in plain numbers: its tip and walls, and the spot just clear of it.</summary>
+/// <summary>
+/// What a search asks of every corner, in plain numbers: its tip and walls, and the spot just clear of it.
+/// </summary>
 internal readonly struct CornerSight(NavCorner corner)
 {
     public readonly double TipX = corner.Tip.X, TipZ = corner.Tip.Z;

@@ -59,7 +59,9 @@ internal sealed class CorridorSearch
         return last == TooFar ? FindLastCorner(graph, start, end, double.PositiveInfinity) : last;
     }
 
-    /// <param name="reach">The longest path that the search may take; each corner left out lies on a longer one.</param>
+    /// <param name="reach">
+    /// The longest path that the search may take; each corner left out lies on a longer one.
+    /// </param>
     private int FindLastCorner(CornerGraph graph, NavSpot start, NavSpot end, double reach)
     {
         var corners = graph.Corners;

@@ -24,7 +24,8 @@ internal struct WallSearch(NavPoint target, NavPoint halfBox, int areaMask)
 
         var (start, along) = (wall.From - target, wall.Along);
         var (from, to) = (0.0, 1.0);
-        if (!Clip(start.X, along.X, halfBox.X, ref from, ref to) || !Clip(start.Z, along.Z, halfBox.Z, ref from, ref to))
+        if (!Clip(start.X, along.X, halfBox.X, ref from, ref to)
+            || !Clip(start.Z, along.Z, halfBox.Z, ref from, ref to))
             return;
 
         var offset = start + along * Math.Clamp(-NavPoint.Dot(start, along) / NavPoint.Dot(along, along), from, to);

@@ -102,7 +102,8 @@ public sealed class DrawList
     internal void AddUnculled(Mesh mesh, Material material, in Mat4 matrix, in InstanceValues values)
     {
         var key = new DrawKey(mesh, material, material.Shader.Fade is { } fade && values[fade.Offset] > 0);
-        var batch = CollectionsMarshal.GetValueRefOrAddDefault(byKey, key, out _) ??= new DrawBatch { Key = key, Generation = generation - 1 };
+        var batch = CollectionsMarshal.GetValueRefOrAddDefault(byKey, key, out _)
+            ??= new DrawBatch { Key = key, Generation = generation - 1 };
         if (batch.Generation != generation)
         {
             batch.Generation = generation;

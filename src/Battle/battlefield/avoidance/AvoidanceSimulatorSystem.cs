@@ -88,8 +88,11 @@ public sealed partial class AvoidanceSimulatorSystem : EntitySystem
             for (int i = 0; i < found; i++)
             {
                 ref readonly var other = ref records[kept[i]];
-                var radius = other.alliance_id == agent.alliance_id ? other.radius_ / ally_radius_divisor : other.radius_;
-                neighbours[i].neibor_agent = other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
+                var radius = other.alliance_id == agent.alliance_id
+                    ? other.radius_ / ally_radius_divisor
+                    : other.radius_;
+                neighbours[i].neibor_agent =
+                    other with { distSq = avoidance_grid.distance_of(order[i]), radius_ = radius };
             }
         }
     }

@@ -13,10 +13,14 @@ internal sealed class avoidance_grid
 {
     private const int least_table_bits = 6;
 
-    /// <summary>Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.</summary>
+    /// <summary>
+    /// Five hundred units, in thousandths: two records this near the origin are no more than a thousand apart.
+    /// </summary>
     private const long near_origin_limit = 500_000;
 
-    /// <summary>Agents and blockers of a crowded battle, laid by at the start so that a growing fight does not grow these.</summary>
+    /// <summary>
+    /// Agents and blockers of a crowded battle, laid by at the start so that a growing fight does not grow these.
+    /// </summary>
     private const int crowd = 1536;
 
     private readonly List<AvoidanceAgentComponent> filed = new(crowd);

@@ -38,7 +38,8 @@ public sealed class buff_update_system : EntitySystem
 
         var roles = Query<role_state_component, buff_component, role_state_component_config, common_state_component>();
         // Buffs change values only; what they start or end waits for the next step, so the walk needs no checks.
-        foreach (var role in roles.With<LocalToWorld>().With<team_info>().Rows<role_state_component, common_state_component>())
+        foreach (var role in roles.With<LocalToWorld>().With<team_info>()
+                     .Rows<role_state_component, common_state_component>())
             角色属性buff计算_(role.Entity, ref role.First, in role.Second);
     }
 
@@ -47,7 +48,9 @@ public sealed class buff_update_system : EntitySystem
     {
         var hp_before = state.hp;
         var buffs = Buffer<buff_component>(entity);
-        var lethal_blow = buffs.IsEmpty ? death_info.Null : run_buffs(new buffed_role(World, entity, buffs, ref state, header));
+        var lethal_blow = buffs.IsEmpty
+            ? death_info.Null
+            : run_buffs(new buffed_role(World, entity, buffs, ref state, header));
         settle_health(ref state, hp_before, lethal_blow);
 
         // A shared hit leaves a hundred one-shot copies on each of a group; the room goes to the next group struck.

@@ -24,7 +24,9 @@ public partial struct selector
     /// </summary>
     public readonly bool picks_first_in_order => !random_sort && array_Filter is array_filter.first or array_filter.all;
 
-    /// <summary>Whether <paramref name="x"/> beats <paramref name="y"/>, met before it, in a first-in-order pick.</summary>
+    /// <summary>
+    /// Whether <paramref name="x"/> beats <paramref name="y"/>, met before it, in a first-in-order pick.
+    /// </summary>
     public readonly bool precedes(in filter_need_data x, in filter_need_data y) => compare(x, y) < 0;
 
     /// <summary>Whether testing a candidate may draw from the generator.</summary>

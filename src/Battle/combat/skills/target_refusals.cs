@@ -19,7 +19,9 @@ internal sealed class target_refusals
     /// <summary>Before the wishes of a tick are aimed: the last tick's refusals no longer hold.</summary>
     public void begin() => tick++;
 
-    /// <summary>The refusals of this rule in this tick; null for a rule that draws, whose verdicts may not be kept.</summary>
+    /// <summary>
+    /// The refusals of this rule in this tick; null for a rule that draws, whose verdicts may not be kept.
+    /// </summary>
     public rule_refusals? of(in selector rule)
     {
         if (rule.draws)

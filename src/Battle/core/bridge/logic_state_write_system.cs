@@ -101,7 +101,9 @@ public sealed class logic_state_write_system : EntitySystem
         entry.skill_start_trigger = Get<role_start_skill_trigger_component>(role);
     }
 
-    /// <summary>Like the roles' entries, the teams' are overwritten where they lie and the gone taken out after.</summary>
+    /// <summary>
+    /// Like the roles' entries, the teams' are overwritten where they lie and the gone taken out after.
+    /// </summary>
     private void write_teams()
     {
         int teams_written = 0;

@@ -15,11 +15,15 @@ public struct role_data_container
 
     public Entity logic_role;
 
-    /// <summary>The skill that the role started in the frame, if any; the logic role's own is cleared once handed over.</summary>
+    /// <summary>
+    /// The skill that the role started in the frame, if any; the logic role's own is cleared once handed over.
+    /// </summary>
     public role_start_skill_trigger_component skill_start_trigger;
 }
 
-/// <summary>A logic role as its drawn copy needs it, looked up once; valid until the logic world next changes.</summary>
+/// <summary>
+/// A logic role as its drawn copy needs it, looked up once; valid until the logic world next changes.
+/// </summary>
 public readonly ref struct logic_role_view
 {
     /// <summary>A drawn role shows its first eight buffs; the rest are not drawn.</summary>

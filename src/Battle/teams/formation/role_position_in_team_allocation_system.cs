@@ -22,7 +22,9 @@ public sealed class role_position_in_team_allocation_system : EntitySystem
     private readonly List<Vec2> points = [];
     private formation_point[] oversized = [];
 
-    /// <summary>Works out every layout that a battle is likely to meet, so that none is made in the middle of one.</summary>
+    /// <summary>
+    /// Works out every layout that a battle is likely to meet, so that none is made in the middle of one.
+    /// </summary>
     protected override void OnCreate()
     {
         for (var count = 2; count <= laid_out_ahead; count++)

@@ -82,7 +82,9 @@ public sealed class role_move_input_system : EntitySystem
             : team.rotation;
     }
 
-    /// <summary>What the soldiers read of their team, looked up once a tick: nothing in the walk moves a team.</summary>
+    /// <summary>
+    /// What the soldiers read of their team, looked up once a tick: nothing in the walk moves a team.
+    /// </summary>
     private ref team_frame frame_of(Entity team)
     {
         for (int i = 0; i < team_count; i++)

@@ -39,7 +39,8 @@ public sealed class DebugLines : Visual, IDebugLines
     }
 
     private static void add(DrawList list, Vec3 from, Vec3 to, Color color) =>
-        list.Effects.AddRibbon([new RibbonPoint(from + Lift, Width, color), new RibbonPoint(to + Lift, Width, color)], 0, false);
+        list.Effects.AddRibbon(
+            [new RibbonPoint(from + Lift, Width, color), new RibbonPoint(to + Lift, Width, color)], 0, false);
 
     protected override void OnEnable()
     {

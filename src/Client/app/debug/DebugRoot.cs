@@ -5,7 +5,9 @@ public sealed class DebugRoot : DebugUISimpleContainer
 {
     private const float RowHeight = 14;
 
-    /// <summary>Folded, the menu is just its button, small enough to sit in the gap of every screen's top bar.</summary>
+    /// <summary>
+    /// Folded, the menu is just its button, small enough to sit in the gap of every screen's top bar.
+    /// </summary>
     private static readonly Vec2 HandleSize = new(47, 22);
 
     /// <summary>The window's place, as shares of the screen.</summary>

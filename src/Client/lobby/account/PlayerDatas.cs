@@ -128,7 +128,10 @@ public sealed class PlayerDatas : SingleTon<PlayerDatas>, IPlayerCards
     private static InitDataResp LeaveOutUnknownCards(InitDataResp data)
     {
         foreach (var card in data.cards.Where(card => RolesConfig.It.GetData(card.id, card.level) is null))
-            Log.Warning($"The account's card {card.id} at level {card.level} is not in the role table; it is left out.");
+        {
+            Log.Warning(
+                $"The account's card {card.id} at level {card.level} is not in the role table; it is left out.");
+        }
         data.cards.RemoveAll(card => RolesConfig.It.GetData(card.id, card.level) is null);
         // Lists of their own: an account served in this process may share its decks' lists with the reply.
         data.cardGroupDatas = data.cardGroupDatas.ConvertAll(

@@ -60,7 +60,9 @@ public sealed class InventoryItemUI : UIBase, IListItem
             shipIcon.HideShaderEffect(a);
     }
 
-    /// <summary>Stops this widget's own tweens, the dissolve of its fragment frame, and leaves every other screen's.</summary>
+    /// <summary>
+    /// Stops this widget's own tweens, the dissolve of its fragment frame, and leaves every other screen's.
+    /// </summary>
     public void CleanTweens()
     {
         if (shipIcon.border is { } border)

@@ -86,7 +86,9 @@ public sealed partial class LobbyModelManager : SceneComponent
         return figure;
     }
 
-    /// <summary>The width and height of a figure as its idle clip starts, turned as it stands, before it is scaled.</summary>
+    /// <summary>
+    /// The width and height of a figure as its idle clip starts, turned as it stands, before it is scaled.
+    /// </summary>
     private static Vec2 IdleSize(SceneObject figure, Quat turn)
     {
         if (figure.GetComponentInChildren<ModelVisual>()?.Model is not { } model)

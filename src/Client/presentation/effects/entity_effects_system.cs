@@ -3,7 +3,8 @@ namespace SquadBattle.Client.presentation.effects;
 /// <summary>Keeps pooled effects on the entities of one world, and takes them back when those are removed.</summary>
 public abstract class entity_effects_system : EntitySystem
 {
-    // Who ends each effect is kept beside it: an entity that goes within the tick it was made in leaves nothing to read.
+    // Who ends each effect is kept beside it: an entity that goes within the tick it was made in leaves nothing to
+    // read.
     private readonly Dictionary<Entity, (PooledEffect Effect, particle_recyle_type Ender)> map = [];
 
     protected sealed override void OnUpdate()

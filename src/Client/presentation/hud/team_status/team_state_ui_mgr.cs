@@ -13,7 +13,9 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
 
     private int last_coin;
 
-    /// <summary>Whether this battle's purse has been shown: the first count is what the team starts with, no gain.</summary>
+    /// <summary>
+    /// Whether this battle's purse has been shown: the first count is what the team starts with, no gain.
+    /// </summary>
     private bool coin_shown;
     private int last_team_role_count;
     private bool detail_info_show;
