@@ -55,7 +55,8 @@ public sealed class SoakTests(ITestOutputHelper output)
             if (battle == Modes.Length - 1)
                 settled = heap;
             output.WriteLine(
-                $"{battle + 1,3} {mode,-16} rss {process.WorkingSet64 >> 20} MB, heap {heap >> 20} MB, inputs {inputs}");
+                $"{battle + 1,3} {mode,-16} rss {process.WorkingSet64 >> 20} MB, heap {heap >> 20} MB, "
+                + $"inputs {inputs}");
         }
 
         output.WriteLine($"peak rss {peak >> 20} MB");
@@ -84,7 +85,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         float called = BattleCreator.battle_timer;
         for (int frame = 0; frame < 1200 && !BattleCreator.game_over; frame++)
             Application.Step();
-        Assert.True(BattleCreator.game_over, $"The battle ran on from {called} to {BattleCreator.battle_timer} s after time was called.");
+        Assert.True(
+            BattleCreator.game_over,
+            $"The battle ran on from {called} to {BattleCreator.battle_timer} s after time was called.");
         var result = client.Panel<GameoverPanelNew>();
         client.App.StepUntil(() => result.currentShow is not null);
         return result;

@@ -95,9 +95,10 @@ public sealed class WholeClientTests
     /// <summary>Enough to play the battle again with the tool, and to see whether it still ran.</summary>
     private static string Where() =>
         FormattableString.Invariant(
-            $"Seed {BattleCreator.Instance.received_battle_config_data.random_seed}, playing {BattleCreator.is_playing}, ")
-        + FormattableString.Invariant(
-            $"battle time {BattleCreator.battle_timer:0.0} s, server frame {net_input_msg_receive_system.current_server_tick}.");
+            $"Seed {BattleCreator.Instance.received_battle_config_data.random_seed}, ")
+        + FormattableString.Invariant($"playing {BattleCreator.is_playing}, ")
+        + FormattableString.Invariant($"battle time {BattleCreator.battle_timer:0.0} s, ")
+        + FormattableString.Invariant($"server frame {net_input_msg_receive_system.current_server_tick}.");
 
     /// <summary>Goes on from the result, and takes each award shown, until the lobby is back.</summary>
     private static LobbyPanel Collect(TestClient client, GameoverPanelNew result)

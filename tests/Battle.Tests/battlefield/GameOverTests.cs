@@ -144,7 +144,8 @@ public sealed class GameOverTests
 
         string text = new GameResult { teamResults = [.. teams] }.ToJson();
 
-        string each = string.Join(',', teams.Select(team => JsonSerializer.Serialize(team, new JsonSerializerOptions { IncludeFields = true })));
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        string each = string.Join(',', teams.Select(team => JsonSerializer.Serialize(team, options)));
         Assert.Contains($"\"teamResults\":[{each}]", text);
     }
 

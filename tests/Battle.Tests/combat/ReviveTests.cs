@@ -28,7 +28,8 @@ public class ReviveTests
         battle.TickUntil(() => battle.Roles(2).Length > 0, maxSeconds: 3.1f);
         var countdown = battle.Calls("set_local_team_revive_cd").Select(call => (TimeSpan)call[0]!).ToArray();
         // Whole milliseconds, each a step of 50 below the last: float error never shows as a tenth too few.
-        Assert.Equal(Enumerable.Range(0, 61).Select(step => 2950d - 50 * step), countdown.Select(t => t.TotalMilliseconds));
+        Assert.Equal(
+            Enumerable.Range(0, 61).Select(step => 2950d - 50 * step), countdown.Select(t => t.TotalMilliseconds));
         Assert.Single(battle.Calls("hide_local_player_revive_cd"));
     }
 

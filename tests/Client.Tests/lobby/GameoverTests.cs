@@ -32,7 +32,10 @@ public sealed class GameoverTests
     public void A_role_that_two_reached_rows_show_is_presented_once_and_the_awards_follow()
     {
         var rows = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), "Json/RoyalAwardConfig.json"))
-            .Replace("{\"Score\": 60,", "{\"Score\": 50, \"Level\": 0, \"AwardID\": 1207, \"AwardShowRoleInUI\": 207, \"CustomNameIDInUI\": 0},\n{\"Score\": 60,");
+            .Replace(
+                "{\"Score\": 60,",
+                "{\"Score\": 50, \"Level\": 0, \"AwardID\": 1207, "
+                + "\"AwardShowRoleInUI\": 207, \"CustomNameIDInUI\": 0},\n{\"Score\": 60,");
         using var client = TestClient.InLobby(new() { Files = [("Json/RoyalAwardConfig.json", rows)] });
         client.Grant(10001, 49);
         var result = WinFreeBattle(client);

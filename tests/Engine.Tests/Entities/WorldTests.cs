@@ -383,7 +383,8 @@ public class WorldTests
     {
         var random = new Random(7);
         var marks = Enumerable.Range(0, 300).Select(_ => new LinkedEntity(world.Create())).ToArray();
-        var held = Enumerable.Range(0, 40).Select(_ => (entity: world.Create(), model: new List<LinkedEntity>())).ToArray();
+        var held = Enumerable.Range(0, 40)
+            .Select(_ => (entity: world.Create(), model: new List<LinkedEntity>())).ToArray();
         foreach (var (entity, _) in held)
             world.AddBuffer<LinkedEntity>(entity);
 
@@ -436,7 +437,8 @@ public class WorldTests
     public void Buffers_grow_into_reserved_room_without_allocating_and_the_reserve_keeps_to_its_bound()
     {
         world.ReserveBufferRoom<LinkedEntity>(64 * 1024);
-        EntityBuffer<LinkedEntity>[] crowd = [.. Enumerable.Range(0, 12).Select(_ => world.AddBuffer<LinkedEntity>(world.Create()))];
+        EntityBuffer<LinkedEntity>[] crowd =
+            [.. Enumerable.Range(0, 12).Select(_ => world.AddBuffer<LinkedEntity>(world.Create()))];
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < crowd.Length; i++)
@@ -560,9 +562,14 @@ public class WorldTests
             for (int i = 0; i < count; i++)
             {
                 if (i % 1000 == 500)
+                {
                     commands.Add(target, new Health(i));
+                }
                 else
-                    commands.Edit(target, i, static (ref Health health, int step) => health.Value = health.Value * 31 + step);
+                {
+                    commands.Edit(
+                        target, i, static (ref Health health, int step) => health.Value = health.Value * 31 + step);
+                }
             }
 
             commands.Play();

@@ -4,7 +4,9 @@ public sealed class OfflineClockTests
 {
     private const int Frames = 300;
 
-    /// <summary>Frames come by the wall clock when the battle is drawn late now and then; what is not yet played waits.</summary>
+    /// <summary>
+    /// Frames come by the wall clock when the battle is drawn late now and then; what is not yet played waits.
+    /// </summary>
     [Theory]
     [InlineData(1000, 0)]
     [InlineData(30, 0.2)]
@@ -22,12 +24,15 @@ public sealed class OfflineClockTests
             battle.Client.App.Step();
         }
 
-        float waited = (frames.get_input_queue_count() - waiting) / (float)BattleCreator.Instance.received_battle_config_data.server_fps;
+        float waited = (frames.get_input_queue_count() - waiting)
+            / (float)BattleCreator.Instance.received_battle_config_data.server_fps;
         double kept = (BattleCreator.battle_timer - clock + waited) / (host.Now - started);
         Assert.InRange(kept, 0.98, 1.02);
     }
 
-    /// <summary>Drawn steadily slower than its ticks, an offline battle plays at the drawing's pace, input never waiting.</summary>
+    /// <summary>
+    /// Drawn steadily slower than its ticks, an offline battle plays at the drawing's pace, input never waiting.
+    /// </summary>
     [Fact]
     public void An_offline_battle_drawn_steadily_below_its_pace_leaves_no_frames_waiting()
     {
@@ -44,7 +49,9 @@ public sealed class OfflineClockTests
         Assert.InRange(frames.get_input_queue_count(), 0, 2);
     }
 
-    /// <summary>Drawn too slowly for its pace, an offline battle plays slowly rather than stopping to catch up.</summary>
+    /// <summary>
+    /// Drawn too slowly for its pace, an offline battle plays slowly rather than stopping to catch up.
+    /// </summary>
     [Fact]
     public void An_offline_battle_drawn_too_slowly_never_catches_up()
     {

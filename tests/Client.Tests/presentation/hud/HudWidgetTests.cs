@@ -63,7 +63,8 @@ public sealed class HudWidgetTests : IDisposable
         Pause(0.05);
 
         // Later siblings draw over earlier ones.
-        var drawn = texts.Owner.Children.Where(text => text.IsActive).Select(text => text.GetComponent<buff_text_ui>()!.level);
+        var drawn = texts.Owner.Children.Where(text => text.IsActive)
+            .Select(text => text.GetComponent<buff_text_ui>()!.level);
         Assert.Equal([buff_text_level.small, buff_text_level.small, buff_text_level.big, buff_text_level.token], drawn);
     }
 

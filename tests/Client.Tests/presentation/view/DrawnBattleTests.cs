@@ -55,7 +55,8 @@ public sealed class DrawnBattleTests : IDisposable
     {
         var skin = SkinOf(Hero);
         battle.BringFoe(new Vec3(2, 0, 0));
-        battle.Client.App.StepUntil(() => Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing);
+        battle.Client.App.StepUntil(
+            () => Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing);
 
         var last_wind_up = Shown(skin);
         while (Drawn.Get<role_animation_state>(Hero).active_state == skill_state_enum.foreswing)
