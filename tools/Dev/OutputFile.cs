@@ -10,7 +10,9 @@ public sealed class OutputFile : IDisposable
     private readonly string partial;
     private bool kept;
 
-    /// <summary>Opens the file beside the one wanted at once, so that a place that cannot be written fails first.</summary>
+    /// <summary>
+    /// Opens the file beside the one wanted at once, so that a place that cannot be written fails first.
+    /// </summary>
     public OutputFile(string path)
     {
         this.path = path;

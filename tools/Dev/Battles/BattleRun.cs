@@ -123,7 +123,9 @@ public sealed class BattleRun : IUiRoot, IDisposable
         return true;
     }
 
-    /// <summary>The last team in a battle royale that has ended. The two last may fall in one tick, leaving none.</summary>
+    /// <summary>
+    /// The last team in a battle royale that has ended. The two last may fall in one tick, leaving none.
+    /// </summary>
     private BattleEnd? Winner() =>
         options.Mode == game_mode.battle_royal && BattleCreator.game_over && LocalSeat.Survivors(Logic) is [var last]
             ? new BattleEnd

@@ -36,7 +36,10 @@ public sealed class CompiledMethods : EventListener
 
         int tier = (int)(Convert.ToUInt32(Field(written, "MethodFlags")) >> TierShift & TierMask);
         if (tier is QuickJitted or MinOptimised)
-            compiled.Enqueue((written.TimeStamp.ToUniversalTime(), $"{Field(written, "MethodNamespace")}::{Field(written, "MethodName")}"));
+        {
+            string name = $"{Field(written, "MethodNamespace")}::{Field(written, "MethodName")}";
+            compiled.Enqueue((written.TimeStamp.ToUniversalTime(), name));
+        }
     }
 
     private static object? Field(EventWrittenEventArgs written, string name) =>

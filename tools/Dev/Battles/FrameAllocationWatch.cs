@@ -69,15 +69,19 @@ public sealed class FrameAllocationWatch : IFrameWatch, ISystemWatch
 
         to.WriteLine($"allocation by frame, bytes a frame over {frames} frames after the warm-up:");
         to.WriteLine($"  {frameTotal / (double)frames,10:F1}  the whole frame");
-        to.WriteLine($"  {GC.CollectionCount(0) - collectionsAtStart,10}  collections, {GC.CollectionCount(1) - gen1AtStart} of them gen 1 or more");
+        to.WriteLine(
+            $"  {GC.CollectionCount(0) - collectionsAtStart,10}  collections, "
+            + $"{GC.CollectionCount(1) - gen1AtStart} of them gen 1 or more");
         to.WriteLine("by phase:");
         foreach (var group in steps.GroupBy(step => step.Key.Item1).OrderBy(group => group.Key))
             to.WriteLine($"  {group.Sum(step => step.Value) / (double)frames,10:F1}  {group.Key}");
         to.WriteLine("by step:");
-        foreach (var (key, bytes) in steps.OrderByDescending(step => step.Value).Take(top).Where(step => step.Value > 0))
+        foreach (var (key, bytes) in
+                 steps.OrderByDescending(step => step.Value).Take(top).Where(step => step.Value > 0))
             to.WriteLine($"  {bytes / (double)frames,10:F1}  {key.Item1} {Name(key.Item2)}");
         to.WriteLine("by system and scene component:");
-        foreach (var (key, bytes) in parts.OrderByDescending(part => part.Value).Take(top).Where(part => part.Value > 0))
+        foreach (var (key, bytes) in
+                 parts.OrderByDescending(part => part.Value).Take(top).Where(part => part.Value > 0))
             to.WriteLine($"  {bytes / (double)frames,10:F1}  {Name(key)}");
     }
 

@@ -43,7 +43,10 @@ public sealed class RoleWatch(World logic)
             if (!places.TryGetValue(id, out var last) || Vec3.DistanceSquared(last.Place, place) > Budge * Budge)
                 places[id] = (place, now);
             else if (now - last.Since > StuckSeconds && stuck.Add(name))
-                Console.Error.WriteLine($"tick {tick}: a {name} of team {TeamOf(role)} has stood at {place} since {last.Since:0} s.");
+            {
+                Console.Error.WriteLine(
+                    $"tick {tick}: a {name} of team {TeamOf(role)} has stood at {place} since {last.Since:0} s.");
+            }
         }
 
         foreach (int gone in places.Keys.Where(id => !seen.Contains(id)).ToArray())

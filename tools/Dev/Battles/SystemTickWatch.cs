@@ -2,13 +2,17 @@ using System.Diagnostics;
 
 namespace SquadBattle.Dev.Battles;
 
-/// <summary>Runs a system between two readings of a counter: the bytes this thread has allocated, or the clock.</summary>
+/// <summary>
+/// Runs a system between two readings of a counter: the bytes this thread has allocated, or the clock.
+/// </summary>
 public static class SystemRuns
 {
     public static readonly Func<long> Bytes = GC.GetAllocatedBytesForCurrentThread;
     public static readonly Func<long> Clock = Stopwatch.GetTimestamp;
 
-    /// <summary>How far the counter moved while the system ran; none for a group, whose systems come one by one.</summary>
+    /// <summary>
+    /// How far the counter moved while the system ran; none for a group, whose systems come one by one.
+    /// </summary>
     public static long? Measure(EntitySystem system, Func<long> counter)
     {
         if (system is SystemGroup)

@@ -107,8 +107,11 @@ public sealed class TickMeter : EntitySystem
             string names = cost.Methods == 0 || methods is null
                 ? ""
                 : string.Join(" ", methods.Between(times[i].Start, times[i].End));
-            lines.WriteLine(FormattableString.Invariant(
-                $"{i + 1}\t{milliseconds:0.000}\t{bytes}\t{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t{times[i].Start:O}\t{times[i].End:O}\t{names}"));
+            lines.WriteLine(
+                FormattableString.Invariant($"{i + 1}\t{milliseconds:0.000}\t{bytes}\t")
+                + FormattableString.Invariant($"{cost.Methods}\t{cost.Compiling.TotalMilliseconds:0.000}\t")
+                + FormattableString.Invariant($"{cost.Gen0}\t{cost.Gen1}\t{cost.Gen2}\t")
+                + FormattableString.Invariant($"{times[i].Start:O}\t{times[i].End:O}\t{names}"));
         }
         methods?.Dispose();
         file.Keep();

@@ -31,7 +31,9 @@ public sealed class TimeWatch(World world) : SystemTickWatch(SystemRuns.Clock)
         if (!counts)
             return;
         int born = (int)(world.Births - birthsAtStart);
-        facts.Add(new TickFacts(debug_tick_system.tick_count_current, time, born, entitiesAtStart + born - world.EntityCount, world.EntityCount));
+        facts.Add(new TickFacts(
+            debug_tick_system.tick_count_current, time, born, entitiesAtStart + born - world.EntityCount,
+            world.EntityCount));
         counted.Add((long[])ThisTick.Clone());
     }
 

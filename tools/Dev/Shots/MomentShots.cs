@@ -64,7 +64,8 @@ internal static class MomentShots
                 int age = tick - start;
                 var death = world.Get<death_style_component>(skin);
                 log.WriteLine(
-                    $"death {group} age {age} life {life:0.00} left {death.life_timer:0.00} at {world.Get<LocalToWorld>(skin).Position} "
+                    $"death {group} age {age} life {life:0.00} left {death.life_timer:0.00} "
+                    + $"at {world.Get<LocalToWorld>(skin).Position} "
                     + $"from {death.death_info.damage_source_point} dir {death.explosion_direction}");
                 if (age is 0 or 8 or 20 or 40)
                     Save(window, $"{stem}-death-{group}-{age:00}.png");
@@ -75,8 +76,9 @@ internal static class MomentShots
                 foreach (var line in world.Query<line_component, LocalToWorld>())
                 {
                     var creator = world.Get<common_state_component>(line).source_creator;
-                    if (InView(world, line) && world.Exists(creator) && world.Has<LocalToWorld>(creator) && InView(world, creator)
-                        && world.Has<skin_anchor_ltw>(creator) && world.Get<skin_anchor_ltw>(creator).data_copied_from_animation)
+                    if (InView(world, line) && world.Exists(creator) && world.Has<LocalToWorld>(creator)
+                        && InView(world, creator) && world.Has<skin_anchor_ltw>(creator)
+                        && world.Get<skin_anchor_ltw>(creator).data_copied_from_animation)
                     {
                         beam = (line, tick);
                         break;
@@ -88,10 +90,13 @@ internal static class MomentShots
             {
                 var line = world.Get<line_component>(entity);
                 var header = world.Get<common_state_component>(entity);
-                var target = world.BufferOrEmpty<targets_component>(entity) is [var first, ..] ? first.value : Entity.Null;
+                var target = world.BufferOrEmpty<targets_component>(entity) is [var first, ..]
+                    ? first.value
+                    : Entity.Null;
                 log.WriteLine(
                     $"line age {tick - begun} a {line.a} b {line.b} source {Where(world, header.source)} "
-                    + $"creator {Where(world, header.source_creator)} target {Where(world, target)} anchors {Anchors(world, header.source_creator)}");
+                    + $"creator {Where(world, header.source_creator)} target {Where(world, target)} "
+                    + $"anchors {Anchors(world, header.source_creator)}");
                 if ((tick - begun) % 10 == 0)
                     Save(window, $"{stem}-line-{tick - begun:00}.png");
             }
@@ -102,7 +107,9 @@ internal static class MomentShots
                 if (alliances.TryGetValue(tower, out int was) && was != alliance)
                 {
                     bool seen = InView(world, tower);
-                    log.WriteLine($"tower {tower} at {world.Get<LocalToWorld>(tower).Position} {was} -> {alliance} in view {seen} tick {tick}");
+                    log.WriteLine(
+                        $"tower {tower} at {world.Get<LocalToWorld>(tower).Position} {was} -> {alliance} "
+                        + $"in view {seen} tick {tick}");
                     if (seen && towerShots++ < 6)
                     {
                         Save(window, $"{stem}-tower-{tick}-{was}-{alliance}.png");
@@ -126,8 +133,14 @@ internal static class MomentShots
             else if (comboSince < 0)
                 comboSince = tick;
             if (comboSince >= 0 && tick - comboSince == 20 && comboShots < 3
-                && buff_text_ui_mgr.Instance.local_combo_cg.Owner.GetComponentInChildren<ParticleEmitter>(true) is { } sparks)
-                log.WriteLine($"sparks {sparks.ParticleCount} active {sparks.Owner.IsActive} at {sparks.Owner.WorldMatrix.Position} box {sparks.ShapeScale} camera {Canvas.RootOf(sparks.Owner)?.Camera}");
+                && buff_text_ui_mgr.Instance.local_combo_cg.Owner.GetComponentInChildren<ParticleEmitter>(true)
+                    is { } sparks)
+            {
+                log.WriteLine(
+                    $"sparks {sparks.ParticleCount} active {sparks.Owner.IsActive} "
+                    + $"at {sparks.Owner.WorldMatrix.Position} box {sparks.ShapeScale} "
+                    + $"camera {Canvas.RootOf(sparks.Owner)?.Camera}");
+            }
             if (comboSince >= 0 && tick - comboSince == 20 && comboShots < 3)
                 Save(window, $"{stem}-combo-{comboShots++}.png");
 
@@ -140,9 +153,12 @@ internal static class MomentShots
                 {
                     foreach (var buff in world.Buffer<buff_component>(role))
                     {
-                        if (buff.buff_vfx_name != 0 && buff.buff_vfx_position is not (anchor_type.root or anchor_type.none)
+                        if (buff.buff_vfx_name != 0
+                            && buff.buff_vfx_position is not (anchor_type.root or anchor_type.none)
                             && InView(world, role) && world.Get<skin_anchor_ltw>(role).data_copied_from_animation)
+                        {
                             buffed ??= (role, tick, buff.buff_vfx_position);
+                        }
                     }
                 }
             }
@@ -150,8 +166,10 @@ internal static class MomentShots
             if (buffed is var (held, since, anchor) && world.Exists(held) && tick - since <= 30)
             {
                 log.WriteLine(
-                    $"buff {anchor} age {tick - since} role {world.Get<LocalToWorld>(held).Position} anchor {world.get_skin_ltw(held, anchor).Position} "
-                    + $"effects {string.Join(",", world.BufferOrEmpty<buff_component>(held).ToArray().Select(buff => buff.buff_vfx_name).Where(name => name != 0))}");
+                    $"buff {anchor} age {tick - since} role {world.Get<LocalToWorld>(held).Position} "
+                    + $"anchor {world.get_skin_ltw(held, anchor).Position} "
+                    + $"effects {string.Join(",", world.BufferOrEmpty<buff_component>(held).ToArray()
+                        .Select(buff => buff.buff_vfx_name).Where(name => name != 0))}");
                 if ((tick - since) % 10 == 0)
                     Save(window, $"{stem}-buff-{tick - since:00}.png");
             }
@@ -159,7 +177,8 @@ internal static class MomentShots
             // The thorn's roots outlive the object that planted them, which goes within its tick: watch the effect
             // from the tick it comes out of the pool.
             var growing = particle_pool.Instance?.effects.Owner.Children
-                .Where(shown => shown.IsActive && shown.Name.StartsWith("fx_roots", StringComparison.Ordinal)).ToHashSet() ?? [];
+                .Where(shown => shown.IsActive && shown.Name.StartsWith("fx_roots", StringComparison.Ordinal))
+                .ToHashSet() ?? [];
             if (roots is null && rootings < 4)
                 roots = growing.Except(grew).FirstOrDefault(
                     shown => camera_data_update_system.is_position_in_screen(shown.Position, WellInside)) is { } planted
@@ -171,8 +190,11 @@ internal static class MomentShots
                 var near = Nearest(world_bootstrap.Logic_World, grown.Position);
                 log.WriteLine(
                     $"roots {rootings} age {tick - planted_at} active {grown.IsActive} at {grown.Position} "
-                    + $"screen from bottom left {camera_data_update_system.ConvertWorldToScreenCoordinates(grown.Position, 1)} nearest {near} "
-                    + $"{Where(world_bootstrap.Logic_World, near)} held {world_bootstrap.Logic_World.TryGet(near, out role_state_component role) && role.cannot_translate}");
+                    + "screen from bottom left "
+                    + $"{camera_data_update_system.ConvertWorldToScreenCoordinates(grown.Position, 1)} nearest {near} "
+                    + $"{Where(world_bootstrap.Logic_World, near)} held "
+                    + $"{world_bootstrap.Logic_World.TryGet(near, out role_state_component role)
+                        && role.cannot_translate}");
                 if ((tick - planted_at) % 8 == 0)
                     Save(window, $"{stem}-roots-{rootings}-{tick - planted_at:00}.png");
                 if (tick - planted_at >= 40)
@@ -188,7 +210,9 @@ internal static class MomentShots
     }
 
     private static string Where(World world, Entity entity) =>
-        world.Exists(entity) && world.Has<LocalToWorld>(entity) ? world.Get<LocalToWorld>(entity).Position.ToString() : "-";
+        world.Exists(entity) && world.Has<LocalToWorld>(entity)
+            ? world.Get<LocalToWorld>(entity).Position.ToString()
+            : "-";
 
     private static Entity Nearest(World world, Vec3 place) =>
         world.Query<role_state_component, LocalToWorld>().ToArray()
@@ -200,8 +224,10 @@ internal static class MomentShots
             return "none";
         var anchors = world.Get<skin_anchor_ltw>(role);
         string skins = string.Join(",", world.BufferOrEmpty<link_animation_component>(role).ToArray().Select(
-            link => $"{link.skin_name}:{link.model_instance}:{world.Exists(link.model_instance) && world.Has<skin_anchor>(link.model_instance)}"));
-        return $"worn {world.Get<role_state_component>(role).skin_name} skins {skins} copied {anchors.data_copied_from_animation} weapon {anchors.skin_anchor_ltw_data.weapon_ltw.Position}";
+            link => $"{link.skin_name}:{link.model_instance}:"
+                + $"{world.Exists(link.model_instance) && world.Has<skin_anchor>(link.model_instance)}"));
+        return $"worn {world.Get<role_state_component>(role).skin_name} skins {skins} "
+            + $"copied {anchors.data_copied_from_animation} weapon {anchors.skin_anchor_ltw_data.weapon_ltw.Position}";
     }
 
     private static bool InView(World world, Entity entity) =>

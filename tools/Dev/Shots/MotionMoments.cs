@@ -60,9 +60,11 @@ internal sealed class MotionMoments(StreamWriter log, string stem, Action<string
         float phase = clip.Loop ? -1 : Scalar.Lerp(clip.Stretch.X, clip.Stretch.Y, Scalar.Clamp01(clip.Time));
         var place = world.Get<LocalToWorld>(held).Position;
         log.WriteLine(
-            $"blow {blows} age {tick - start} role {held} state {animation.current_animation_state} {animation.active_state} "
-            + $"progress {animation.animation_progress:0.000} timer {animation.active_state_timer:0.000} clip {shown.ToClipIndex} "
-            + $"weight {clip.Weight:0.00} phase {phase:0.000} low {world.Get<character_animation_component>(skin).low_quality_update} "
+            $"blow {blows} age {tick - start} role {held} "
+            + $"state {animation.current_animation_state} {animation.active_state} "
+            + $"progress {animation.animation_progress:0.000} timer {animation.active_state_timer:0.000} "
+            + $"clip {shown.ToClipIndex} weight {clip.Weight:0.00} phase {phase:0.000} "
+            + $"low {world.Get<character_animation_component>(skin).low_quality_update} "
             + $"screen from bottom left {camera_data_update_system.ConvertWorldToScreenCoordinates(place, 1)}");
 
         // Every step of the blow itself, and the first after it.
@@ -99,9 +101,12 @@ internal sealed class MotionMoments(StreamWriter log, string stem, Action<string
 
         var trail = shown.GetComponent<TrailVisual>()!;
         log.WriteLine(
-            $"reissue {reissues} {shown.Name} age {tick - since} at {shown.Position} last used at {was} active {shown.IsActive} "
-            + $"trail points {trail.PointCount} farthest {trail.Points.Select(point => Vec3.Distance(point, shown.Position)).DefaultIfEmpty().Max():0.00} "
-            + $"screen from bottom left {camera_data_update_system.ConvertWorldToScreenCoordinates(shown.Position, 1)}");
+            $"reissue {reissues} {shown.Name} age {tick - since} at {shown.Position} last used at {was} "
+            + $"active {shown.IsActive} trail points {trail.PointCount} "
+            + $"farthest {trail.Points.Select(point => Vec3.Distance(point, shown.Position))
+                .DefaultIfEmpty().Max():0.00} "
+            + "screen from bottom left "
+            + $"{camera_data_update_system.ConvertWorldToScreenCoordinates(shown.Position, 1)}");
         if (tick - since is 0 or 1 or 3)
             save($"{stem}-reissue-{reissues}-{tick - since}.png");
         if (tick - since >= 3)
