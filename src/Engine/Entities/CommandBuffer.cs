@@ -13,7 +13,7 @@ public sealed class CommandBuffer(World world)
     private readonly List<Payloads> used = [];
     private readonly Dictionary<Type, Payloads> payloads = [];
 
-    private enum Verb { Create, Instantiate, Destroy, Enable, Disable, Remove, Apply }
+    private enum Verb { Create, Instantiate, Destroy, Remove, Apply }
 
     public World World => world;
 
@@ -26,9 +26,6 @@ public sealed class CommandBuffer(World world)
         Record(new Command(Verb.Instantiate, world.Reserve(), Template: template));
 
     public void Destroy(Entity entity) => Record(new Command(Verb.Destroy, entity));
-
-    public void SetEnabled(Entity entity, bool enabled) =>
-        Record(new Command(enabled ? Verb.Enable : Verb.Disable, entity));
 
     public void Remove<T>(Entity entity) where T : struct, IEntityData =>
         Record(new Command(Verb.Remove, entity, DataType<T>.Id));
@@ -45,10 +42,6 @@ public sealed class CommandBuffer(World world)
             if (world.Has<T>(entity))
                 change.edit(ref world.Get<T>(entity), change.argument);
         });
-
-    /// <summary>Adds the buffer if it is missing, and keeps what it holds.</summary>
-    public void AddBuffer<T>(Entity entity) where T : struct, IBufferElement =>
-        Apply(entity, false, static (world, entity, _) => world.AddBuffer<T>(entity));
 
     /// <summary>Adds the buffer if it is missing, and replaces what it holds.</summary>
     public void SetBuffer<T>(Entity entity, ReadOnlySpan<T> elements = default) where T : struct, IBufferElement
@@ -103,7 +96,6 @@ public sealed class CommandBuffer(World world)
             case Verb.Instantiate when world.Exists(template): world.Instantiate(template, target); break;
             case Verb.Instantiate: world.Release(target); break;
             case Verb.Destroy: world.Destroy(target); break;
-            case Verb.Enable or Verb.Disable: world.SetEnabled(target, command.Verb == Verb.Enable); break;
             case Verb.Remove: world.Remove(target, command.Argument); break;
             case Verb.Apply when world.Exists(target): command.Payloads!.Apply(world, target, command.Argument); break;
         }

@@ -39,8 +39,6 @@ public record struct Vec2
 
     public static float Distance(Vec2 a, Vec2 b) => (b - a).Length;
 
-    public static float DistanceSquared(Vec2 a, Vec2 b) => (b - a).LengthSquared;
-
     public static Vec2 Min(Vec2 a, Vec2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
 
     public static Vec2 Max(Vec2 a, Vec2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));

@@ -28,10 +28,6 @@ public static class NavMesh
         surfaces = NavMeshBaker.Bake(data, carved);
     }
 
-    /// <summary>The corners of an agent type's triangles, three by three: for drawing and for checks.</summary>
-    public static IEnumerable<Vec2> Triangles(int agentType) =>
-        SurfaceOf(agentType)?.Triangles.SelectMany(t => new[] { t[0], t[1], t[2] }).Select(p => p.ToVec2()) ?? [];
-
     internal static NavSurface? SurfaceOf(int agentType)
     {
         if (surfaces is null)

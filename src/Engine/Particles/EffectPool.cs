@@ -21,14 +21,6 @@ public sealed class EffectPool : Visual
     /// <summary>Sends back the effect that an object is or is part of, if it is out.</summary>
     public static void Despawn(SceneObject effect) => effect.GetComponentInParents<Member>()?.Despawn();
 
-    /// <summary>Makes copies ahead of time.</summary>
-    public void Prepare(string template, int count)
-    {
-        var stock = StockOf(template);
-        while (stock.Template is not null && stock.Made < Math.Min(count, stock.Limit))
-            stock.Idle.Push(Make(stock));
-    }
-
     /// <summary>The result has no object when the limit is reached, or when there is no such template.</summary>
     public PooledEffect Spawn(string template, Vec3 position, Quat rotation)
     {
