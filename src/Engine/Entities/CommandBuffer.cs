@@ -17,8 +17,6 @@ public sealed class CommandBuffer(World world)
 
     public World World => world;
 
-    public bool IsEmpty => commands.Count == 0;
-
     public Entity Create() => Record(new Command(Verb.Create, world.Reserve()));
 
     /// <summary>When the template is absent at playback, nothing comes of the handle.</summary>

@@ -5,8 +5,6 @@ public sealed class Scene(string name)
 {
     public string Name => name;
 
-    public bool IsLoaded { get; internal set; } = true;
-
     public IReadOnlyList<SceneObject> TopObjects => Root.Children;
 
     internal SceneObject Root { get; } = SceneObject.CreateSceneRoot(name);

@@ -42,7 +42,6 @@ public static class SceneManager
         if (!Loaded.Remove(scene))
             return;
 
-        scene.IsLoaded = false;
         if (ActiveScene == scene)
             ActiveScene = Persistent;
         AtEndOfFrame(() => DestroyObjects(scene));
