@@ -21,16 +21,11 @@ internal sealed class RealScreen : IDisposable
     /// <summary>Has this process open its window here.</summary>
     public void Adopt() => screen.Adopt();
 
-    /// <summary>Starts the game's executable on this screen. The caller ends it.</summary>
-    public Process StartGame(params string[] arguments) => StartGameOn(screen.Display, arguments);
-
-    /// <summary>What <see cref="StartGame"/> runs, for a caller that has more to set.</summary>
+    /// <summary>The game's executable on this screen, for a caller that has more to set. The caller ends it.</summary>
     public ProcessStartInfo GameCommand(params string[] arguments) => GameCommandOn(screen.Display, arguments);
 
     public static Process StartGameOn(string display, params string[] arguments) =>
         Process.Start(GameCommandOn(display, arguments))!;
-
-    public void Move(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y}");
 
     /// <summary>Presses and releases at once, far quicker than a frame.</summary>
     public void Click(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y} mousedown 1 mouseup 1");

@@ -27,8 +27,6 @@ internal sealed class Game : IDisposable
 
     public Http.LoginResp Login { get; private set; } = new();
 
-    public static void Send(IMessage message) => NetworkDriver.SendMsg(message, SeverceType.Lobby);
-
     public void SignUp()
     {
         var config = NetworkDriver.Config;
