@@ -2,7 +2,9 @@ using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.app.debug;
 
-/// <summary>While switched on, rides on one role at a time. Tab moves it to the next.</summary>
+/// <summary>
+/// While switched on, rides on one role at a time; while Tab is held, on the next one in every frame.
+/// </summary>
 public sealed class debug_battle_camera : SceneComponent
 {
     /// <summary>Zero or less for any role.</summary>
