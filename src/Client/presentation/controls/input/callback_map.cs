@@ -23,8 +23,6 @@ public sealed class callback_map<TReceiver> where TReceiver : class
 
     public bool enabled => map.Enabled;
 
-    public ActionMap Get() => map;
-
     public void Enable() => map.Enable();
 
     public void Disable() => map.Disable();
