@@ -25,8 +25,6 @@ public static class Scalar
     /// <summary>Where <paramref name="x"/> lies between the two ends, clamped to 0..1.</summary>
     public static float InverseLerp(float a, float b, float x) => a == b ? 0 : Clamp01((x - a) / (b - a));
 
-    public static float MoveTowards(float from, float to, float step) => from + Clamp(to - from, -step, step);
-
     /// <summary>Wraps into 0..<paramref name="length"/>, negative values too.</summary>
     public static float Repeat(float x, float length) => x - MathF.Floor(x / length) * length;
 

@@ -25,9 +25,6 @@ public readonly struct Probe
     /// <summary>No part of the shape lies farther from its centre.</summary>
     internal float Reach => halfExtents.Length + Radius;
 
-    /// <summary>Cast, this is a ray.</summary>
-    public static Probe Point(Vec3 point) => Sphere(point, 0);
-
     public static Probe Sphere(Vec3 center, float radius) => new(center, Quat.Identity, Vec3.Zero, radius);
 
     public static Probe Box(Vec3 center, Quat orientation, Vec3 halfExtents) =>

@@ -48,8 +48,6 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Set(key, "s:" + value);
 
-    public static void Delete(string key) => changed |= values.Remove(key);
-
     public static void DeleteAll()
     {
         values.Clear();

@@ -36,11 +36,6 @@ public static class ObjectTweens
         this SceneObject o, Vec3 degrees, float duration, RotationMode mode = RotationMode.Fast) =>
         Turn(() => o.LocalRotation, q => o.LocalRotation = q, degrees, duration, mode).SetTarget(o);
 
-    public static ValueTween PunchPosition(
-        this SceneObject o, Vec3 punch, float duration, int vibrato = 10, float elasticity = 1) =>
-        Wobbles.Punch(() => o.LocalPosition, v => o.LocalPosition = v, punch, duration, vibrato, elasticity)
-            .SetTarget(o);
-
     public static ValueTween PunchRotation(
         this SceneObject o, Vec3 degrees, float duration, int vibrato = 10, float elasticity = 1) =>
         Wobbles.Punch(() => o.LocalRotation.EulerDegrees, o.TurnTo, degrees, duration, vibrato, elasticity)
