@@ -30,7 +30,8 @@ install_packages() {
   ((EUID == 0)) || sudo=(sudo)
   # Its chatter is shown only when something goes wrong.
   output=$({ "${sudo[@]}" apt-get update -qq &&
-    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"; } 2>&1) ||
+    "${sudo[@]}" env DEBIAN_FRONTEND=noninteractive \
+      apt-get install -y -qq --no-install-recommends "${missing[@]}"; } 2>&1) ||
     { echo "$output" >&2; fail "could not install ${missing[*]}"; }
 }
 
@@ -39,13 +40,15 @@ build() {
   command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and 'dotnet' was not found"
   local stamp="$root/artifacts/$(basename "$1").built" output
   # The server's seat table is built into it, unlike the rest of the content.
-  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests,content/server} "$root"/*.props "$root"/*.targets -newer "$stamp" -print -quit) ]]; then
+  if [[ -f $stamp && -z $(find "$root"/{src,tools,tests,content/server} "$root"/*.props "$root"/*.targets \
+    -newer "$stamp" -print -quit) ]]; then
     return 0
   fi
 
   echo "Building $1" >&2
   mkdir -p "$root/artifacts" && touch "$stamp.started"
-  output=$(dotnet build "$root/$1" -c Release -v quiet -nodeReuse:false 2>&1) || { echo "$output" >&2; fail "the build failed"; }
+  output=$(dotnet build "$root/$1" -c Release -v quiet -nodeReuse:false 2>&1) ||
+    { echo "$output" >&2; fail "the build failed"; }
   mv "$stamp.started" "$stamp"
 }
 
