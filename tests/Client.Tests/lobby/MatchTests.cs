@@ -166,7 +166,7 @@ public sealed class MatchTests
     }
 
     [Fact]
-    public void Robots_are_the_same_in_every_language_and_unreadable_players_get_the_starter_deck()
+    public void Robots_are_the_same_in_every_language_and_unplayable_decks_become_the_starter_deck()
     {
         Assert.Equal(Teams("en-US"), Teams("zh-CN"));
 
@@ -177,6 +177,8 @@ public sealed class MatchTests
             [
                 "{", "null", """{"card_indexs":[201]}""", """{"name":"a","card_indexs":[]}""",
                 """{"name":"a","card_indexs":[201,7]}""", """{"name":"a","card_indexs":[20301]}""",
+                // No deck of the game holds a second hero, or its hero out of the first place.
+                """{"name":"a","card_indexs":[201,301,20301]}""", """{"name":"a","card_indexs":[20301,201]}""",
             ];
             var match = new MatchResp { Seed = 77, RobotNum = 2 };
             match.Infos.Add(customs.Select((custom, i) => new UserInfo { Uid = (ulong)i + 1, Custom = custom }));
@@ -184,7 +186,7 @@ public sealed class MatchTests
             room.HandToRobots([99, 2]);
 
             var teams = room.As_Battle_Config().team_Configs;
-            Assert.All(teams[..6], team => Assert.Equal(("Player", 4), (team.player_name, team.role_config.Length)));
+            Assert.All(teams[..8], team => Assert.Equal(("Player", 4), (team.player_name, team.role_config.Length)));
             Assert.Equal([2ul, 10000, 10001], teams.Where(team => team.is_ai).Select(team => team.uid));
             return [.. teams.Select(team => $"{team.ai_config_index} {HttpJson.Write(team.player_card_config)}")];
         }

@@ -101,9 +101,11 @@ public sealed partial class LobbyPanel
             /// <summary>A text that cannot be played gives a name and deck that are the same on every client.</summary>
             public static UserCustomData Read(string text)
             {
-                if (HttpJson.TryRead<UserCustomData>(text) is { name: not null, card_indexs: { } cards } data
+                // The team's leader is its first card, and every hero card brings a hero: a deck of the game's own
+                // has its one hero first, and only a changed client could send another.
+                if (HttpJson.TryRead<UserCustomData>(text) is { name: not null, card_indexs: [_, ..] cards } data
                     && cards.TrueForAll(RolesConfig.It.HasKey)
-                    && cards.Exists(index => RolesConfig.It.GetData(index)!.IsHero))
+                    && cards.Index().All(card => RolesConfig.It.GetData(card.Item)!.IsHero == (card.Index == 0)))
                 {
                     return data;
                 }
