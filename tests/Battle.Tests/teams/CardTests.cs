@@ -5,13 +5,18 @@ namespace SquadBattle.Battle.Tests.teams;
 
 public sealed class CardTests
 {
-    [Fact]
-    public void A_card_costs_at_once_and_its_soldiers_appear_in_the_next_tick()
+    /// <summary>The team at (-30, 0, 0) sees 11 around it; a drag ends that far away, and the team moves on.</summary>
+    [Theory]
+    [InlineData(-20, 5, -20)]
+    [InlineData(0, 0, -14)]
+    [InlineData(30, 0, -14)]
+    public void A_card_costs_at_once_and_its_soldiers_appear_in_the_next_tick_within_the_team_s_sight(
+        float x, float z, float landX)
     {
         using var battle = TestBattle.Start(Army(-1), Lone());
         battle.Tick();
 
-        battle.Buy(1, Soldier, new Vec3(-20, 0, 5));
+        battle.Buy(1, Soldier, new Vec3(x, 0, z));
         battle.Tick();
         Assert.Equal(60, battle.TeamState(1).white_sprite_count);
         Assert.Empty(battle.Soldiers(1));
@@ -19,8 +24,8 @@ public sealed class CardTests
         battle.Tick();
         Assert.Collection(
             battle.Soldiers(1),
-            left => Assert.InRange(battle.Distance(left, new Vec3(-21, 0, 5)), 0, 0.8f),
-            right => Assert.InRange(battle.Distance(right, new Vec3(-19, 0, 5)), 0, 0.8f));
+            left => Assert.InRange(battle.Distance(left, new Vec3(landX - 1, 0, z)), 0, 0.8f),
+            right => Assert.InRange(battle.Distance(right, new Vec3(landX + 1, 0, z)), 0, 0.8f));
         Assert.Single(battle.Calls("purchasing"));
     }
 

@@ -5,6 +5,9 @@ namespace SquadBattle.Battle.teams.cards;
 [UpdateAfter<apply_net_input_msg_system>, UpdateAfter<team_ai_system>, UpdateAfter<squad_spell_system>]
 public sealed class purchase_manual_role_system : EntitySystem
 {
+    /// <summary>Metres that a team may move between the drag and the tick that plays it.</summary>
+    private const float drift_allowance = 5;
+
     protected override void OnUpdate() => 购买士兵();
 
     private void 购买士兵()
@@ -42,6 +45,12 @@ public sealed class purchase_manual_role_system : EntitySystem
             return;
 
         purse -= card.purchase_cost;
+        // A drag ends at most the team's sight away from its centre, but a peer's input may name any place.
+        var centre = Get<LocalToWorld>(team).Position;
+        var offset = position.XZ - centre.XZ;
+        float reach = Get<team_state_component>(team).detected_range + drift_allowance;
+        if (offset.Length > reach)
+            position = (centre.XZ + offset * (reach / offset.Length)).OnGround;
         var request = create_role_input.of(
             card.role_prefab_name,
             Get<team_info>(team).team_id,
