@@ -166,7 +166,7 @@ public sealed class MatchTests
     }
 
     [Fact]
-    public void Robots_are_the_same_in_every_language_and_unplayable_decks_become_the_starter_deck()
+    public void Robots_are_the_same_in_every_language_unplayable_decks_become_the_starter_deck_and_long_ones_are_cut()
     {
         Assert.Equal(Teams("en-US"), Teams("zh-CN"));
 
@@ -179,6 +179,8 @@ public sealed class MatchTests
                 """{"name":"a","card_indexs":[201,7]}""", """{"name":"a","card_indexs":[20301]}""",
                 // No deck of the game holds a second hero, or its hero out of the first place.
                 """{"name":"a","card_indexs":[201,301,20301]}""", """{"name":"a","card_indexs":[20301,201]}""",
+                // The battle has buttons for three soldiers, and no deck of the game holds more.
+                """{"name":"a","card_indexs":[201,10201,20101,20301,20401,20501]}""",
             ];
             var match = new MatchResp { Seed = 77, RobotNum = 2 };
             match.Infos.Add(customs.Select((custom, i) => new UserInfo { Uid = (ulong)i + 1, Custom = custom }));
@@ -187,6 +189,9 @@ public sealed class MatchTests
 
             var teams = room.As_Battle_Config().team_Configs;
             Assert.All(teams[..8], team => Assert.Equal(("Player", 4), (team.player_name, team.role_config.Length)));
+            Assert.Equal(
+                ["knight", "默认角色_lv1", "spearman", "swordsman"],
+                teams[8].player_card_config.Select(card => card.role_prefab_name));
             Assert.Equal([2ul, 10000, 10001], teams.Where(team => team.is_ai).Select(team => team.uid));
             return [.. teams.Select(team => $"{team.ai_config_index} {HttpJson.Write(team.player_card_config)}")];
         }

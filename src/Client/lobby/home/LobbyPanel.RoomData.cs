@@ -98,6 +98,9 @@ public sealed partial class LobbyPanel
 
             internal static List<int> StarterDeck => [201, 20301, 20401, 20101];
 
+            /// <summary>The hero and the soldiers that the battle has buttons for.</summary>
+            private const int DeckSize = 4;
+
             /// <summary>A text that cannot be played gives a name and deck that are the same on every client.</summary>
             public static UserCustomData Read(string text)
             {
@@ -107,6 +110,11 @@ public sealed partial class LobbyPanel
                     && cards.TrueForAll(RolesConfig.It.HasKey)
                     && cards.Index().All(card => RolesConfig.It.GetData(card.Item)!.IsHero == (card.Index == 0)))
                 {
+                    if (cards.Count > DeckSize)
+                    {
+                        Log.Warning($"A player's deck has {cards.Count} cards; the first {DeckSize} are played.");
+                        cards.RemoveRange(DeckSize, cards.Count - DeckSize);
+                    }
                     return data;
                 }
 
