@@ -144,6 +144,31 @@ public sealed class LockstepTests
         Assert.Equal(extraSpeed, battle.State(battle.Leader(2)).sync_speed_compensate_offset);
     }
 
+    /// <summary>A client sends one command a frame; those held up by the network arrive together later.</summary>
+    [Theory]
+    [InlineData("four in every frame", 0, 100)]
+    [InlineData("ten held up for ten frames", 7, 7)]
+    public void Bunched_commands_make_good_the_frames_that_came_without_but_buy_no_more_speed(
+        string pattern, float leastExtra, float mostExtra)
+    {
+        using var battle = TestBattle.Start(Online);
+        var server = new FakeServer();
+        float extra = 0;
+        for (int tick = 1; tick <= 400; tick++)
+        {
+            // To and fro, to stay on the field.
+            int pace = tick / 20 % 2 == 0 ? 100 : -100;
+            int count = pattern == "four in every frame"
+                ? 4
+                : tick switch { <= 10 => 0, 11 or 12 => 4, 13 => 2, _ => 1 };
+            server.SendFrame(Enumerable.Repeat(FakeServer.Command(2, pace), count));
+            battle.Tick();
+            extra += battle.State(battle.Leader(2)).sync_speed_compensate_offset;
+        }
+
+        Assert.InRange(extra, leastExtra, mostExtra);
+    }
+
     [Fact]
     public void No_frame_however_malformed_throws_or_moves_another_players_team()
     {

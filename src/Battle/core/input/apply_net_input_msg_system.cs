@@ -56,7 +56,7 @@ public sealed class apply_net_input_msg_system : EntitySystem
         auto_select.enable |= input.set_auto_atk;
 
         // Commands that were held up share a frame and add up; the leader makes the distance good by speed.
-        var wanted = input.move_direction_world_space;
+        var wanted = allowed(Get<team_info>(leader).team_entity, input.move_direction_world_space);
         float length = wanted.Length;
         Get<role_state_component>(leader).sync_speed_compensate_offset =
             length > 1 ? utility.remove_accuracy_2(length - 1) : 0;
@@ -68,6 +68,21 @@ public sealed class apply_net_input_msg_system : EntitySystem
         auto_select.enable = false;
         Get<role_wantto_release_skill_index_component>(leader).clear();
         Buffer<role_waiting_release_skill_list>(leader).Clear();
+    }
+
+    /// <summary>A client sends one command a frame, but a changed one could send more to run faster.</summary>
+    private Vec2 allowed(Entity team, Vec2 wanted)
+    {
+        if (!Has<move_allowance>(team))
+            return wanted;
+
+        ref var allowance = ref Get<move_allowance>(team).ticks;
+        allowance = MathF.Min(allowance + 1, move_allowance.most_ticks);
+        float length = wanted.Length;
+        if (length > allowance)
+            wanted *= allowance / length;
+        allowance -= MathF.Min(length, allowance);
+        return wanted;
     }
 
     private void 网络输入应用到队伍(in net_input_msg_struct frame)

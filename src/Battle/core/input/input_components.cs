@@ -10,6 +10,18 @@ public struct leader_move_input : IComponent
     public void clear() => this = default;
 }
 
+/// <summary>
+/// On a team that a player steers: the ticks of walking that its leader has not had lately. Commands that were held
+/// up come together and add up, and make good only as much as this.
+/// </summary>
+public struct move_allowance : IComponent
+{
+    /// <summary>Five seconds of the server's frames: commands held up longer are walked at the usual speed.</summary>
+    public const float most_ticks = 100;
+
+    public float ticks;
+}
+
 /// <summary>The card that a team wants to buy in this tick, and where its roles shall appear.</summary>
 public struct want_to_purchase_role_input : IComponent
 {

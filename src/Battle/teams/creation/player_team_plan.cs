@@ -19,6 +19,8 @@ public sealed class player_team_plan(team_config config, Vec3 position, Quat rot
             make_local(world, team);
         if (config.ai_config_index >= 0)
             world.Add(team, new ai_sign { ai_config_index = config.ai_config_index });
+        else if (world.is_logic())
+            world.Add(team, new move_allowance { ticks = move_allowance.most_ticks });
         world.Add<want_to_purchase_role_input>(team);
 
         if (world.is_logic())
