@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using SquadBattle.Dev.Check;
-using SquadBattle.Engine.Hosting;
 
 namespace SquadBattle.EndToEnd.Tests;
 

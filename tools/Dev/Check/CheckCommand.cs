@@ -1,16 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
-using SquadBattle.Battle.battlefield.maps;
-using SquadBattle.Battle.combat.buffs;
-using SquadBattle.Battle.config;
 using SquadBattle.Client.app;
 using SquadBattle.Client.presentation.effects;
 using SquadBattle.Client.presentation.towers;
 using SquadBattle.Dev.Battles;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Hosting;
-using SquadBattle.Engine.Scenes;
 using SquadBattle.Server;
 
 namespace SquadBattle.Dev.Check;

@@ -1,13 +1,3 @@
-using SquadBattle.Battle.battlefield.maps;
-using SquadBattle.Battle.config;
-using SquadBattle.Battle.core;
-using SquadBattle.Battle.teams.ai;
-using SquadBattle.Battle.teams.creation;
-using SquadBattle.Battle.teams.roles;
-using SquadBattle.Engine.Assets;
-using SquadBattle.Engine.Scenes;
-using SquadBattle.Framework.Config;
-
 namespace SquadBattle.Dev.Check;
 
 /// <summary>Follows the references of every table, and checks what the lobby's rules take for granted.</summary>
