@@ -17,12 +17,13 @@ internal static class Game
         Log.Written += entry => Print(entry, options.IsDevelopment);
         try
         {
+            // Before anything uses the profile, the game's own server among them.
+            using var profile = ProfileLock.Take(options.Profile);
             // The server starts while the window opens and the content loads.
             var ownServer = options.Server is null && DesktopHost.HasDisplay
                 ? GameServer.StartAsync(ServerSettings.InsideGame(Path.Combine(options.Profile, "server")))
                 : null;
             using var host = DesktopHost.Open(options.Size);
-            Directory.CreateDirectory(options.Profile);
             Run(host, options, ownServer);
             return 0;
         }

@@ -30,7 +30,26 @@ public sealed class WindowlessTests
     [InlineData("--development", 1, "No display")]
     public void A_run_that_cannot_start_says_why_in_one_line(string arguments, int exitCode, string reason)
     {
-        using var game = RealScreen.StartGameOn(display: "", arguments.Split(' '));
+        using var profile = new TempFolder();
+        AssertRefused(reason, exitCode, [.. arguments.Split(' '), "--profile", profile.Path]);
+    }
+
+    [Fact]
+    public void A_game_on_a_profile_that_another_game_holds_says_so_and_leaves_it_alone()
+    {
+        using var profile = new TempFolder();
+        using (ProfileLock.Take(profile.Path))
+            AssertRefused("is open in another game", 1, "--profile", profile.Path);
+
+        // The first game gone, the profile is free, and the second had written nothing there.
+        using (ProfileLock.Take(profile.Path))
+            Assert.Equal([profile / ProfileLock.FileName], Directory.GetFileSystemEntries(profile.Path));
+        AssertRefused("No display", 1, "--profile", profile.Path);
+    }
+
+    private static void AssertRefused(string reason, int exitCode, params string[] arguments)
+    {
+        using var game = RealScreen.StartGameOn(display: "", arguments);
         string[] lines = game.StandardError.ReadToEnd().TrimEnd().Split('\n');
         game.WaitForExit();
 
