@@ -116,7 +116,9 @@ public sealed class HudBattleTests : IDisposable
         Ports.system_tips.show_tips("Old news", 60, tips_type.left);
         Ports.team_revive_ui.set_local_team_revive_cd(TimeSpan.FromSeconds(4.37));
         common_tips_mgr.Instance.show_tip("+777", Vec3.Zero, common_tips_ui.movedirection.right, 0, 60);
+        Click(team_state_ui_mgr.Instance.btnRect);
         Pause(0.1);
+        Assert.Contains(Read(), text => text.StartsWith("All units"));
         Assert.Superset(new HashSet<string> { "Old news", "4:3", "+777" }, Read().ToHashSet());
         Assert.NotNull(SceneManager.Find<time_capture_item>());
 
@@ -129,6 +131,8 @@ public sealed class HudBattleTests : IDisposable
 
         Start(game_mode.free_battle);
         Assert.Empty(Read().Intersect(["Old news", "4:3", "+777"]));
+        Assert.DoesNotContain(Read(), text => text.StartsWith("All units"));
+        Assert.Equal(0, team_state_ui_mgr.Instance.detail_info_cg.Alpha);
         Assert.False(tower_defense_ui_mgr.Instance.Owner.IsActive);
         Assert.True(free_battle_ui_mgr.Instance.Owner.IsActive);
     }

@@ -53,6 +53,8 @@ public sealed class team_state_ui_mgr : hud_manager<team_state_ui_mgr>
     {
         (last_coin, coin_shown, coin_text.Text) = (0, false, "0");
         (last_team_role_count, role_count_all.Text) = (1, "1");
+        // The details are opened by a click, and a new battle starts without them.
+        (detail_info_show, detail_info_cg.Alpha) = (false, 0);
     }
 
     protected override void OnStart() => btnRect.Clicked += () => detail_info_show = !detail_info_show;
