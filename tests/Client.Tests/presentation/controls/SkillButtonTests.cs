@@ -77,6 +77,28 @@ public sealed class SkillButtonTests
     }
 
     [Fact]
+    public void A_drag_begun_on_a_cooling_button_neither_aims_nor_casts_once_it_is_ready()
+    {
+        using var battle = Playing("knight");
+        var blink = Skill(Blink);
+        Aim(blink, Vec2.Up);
+        Release();
+        Pause(1);
+
+        Press(CenterOf(blink));
+        MoveTo(CenterOf(blink) + Vec2.Up * 100);
+        battle.Client.App.StepUntil(() => blink.timer <= 0 && blink.spell_enable, 3000);
+        MoveTo(CenterOf(blink) + Vec2.Up * 200);
+        Pause(0.1);
+        Assert.Equal(spell_joystick.touch_state.none, blink.current_touch_state);
+        Assert.False(team_color_system.is_spell_ui_clicked);
+        Release();
+        Pause(1);
+
+        Assert.True(blink.timer <= 0);
+    }
+
+    [Fact]
     public void A_key_casts_at_the_nearest_foe_unless_it_is_held()
     {
         using var battle = Playing("knight");

@@ -69,7 +69,8 @@ public sealed partial class spell_joystick : UiComponent, IPressHandler, IDragHa
 
     public void OnDrag(PointerEvent eventData)
     {
-        if (!accepts_touch)
+        // A press that the button refused while it cooled down does not become an aim when it is ready.
+        if (!accepts_touch || current_touch_state == touch_state.none)
             return;
         current_touch_state = touch_state.drag;
         interaction_valid = !manager.into_invalid_area(eventData);
