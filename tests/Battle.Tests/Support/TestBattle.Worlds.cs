@@ -60,7 +60,7 @@ public sealed partial class TestBattle
     {
         var prefab = Conversion.ConvertTemplate(Logic, Resources.Load<SceneObject>(template));
         ref var own = ref Logic.Get<common_state_component>(creator);
-        var header = own with { random = new deterministic_random(own.random_seed), source = creator };
+        var header = own with { random = new deterministic_random(own.get_random_seed()), source = creator };
         header.damage.damage_value = State(creator).damage;
         var place = Logic.Get<LocalToWorld>(creator);
         return BattleUnitCreator.create_generic(

@@ -98,9 +98,9 @@ public sealed class follower_system : EntitySystem
             return;
         }
 
-        follower.random = new deterministic_random(header.random_seed);
-        follower.random_for_given = new deterministic_random(header.random_seed);
-        follower.random_for_create_potential = new deterministic_random(header.random_seed);
+        follower.random = new deterministic_random(header.get_random_seed());
+        follower.random_for_given = new deterministic_random(header.get_random_seed());
+        follower.random_for_create_potential = new deterministic_random(header.get_random_seed());
     }
 
     private static void choose_end_point(ref follower_base_component follower, in motion_references references)

@@ -125,7 +125,7 @@ public sealed class add_buff_to_target_system : EntitySystem
         var from_source = entry.buff_config_data.source_type == direction_on_init_source_type.source;
 
         var buff = entry.buff_component;
-        buff.random = new deterministic_random(header.random_seed);
+        buff.random = new deterministic_random(header.get_random_seed());
         buff.buff_targets_count = targets.Count;
         load_damage(ref buff, header, target);
 

@@ -29,7 +29,7 @@ public sealed class add_pre_buff_reaction_to_target_system : EntitySystem
         reaction.source_team = team;
         foreach (var target in Buffer<targets_component>(carrier))
         {
-            reaction.random = new deterministic_random(header.random_seed);
+            reaction.random = new deterministic_random(header.get_random_seed());
             handovers.Add(new(carrier, target.value, reaction, header.source_creator_unique_id));
         }
 

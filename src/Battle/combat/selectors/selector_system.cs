@@ -60,9 +60,9 @@ public sealed class selector_system : EntitySystem
         }
 
         ref var header = ref Get<common_state_component>(entity);
-        detector.random = new deterministic_random(header.random_seed);
-        detector.random_for_given = new deterministic_random(header.random_seed);
-        detector.random_for_create_potential = new deterministic_random(header.random_seed);
+        detector.random = new deterministic_random(header.get_random_seed());
+        detector.random_for_given = new deterministic_random(header.get_random_seed());
+        detector.random_for_create_potential = new deterministic_random(header.get_random_seed());
     }
 
     private void selector_update_(Entity entity)

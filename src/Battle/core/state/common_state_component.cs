@@ -25,18 +25,18 @@ public struct common_state_component : IComponent
     public inherit_position_info inherit_position_info;
     public deterministic_random random;
 
-    /// <summary>Draws a seed for another generator. Reading this advances the entity's own.</summary>
-    public uint random_seed => random.state == 0 ? 123456789 : draw_seed(ref random);
+    /// <summary>Draws a seed for another generator, which advances the entity's own.</summary>
+    public uint get_random_seed() => random.state == 0 ? 123456789 : draw_seed(ref random);
 
     public static uint draw_seed(ref deterministic_random from) => from.next_uint(1000000000, 4200000000);
 
     /// <summary>Call after spawning: the spawner leaves the header alone, so the next seeds would repeat.</summary>
-    public void reseed() => random = new deterministic_random(random_seed);
+    public void reseed() => random = new deterministic_random(get_random_seed());
 
     public void seed_if_unseeded(ref deterministic_random generator)
     {
         if (generator.state == 0)
-            generator = new deterministic_random(random_seed);
+            generator = new deterministic_random(get_random_seed());
     }
 }
 
