@@ -49,6 +49,25 @@ public sealed class AccountStoreTests
         }
     }
 
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("not a database")]
+    public void An_unreadable_accounts_file_is_named_and_left_as_it_is(string spoilt)
+    {
+        using var data = new TempFolder();
+        using (var store = new AccountStore(data.Path))
+            store.Register("a", "player");
+        string file = data / AccountStore.FileName;
+        byte[] whole = File.ReadAllBytes(file);
+        byte[] bad = spoilt == "cut short" ? whole[..3000] : "accounts: none"u8.ToArray();
+        File.WriteAllBytes(file, bad);
+
+        var problem = Assert.Throws<IOException>(() => new AccountStore(data.Path));
+
+        Assert.Contains(file, problem.Message);
+        Assert.Equal(bad, File.ReadAllBytes(file));
+    }
+
     private static void Spoil(string file, ulong uid, object? address)
     {
         using var database = new SqliteConnection($"Data Source={file};Pooling=False");

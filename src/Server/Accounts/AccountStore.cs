@@ -28,10 +28,21 @@ internal sealed class AccountStore : IDisposable
 
     public AccountStore(string folder)
     {
-        var source = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, FileName), Pooling = false };
+        string file = Path.Combine(folder, FileName);
+        var source = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false };
         database = new SqliteConnection(source.ConnectionString);
-        database.Open();
-        Execute(Schema);
+        try
+        {
+            database.Open();
+            Execute(Schema);
+        }
+        catch (SqliteException problem)
+        {
+            database.Dispose();
+            throw new IOException(
+                $"The accounts in {file} cannot be read: {problem.Message} Put back a sound copy of the file, or "
+                + "move it away to start with no accounts.", problem);
+        }
     }
 
     /// <summary>The account's uid; the account is made if it is new.</summary>
