@@ -67,6 +67,28 @@ public sealed class StickAndCardTests
     }
 
     [Fact]
+    public void A_skill_key_waits_while_a_card_is_dragged_and_the_cancel_area_stays()
+    {
+        using var battle = PracticeBattle.Playing("knight", "swordsman");
+        var blink = PracticeBattle.Skill(4);
+        Press(CenterOf(Card));
+        MoveTo(CenterOf(Card) + Vec2.Up * 300);
+
+        Tap(Key.Digit5);
+        Pause(0.5);
+        Assert.True(blink.timer <= 0);
+        Assert.True(spell_ui_mgr.Instance.is_gesture_running);
+        MoveTo(CenterOf(spell_ui_mgr.Instance.cancel_area));
+        Release();
+        Pause(0.3);
+        Assert.Empty(battle.Soldiers());
+
+        Tap(Key.Digit5);
+        Pause(0.5);
+        Assert.True(blink.timer > 0);
+    }
+
+    [Fact]
     public void A_card_that_has_no_slot_of_its_own_is_logged_and_not_shown()
     {
         using var battle = PracticeBattle.Playing("knight", "swordsman");

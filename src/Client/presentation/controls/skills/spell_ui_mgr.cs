@@ -123,6 +123,10 @@ public sealed partial class spell_ui_mgr : UiComponent, ISpellUi, Skills_input.I
 
     private void tap_slot(int slot, ActionContext context)
     {
+        // The pointer holds a card or a button: a tap would end in putting away the cancel area, the ring and the
+        // wider view that the held gesture still shows, and over a held button it would cast at another aim.
+        if (is_gesture_running)
+            return;
         foreach (var button in spell_joystick_map_skill_id_key.Values)
         {
             if (!context.Performed || button.config.skill_icon_position != slot)
