@@ -16,6 +16,10 @@ public sealed class StickAndCardTests
         AssertWalks(Vec2.Zero, () => Release());
         AssertWalks(Vec2.Up, () => Hold(Key.W));
         AssertWalks(Vec2.Zero, () => Release(Key.W));
+        Hold(Key.W);
+        AssertWalks(Vec2.Zero, () => Press(new Vec2(80, 80)));
+        AssertWalks(Vec2.Zero, () => Release(Key.W));
+        Release();
         Press(CenterOf(PracticeBattle.Skill(0)));
         AssertWalks(-Vec2.Right, () => Hold(Key.Left));
 

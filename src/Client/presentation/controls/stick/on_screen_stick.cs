@@ -32,6 +32,8 @@ public sealed class on_screen_stick : VirtualControl, IPressHandler, IDragHandle
     {
         rect.Offset = m_PointerDownPos = point_in_parent(eventData);
         is_held = true;
+        // The keys may have moved the knob; under the finger it starts at rest, or the leader walks on by itself.
+        steer(Vec2.Zero);
     }
 
     public void OnDrag(PointerEvent eventData)
