@@ -1,4 +1,5 @@
 using Proto;
+using SquadBattle.Engine.Input;
 using static SquadBattle.Client.lobby.home.LobbyPanel;
 
 namespace SquadBattle.Client.Tests.lobby;
@@ -51,6 +52,35 @@ public sealed class MatchTests
         Assert.Equal(stored, Preferences.GetString("Custom_Name"));
         Assert.Equal(
             ws >= 14 ? 1 : 0, client.App.Warnings.Count(logged => logged.StartsWith("The stored player name")));
+    }
+
+    [Theory]
+    [InlineData("Bob", "", "Bob")]
+    [InlineData("Bob", "   ", "Bob")]
+    [InlineData(null, " \t", null)]
+    [InlineData("Bob", " Ann ", " Ann ")]
+    public void A_blank_player_name_is_not_taken_and_the_last_one_stays(string? stored, string typed, string? kept)
+    {
+        using var client = TestClient.InLobby(new()
+        {
+            BeforeStart = () =>
+            {
+                if (stored is not null)
+                    Preferences.SetString("Custom_Name", stored);
+            },
+        });
+        var field = client.Panel<LobbyPanel>().NameIFT;
+        string before = field.Text;
+
+        Click(field);
+        Tap(Key.End);
+        for (int left = field.Text.Length; left > 0; left--)
+            Tap(Key.Backspace);
+        Type(typed);
+        Tap(Key.Enter);
+
+        Assert.Equal(kept ?? before, field.Text);
+        Assert.Equal(kept, Preferences.GetText("Custom_Name"));
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public sealed partial class LobbyPanel : PopupPanel, UIInputAction.IDefaultActio
         if (NameIFT.Text != Preferences.GetString(NameKey, NameIFT.Text))
             Log.Warning($"The stored player name is longer than {NameLength} characters; it is shown and used cut.");
         // Also when the player clicks elsewhere: the name that stays in the field is the one that others see.
-        NameIFT.EditEnded += name => Preferences.SetString(NameKey, name);
+        NameIFT.EditEnded += KeepName;
 
         PMContent.Init(this);
         headContent.Init();
@@ -94,6 +94,15 @@ public sealed partial class LobbyPanel : PopupPanel, UIInputAction.IDefaultActio
     }
 
     private static LanguageConfig Language => LanguageConfig.It;
+
+    /// <summary>Stores the edited name; a blank one would leave the player nameless, so the last one stays.</summary>
+    private void KeepName(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+            NameIFT.Text = Preferences.GetString(NameKey, $"{Lobby.It.Uid}");
+        else
+            Preferences.SetString(NameKey, name);
+    }
 
     private static void OpenPage(PopupPanel template) => UIManager.OpenNew(template, UIManager.It.PopupContent);
 
