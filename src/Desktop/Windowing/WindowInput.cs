@@ -8,6 +8,9 @@ internal sealed class WindowInput
 {
     private static readonly Dictionary<KeyboardKey, Key> Meanings = MapKeys();
 
+    // Above and left of the window's top left corner, where nothing is drawn.
+    private static readonly Vec2 Outside = new(-1, -1);
+
     private readonly HashSet<KeyboardKey> held = [];
     private Vec2 pointer;
 
@@ -65,7 +68,10 @@ internal sealed class WindowInput
             InputQueue.SetKey(click.Button == 1 ? Key.MouseLeft : Key.MouseRight, click.IsDown);
         }
 
-        MovePointer(new Vec2(Raylib.GetMouseX(), Raylib.GetMouseY()));
+        // The window hears of the pointer only while it is over it, so one that has left would hover where it was
+        // last seen for good. It hovers over nothing instead, unless a button holds it: a drag goes on from there.
+        bool held = Keys.IsDown(Key.MouseLeft) || Keys.IsDown(Key.MouseRight);
+        MovePointer(Raylib.IsCursorOnScreen() || held ? new Vec2(Raylib.GetMouseX(), Raylib.GetMouseY()) : Outside);
         if (!OperatingSystem.IsLinux())
         {
             PollButton(MouseButton.Left, Key.MouseLeft);
