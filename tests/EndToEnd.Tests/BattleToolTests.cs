@@ -83,6 +83,31 @@ public sealed class BattleToolTests : IDisposable
         Assert.Empty(folder.GetFiles("*.partial"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("Entity(0:1) 'settings'\tmap_info_component")]
+    public void A_damaged_state_is_named_instead_of_compared(string damaged)
+    {
+        Battle("first", "--ticks", "1");
+        Battle("second", "--ticks", "1", "--seed", "2");
+        string state = BattleTrace.StateFileOf(PathOf("second"));
+        File.WriteAllText(state, damaged);
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.StartsWith(state, errors.ToString());
+        Assert.Contains("trace the battle again", errors.ToString());
+    }
+
     private static int Exit(System.CommandLine.Command command, string[] arguments) =>
         command.Parse(arguments).Invoke();
 

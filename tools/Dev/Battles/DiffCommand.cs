@@ -36,10 +36,34 @@ public static class DiffCommand
         int tick = agreed + 1;
         var (stateA, stateB) = (BattleTrace.StateFileOf(first), BattleTrace.StateFileOf(second));
         Console.WriteLine($"The runs first differ at tick {tick}.");
-        Console.WriteLine(a.Length == tick && b.Length == tick && File.Exists(stateA) && File.Exists(stateB)
-            ? FirstDifference(File.ReadAllLines(stateA), File.ReadAllLines(stateB))
-            : $"Trace both again with --ticks {tick}, and this will name the entity and the component.");
+        if (!(a.Length == tick && b.Length == tick && File.Exists(stateA) && File.Exists(stateB)))
+        {
+            Console.WriteLine(
+                $"Trace both again with --ticks {tick}, and this will name the entity and the component.");
+            return 1;
+        }
+
+        var (componentsA, componentsB) = (ReadState(stateA), ReadState(stateB));
+        if (componentsA is null || componentsB is null)
+            return 2;
+
+        Console.WriteLine(FirstDifference(componentsA, componentsB));
         return 1;
+    }
+
+    /// <summary>The lines of a state file, or null, having said why, for one that is cut short or damaged.</summary>
+    private static string[]? ReadState(string file)
+    {
+        string[] lines = File.ReadAllLines(file);
+        int wrong = Array.FindIndex(lines, line => line.Split('\t', 3).Length < 3);
+        if (lines.Length > 0 && wrong < 0)
+            return lines;
+
+        Console.Error.WriteLine(lines.Length == 0
+            ? $"{file} holds no component: trace the battle again to write it anew."
+            : $"{file}:{wrong + 1}: not a component (\"entity, component, values\" with tabs between): trace the "
+                + "battle again to write it anew.");
+        return null;
     }
 
     /// <summary>The lines of a trace, or null, having said why, for a file that is none.</summary>
