@@ -84,6 +84,20 @@ public sealed class BattleToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--trace", "", "is a folder; give the path of a file.")]
+    [InlineData("--tick-profile", "", "is a folder; give the path of a file.")]
+    [InlineData("--trace", "missing/trace", "cannot be written: its folder does not exist.")]
+    public void An_output_that_cannot_be_written_as_a_file_is_named(string option, string path, string why)
+    {
+        string output = Path.Combine(folder.FullName, path);
+        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", option, output]));
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"{output} {why}", errors.Trim());
+        Assert.Empty(folder.GetFiles("*.partial", SearchOption.AllDirectories));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("Entity(0:1) 'settings'\tmap_info_component")]
     public void A_damaged_state_is_named_instead_of_compared(string damaged)
@@ -92,20 +106,27 @@ public sealed class BattleToolTests : IDisposable
         Battle("second", "--ticks", "1", "--seed", "2");
         string state = BattleTrace.StateFileOf(PathOf("second"));
         File.WriteAllText(state, damaged);
+        var (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith(state, errors);
+        Assert.Contains("trace the battle again", errors);
+    }
+
+    /// <summary>The exit code, and what was written to the error stream.</summary>
+    private static (int Exit, string Errors) Failing(Func<int> run)
+    {
         var errors = new StringWriter();
         var standardError = Console.Error;
         Console.SetError(errors);
         try
         {
-            Assert.Equal(2, Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+            return (run(), errors.ToString());
         }
         finally
         {
             Console.SetError(standardError);
         }
-
-        Assert.StartsWith(state, errors.ToString());
-        Assert.Contains("trace the battle again", errors.ToString());
     }
 
     private static int Exit(System.CommandLine.Command command, string[] arguments) =>

@@ -11,16 +11,33 @@ public sealed class OutputFile : IDisposable
     private bool kept;
 
     /// <summary>
-    /// Opens the file beside the one wanted at once, so that a place that cannot be written fails first.
+    /// Opens the file beside the one wanted at once, so that a place that cannot be written fails first: a folder
+    /// too, which would only refuse the file once all of it had been made.
     /// </summary>
+    /// <exception cref="IOException">The path is a folder, or its folder does not exist.</exception>
     public OutputFile(string path)
     {
         this.path = path;
         partial = path + ".partial";
-        Writer = new StreamWriter(partial);
+        RefuseFolder(path);
+        try
+        {
+            Writer = new StreamWriter(partial);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            throw new IOException($"{path} cannot be written: its folder does not exist.");
+        }
     }
 
     public StreamWriter Writer { get; }
+
+    /// <exception cref="IOException">The path names a folder, where a file is wanted.</exception>
+    public static void RefuseFolder(string path)
+    {
+        if (Directory.Exists(path))
+            throw new IOException($"{path} is a folder; give the path of a file.");
+    }
 
     public static void WriteAllBytes(string path, byte[] bytes)
     {

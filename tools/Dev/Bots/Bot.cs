@@ -48,6 +48,8 @@ public sealed class Bot : IUiRoot, IDisposable
     /// <param name="logFile">Where every entry of the game's log goes, if anywhere.</param>
     public Bot(Uri server, string profile, string? transport, string? extraContent, string? logFile = null)
     {
+        if (logFile is not null)
+            OutputFile.RefuseFolder(logFile);
         log = logFile is null ? null : new StreamWriter(logFile) { AutoFlush = true };
         Log.Written += Note;
         SeverceConfig.ServerUrl = server;
