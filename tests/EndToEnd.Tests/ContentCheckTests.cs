@@ -36,6 +36,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("ai/decks.yaml", Archer, Archer + ", level: 11",
         @": the deck of knight, swordsman, archer, frost_mage: Json/Roles\.json has no row for 'archer' with the ID "
         + "204 at level 11$")]
+    [InlineData("ai/decks.yaml", "  - { role_prefab_name: frost_mage }\n", "",
+        @": the deck of knight, swordsman, archer, frost_mage: has 3 role_config entries for 4 cards, not one each$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ""Icon"": ""archer_skill"", ", @"{""ID"": 2040001, ",
         @"^OVERLAY/Json/Skills\.json: row \d+: column 'Icon' is missing$")]
     [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",

@@ -214,6 +214,9 @@ internal sealed class TableCheck(List<map_resource> maps)
             {
                 string deck = $"the deck of {string.Join(", ",
                     team.player_card_config.Select(card => card.role_prefab_name))}";
+                // The battle refuses such a team before its map loads.
+                if (ShapeFaultOf(team) is { } shape && told.Add($"{deck}: {shape}"))
+                    problems.Add($"{creator.Source}: {deck}: {shape}");
                 foreach (var card in team.player_card_config)
                 {
                     if (FaultOf(card) is { } fault && told.Add($"{deck}: {fault}"))
@@ -221,6 +224,14 @@ internal sealed class TableCheck(List<map_resource> maps)
                 }
             }
         }
+    }
+
+    private static string? ShapeFaultOf(team_config team)
+    {
+        var (cards, roles) = (team.player_card_config.Length, team.role_config.Length);
+        if (cards == 0)
+            return "has no cards";
+        return cards == roles ? null : $"has {roles} role_config entries for {cards} cards, not one each";
     }
 
     private static string? FaultOf(card_config card)
