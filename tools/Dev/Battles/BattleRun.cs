@@ -20,10 +20,19 @@ public sealed class BattleRun : IUiRoot, IDisposable
         (this.options, this.window) = (options, window);
         Log.Written += Note;
         Application.Start(window ?? (IHost)new HeadlessHost(), CheckCommand.SettingsWith(options.ExtraContent));
-        CheckCommand.RefuseUnreadOverlay(options.ExtraContent, this);
-        Override_AutomaticWorldBootstrap.Initialize(window is null ? [typeof(BattleCreator).Assembly] : null);
-        LoadScene();
-        Ports.Connect<IUiRoot>(this);
+        try
+        {
+            CheckCommand.RefuseUnreadOverlay(options.ExtraContent, this);
+            Override_AutomaticWorldBootstrap.Initialize(window is null ? [typeof(BattleCreator).Assembly] : null);
+            LoadScene();
+            Ports.Connect<IUiRoot>(this);
+        }
+        catch
+        {
+            // Nobody else holds this run to end it, and the next one in the process would start on what it left.
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>How long each tick after the warm-up took, once the battle has been played.</summary>
