@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
 using SquadBattle.Dev.Battles;
 
 namespace SquadBattle.EndToEnd.Tests;
@@ -95,6 +96,22 @@ public sealed class BattleToolTests : IDisposable
         Assert.Equal(2, exit);
         Assert.Equal($"{output} {why}", errors.Trim());
         Assert.Empty(folder.GetFiles("*.partial", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void A_mistake_in_laid_over_content_is_named_by_the_overlays_own_file()
+    {
+        var overlay = folder.CreateSubdirectory("overlay");
+        string archer = Path.Combine(overlay.CreateSubdirectory("roles/soldiers").FullName, "archer.yaml");
+        string shipped = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), "roles/soldiers/archer.yaml"));
+        File.WriteAllText(archer, shipped.Replace("translate_speed", "translat_speed", StringComparison.Ordinal));
+
+        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(),
+            ["--mode", "free_battle", "--ticks", "5", "--content", overlay.FullName]));
+
+        Assert.Equal(1, exit);
+        Assert.Matches(
+            $@"^{Regex.Escape(archer)}:\d+: role_state_component has no field 'translat_speed'$", errors.Trim());
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
+using SquadBattle.Dev.Check;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -89,6 +90,11 @@ public static class BattleCommand
         {
             Console.Error.WriteLine(problem.Message);
             return 2;
+        }
+        catch (ContentException problem)
+        {
+            Console.Error.WriteLine(CheckCommand.Located(problem.Message, options.ExtraContent));
+            return 1;
         }
     }
 

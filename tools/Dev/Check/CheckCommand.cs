@@ -82,7 +82,7 @@ public static class CheckCommand
     /// A problem with the folder that its file lies in: the laid-over content's own when it has the file, as that is
     /// the one that was read.
     /// </summary>
-    private static string Located(string problem, string? extraContent)
+    public static string Located(string problem, string? extraContent)
     {
         int end = problem.IndexOf(':', StringComparison.Ordinal);
         bool isExtra = extraContent is not null && end > 0 && File.Exists(Path.Combine(extraContent, problem[..end]));
