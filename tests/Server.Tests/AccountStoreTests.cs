@@ -68,6 +68,19 @@ public sealed class AccountStoreTests
         Assert.Equal(bad, File.ReadAllBytes(file));
     }
 
+    [Fact]
+    public void A_folder_that_cannot_hold_the_accounts_is_not_taken_for_a_damaged_file()
+    {
+        using var data = new TempFolder();
+        string missing = data / "missing";
+
+        var problem = Assert.Throws<IOException>(() => new AccountStore(missing));
+
+        Assert.StartsWith($"The accounts in {Path.Combine(missing, AccountStore.FileName)} cannot be written:",
+            problem.Message);
+        Assert.DoesNotContain("move it away", problem.Message);
+    }
+
     private static void Spoil(string file, ulong uid, object? address)
     {
         using var database = new SqliteConnection($"Data Source={file};Pooling=False");

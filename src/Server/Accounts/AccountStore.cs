@@ -9,6 +9,10 @@ internal sealed class AccountStore : IDisposable
 {
     public const string FileName = "accounts.db";
 
+    // SQLite's result codes.
+    private const int ReadOnly = 8;
+    private const int CannotOpen = 14;
+
     /// <summary>Robots take the uids from 10000 up.</summary>
     private const long FirstUid = 100_001;
 
@@ -35,6 +39,14 @@ internal sealed class AccountStore : IDisposable
         {
             database.Open();
             Execute(Schema);
+        }
+        // A folder or file that the server may not write is no damage, and moving the file away would lose them all.
+        catch (SqliteException problem) when (problem.SqliteErrorCode is CannotOpen or ReadOnly)
+        {
+            database.Dispose();
+            throw new IOException(
+                $"The accounts in {file} cannot be written: {problem.Message} Let the server write to the folder "
+                + $"{folder} and to the file.", problem);
         }
         catch (SqliteException problem)
         {
