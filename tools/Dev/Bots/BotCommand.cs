@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
+using SquadBattle.Desktop;
 
 namespace SquadBattle.Dev.Bots;
 
@@ -57,6 +58,8 @@ public static class BotCommand
         {
             try
             {
+                // A game or another bot on the same profile would write its progress over this one's.
+                using var held = ProfileLock.Take(line.GetRequiredValue(profile).FullName);
                 using var bot = new Bot(
                     new Uri(line.GetRequiredValue(server)),
                     line.GetRequiredValue(profile).FullName,
