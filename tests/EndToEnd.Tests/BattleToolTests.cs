@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using SquadBattle.Dev.Battles;
+using SquadBattle.Server;
 
 namespace SquadBattle.EndToEnd.Tests;
 
@@ -82,6 +83,23 @@ public sealed class BattleToolTests : IDisposable
 
         Assert.Equal(before, (string[])[File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))]);
         Assert.Empty(folder.GetFiles("*.partial"));
+    }
+
+    [Theory]
+    [InlineData("kept")]
+    [InlineData("kept.state")]
+    public void A_profile_that_would_take_the_place_of_the_trace_is_refused(string profiled)
+    {
+        Battle("kept", "--ticks", "5");
+        string trace = PathOf("kept");
+        string[] before = [File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))];
+
+        var (exit, errors) = Failing(() => BattleCommand.Create().Run(
+            ["--mode", "free_battle", "--ticks", "5", "--trace", trace, "--tick-profile", PathOf(profiled)]));
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith("--tick-profile needs a file of its own", errors);
+        Assert.Equal(before, (string[])[File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))]);
     }
 
     [Theory]

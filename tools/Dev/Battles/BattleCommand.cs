@@ -57,6 +57,12 @@ public static class BattleCommand
         {
             if (result.GetValue(repeat) > 1 && result.GetValue(window))
                 result.AddError("--repeat times the logic alone; leave out --window.");
+            // Each is written beside its place and then moved there, so one file for two would hold neither whole.
+            if (result.GetValue(trace)?.FullName is { } traced && result.GetValue(profile)?.FullName is { } profiled
+                && (profiled == traced || profiled == BattleTrace.StateFileOf(traced)))
+            {
+                result.AddError($"--tick-profile needs a file of its own: --trace writes {traced} and its .state.");
+            }
         });
         command.SetAction(line => Play(line.GetValue(window), line.GetValue(repeat), new BattleOptions
         {
