@@ -24,14 +24,26 @@ internal static class ViewCommand
     private static readonly Option<float[]> Times = Numbers("--time", "Phases of a clip (0,0.5), otherwise seconds.");
     private static readonly Option<float[]> Yaws = Numbers("--yaw", "Degrees that the subject is turned: 0,90,180.");
     private static readonly Option<float?> Pitch = new("--pitch") { Description = "Degrees down; a battle has 45." };
-    private static readonly Option<float?> Span =
-        new("--span") { Description = "Units from bottom to top; a battle has 21." };
+    private static readonly Option<float?> Span = new("--span")
+    {
+        Description = "Units from bottom to top; a battle has 21.",
+        // None or fewer would draw an empty picture, and call it done.
+        Validators =
+        {
+            result =>
+            {
+                if (result.GetValueOrDefault<float?>() <= 0)
+                    result.AddError("--span takes a number above 0.");
+            },
+        },
+    };
     private static readonly Option<float[]> At = Numbers("--at", "The point of the ground to look at: x,z.");
     private static readonly Option<string> Team = new("--team") { Description = "The team's colour, as #RRGGBB." };
     private static readonly Option<float> Speed =
         new("--speed") { Description = "Units a second that an effect flies." };
     private static readonly Option<int?> Columns = new("--columns") { Description = "Pictures in a row of the sheet." };
-    private static readonly Option<int> Quality = new("--quality") { Description = "0 or 1, as in the settings." };
+    private static readonly Option<int> Quality =
+        new Option<int>("--quality") { Description = "0 or 1, as in the settings." }.AcceptOnlyFromAmong("0", "1");
     private static readonly Option<string> Language =
         new("--language") { Description = "The system's, such as zh-CN." };
     private static readonly Option<string[]> Content =
