@@ -15,7 +15,7 @@ internal static class PlayCommand
             HelpName = "DIR",
             DefaultValueFactory = _ => Installation.DefaultProfile,
         };
-        profile.Validators.Add(RefuseEmpty);
+        profile.Validators.Add(RefuseAllButAFolder);
         var size = WindowSize.CreateOption($"The window's size at the start. [default: {WindowSize.Usual}]");
         var server = new Option<Uri?>("--server")
         {
@@ -35,10 +35,12 @@ internal static class PlayCommand
         return command.Run(arguments);
     }
 
-    private static void RefuseEmpty(OptionResult result)
+    private static void RefuseAllButAFolder(OptionResult result)
     {
         if (result.Tokens is [{ Value: "" }])
             result.AddError("The profile needs a folder.");
+        else if (result.Tokens is [{ Value: var given }] && File.Exists(given))
+            result.AddError($"The profile needs a folder, and {given} is a file.");
     }
 
     private static Uri? ParseAddress(ArgumentResult result)

@@ -33,8 +33,11 @@ internal sealed class ServeCommand : RootCommand
         {
             result =>
             {
-                if (string.IsNullOrWhiteSpace(result.GetValueOrDefault<string>()))
+                string? folder = result.GetValueOrDefault<string>();
+                if (string.IsNullOrWhiteSpace(folder))
                     result.AddError("--data takes the path of a folder.");
+                else if (File.Exists(folder))
+                    result.AddError($"--data takes the path of a folder, and {folder} is a file.");
             },
         },
     };

@@ -35,6 +35,17 @@ public sealed class WindowlessTests
     }
 
     [Fact]
+    public void A_file_given_for_the_profile_is_refused_and_left_as_it_was()
+    {
+        using var folder = new TempFolder();
+        string file = folder / "progress.txt";
+        File.WriteAllText(file, "mine");
+
+        AssertRefused($"The profile needs a folder, and {file} is a file.", 2, "--profile", file);
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void A_game_on_a_profile_that_another_game_holds_says_so_and_leaves_it_alone()
     {
         using var profile = new TempFolder();

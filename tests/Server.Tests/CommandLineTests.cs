@@ -39,4 +39,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, new ServeCommand().Run([option, value]));
         Assert.Contains(seen, said.ToString());
     }
+
+    [Fact]
+    public void The_server_refuses_a_file_for_its_data_folder_and_leaves_it_as_it_was()
+    {
+        using var data = new TempFolder();
+        string file = data / "notes.txt";
+        File.WriteAllText(file, "mine");
+
+        Assert.Equal(2, new ServeCommand().Run(["--data", file]));
+        Assert.Equal($"--data takes the path of a folder, and {file} is a file. See --help.", said.ToString().Trim());
+        Assert.Equal("mine", File.ReadAllText(file));
+    }
 }
