@@ -76,7 +76,16 @@ public sealed class Bot : IUiRoot, IDisposable
     /// <param name="go">Waited for in the lobby before the search, so that players can search at the same time.</param>
     public Report Play(int map, double? leaveAfter = null, Task? go = null)
     {
-        Until(() => hasEnteredLobby && IsInLobby, "the lobby");
+        try
+        {
+            Until(() => hasEnteredLobby && IsInLobby, "the lobby");
+        }
+        catch (TimeoutException) when (!hasEnteredLobby)
+        {
+            throw new TimeoutException($"Waited in vain for the lobby: none answered at {SeverceConfig.ServerUrl}. "
+                + "Is the server running there?");
+        }
+
         Console.Error.WriteLine(LobbyMark);
         if (go is not null)
             Until(() => go.IsCompleted, "the signal to search");
