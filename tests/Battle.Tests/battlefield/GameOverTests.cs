@@ -44,6 +44,18 @@ public sealed class GameOverTests
         Assert.Equal(battle.Position(battle.Team(3)), Assert.Single(battle.Calls("system_control_set"))[0]);
     }
 
+    [Fact]
+    public void The_clock_runs_on_when_no_named_team_is_left()
+    {
+        using var battle = TestBattle.Start(Of(game_mode.free_battle, teams: 2));
+        battle.Creator.received_battle_config_data.free_battle_config.time_limit = 2;
+        battle.Tick();
+        foreach (var team in battle.Logic.Query<player_name_component>().Entities.ToArray())
+            battle.Logic.Remove<player_name_component>(team);
+
+        Assert.Equal(2, End(battle).teamResults.Count);
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(3, 2)]

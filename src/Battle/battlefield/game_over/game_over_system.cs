@@ -4,7 +4,7 @@ namespace SquadBattle.Battle.battlefield.game_over;
 /// Runs the battle clock, and decides on each tick whether the battle is over for this client. The rules of each mode
 /// stand in files of their own.
 /// </summary>
-[UpdateInWorld(TargetWorld.logic)]
+[UpdateInWorld(TargetWorld.logic), AlwaysUpdate]
 [UpdateInGroup<FixedStepGroup>(Band.Last), UpdateAfter<EndOfStepSystem>]
 [UpdateAfter<ResourceTowerOnDieSystem>, UpdateAfter<team_revive_system>, UpdateAfter<leader_revive_system>]
 public sealed partial class game_over_system : EntitySystem
