@@ -1,3 +1,4 @@
+using SquadBattle.Framework.Save;
 using SquadBattle.Server.Accounts;
 using SquadBattle.Server.Connections;
 using SquadBattle.Server.Lobby;
@@ -15,7 +16,7 @@ public sealed class GameServer : IDisposable
         try
         {
             var sockets = Own(ServerSockets.Open(settings));
-            Directory.CreateDirectory(settings.DataFolder);
+            Own(HoldData(settings.DataFolder));
             var store = Own(new AccountStore(settings.DataFolder));
             var logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(settings.DataFolder), TimeProvider.System);
 
@@ -52,6 +53,25 @@ public sealed class GameServer : IDisposable
     {
         while (parts.TryPop(out var part))
             part.Dispose();
+    }
+
+    /// <remarks>
+    /// Two servers on one folder keep the accounts whole, since each change goes to the database at once, but they
+    /// append their telemetry over each other's lines.
+    /// </remarks>
+    private static IDisposable HoldData(string folder)
+    {
+        IDisposable? held;
+        try
+        {
+            held = FolderLock.TryTake(folder);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The folder {folder} cannot be written: {problem.Message}", problem);
+        }
+        return held ?? throw new IOException(
+            $"Another server is using the folder {folder}; stop that one first, or give this one another folder.");
     }
 
     private T Own<T>(T part) where T : IDisposable

@@ -83,6 +83,23 @@ public sealed class HttpServiceTests : IDisposable
         Assert.Equal(["""{"n":3}""", """{"n":4}""", """{"n":5}"""], Lines("t.old").Concat(Lines("t")));
     }
 
+    [Fact]
+    public void A_second_server_on_the_same_folder_is_refused_and_touches_nothing_until_the_first_stops()
+    {
+        string Contents() => string.Join('\n', Directory.GetFiles(data.Path).Order().Select(file => new FileInfo(file))
+            .Select(file => $"{file.Name} {file.LastWriteTimeUtc:O} {file.Length}"));
+        string before = Contents();
+
+        var problem = Assert.Throws<IOException>(() => GameServer.Start(ServerSettings.InsideGame(data.Path)));
+
+        Assert.Equal(
+            $"Another server is using the folder {data.Path}; stop that one first, or give this one another folder.",
+            problem.Message);
+        Assert.Equal(before, Contents());
+        server.Dispose();
+        using var next = GameServer.Start(ServerSettings.InsideGame(data.Path));
+    }
+
     /// <summary>The complete lines only: the server may be writing.</summary>
     private string[] Lines(string name) =>
         File.Exists(data / name) ? File.ReadAllText(data / name).Split('\n')[..^1] : [];
