@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace SquadBattle.Server.Accounts;
 
@@ -39,6 +40,10 @@ internal sealed class AccountStore : IDisposable
         {
             database.Open();
             Execute(Schema);
+            // A file that may not be written still opens, for reading, when its side files are there: without this
+            // the server would start and fail at the first sign-up.
+            if (raw.sqlite3_db_readonly(database.Handle, "main") != 0)
+                throw new SqliteException("the file may only be read.", ReadOnly);
         }
         // A folder or file that the server may not write is no damage, and moving the file away would lose them all.
         catch (SqliteException problem) when (problem.SqliteErrorCode is CannotOpen or ReadOnly)
