@@ -11,6 +11,9 @@ namespace SquadBattle.Desktop;
 /// <summary>One run of the game in its window.</summary>
 internal static class Game
 {
+    /// <summary>In the profile: the data of the game's own server.</summary>
+    public const string ServerFolder = "server";
+
     /// <returns>The process's exit code.</returns>
     public static int Play(PlayOptions options)
     {
@@ -21,7 +24,7 @@ internal static class Game
             using var profile = ProfileLock.Take(options.Profile);
             // The server starts while the window opens and the content loads.
             var ownServer = options.Server is null && DesktopHost.HasDisplay
-                ? GameServer.StartAsync(ServerSettings.InsideGame(Path.Combine(options.Profile, "server")))
+                ? GameServer.StartAsync(ServerSettings.InsideGame(Path.Combine(options.Profile, ServerFolder)))
                 : null;
             using var host = DesktopHost.Open(options.Size);
             Run(host, options, ownServer);

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using SquadBattle.Client.lobby.analytics;
+using SquadBattle.Engine.Storage;
 using SquadBattle.Server;
 
 namespace SquadBattle.Desktop;
@@ -41,6 +43,20 @@ internal static class PlayCommand
             result.AddError("The profile needs a folder.");
         else if (result.Tokens is [{ Value: var given }] && File.Exists(given))
             result.AddError($"The profile needs a folder, and {given} is a file.");
+        else if (result.GetValueOrDefault<string>() is { Length: > 0 } profile)
+            RefuseWhatCannotBeKept(result, profile);
+    }
+
+    /// <summary>What stands in the profile where the game keeps a file or its server would fail only in use.</summary>
+    private static void RefuseWhatCannotBeKept(OptionResult result, string profile)
+    {
+        string server = Path.Combine(profile, Game.ServerFolder);
+        if (File.Exists(server))
+            result.AddError($"The profile needs a folder at {server}, and it is a file.");
+        else
+            result.RefuseFoldersInPlaceOfFiles("The profile", profile, [
+                Device.FileName, Preferences.FileName, EventRecorder.FileName, ProfileLock.FileName,
+                .. ServerSettings.FilesKept.Select(file => Path.Combine(Game.ServerFolder, file))]);
     }
 
     private static Uri? ParseAddress(ArgumentResult result)

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace SquadBattle.Server;
 
@@ -7,6 +8,18 @@ public static class CommandLines
 {
     private const int Failed = 1;
     private const int WrongUsage = 2;
+
+    /// <summary>
+    /// Adds an error for the first of the files that <paramref name="folder"/> keeps that is a folder instead: the
+    /// runtime's own words for it say nothing of what is wanted, and some of them come only once it is in use.
+    /// </summary>
+    /// <param name="owner">Who needs the files, as "--data" or "The profile".</param>
+    public static void RefuseFoldersInPlaceOfFiles(
+        this SymbolResult result, string owner, string folder, IEnumerable<string> files)
+    {
+        if (files.Select(file => Path.Combine(folder, file)).FirstOrDefault(Directory.Exists) is { } path)
+            result.AddError($"{owner} needs a file at {path}, and it is a folder.");
+    }
 
     /// <summary>
     /// Runs the command; each wrong argument gets one line, not the whole help, and so does a file or folder that

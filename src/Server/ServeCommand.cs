@@ -38,6 +38,8 @@ internal sealed class ServeCommand : RootCommand
                     result.AddError("--data takes the path of a folder.");
                 else if (File.Exists(folder))
                     result.AddError($"--data takes the path of a folder, and {folder} is a file.");
+                else
+                    result.RefuseFoldersInPlaceOfFiles("--data", folder, ServerSettings.FilesKept);
             },
         },
     };

@@ -1,4 +1,7 @@
 using System.Text.Json;
+using SquadBattle.Framework.Save;
+using SquadBattle.Server.Accounts;
+using SquadBattle.Server.Web;
 
 namespace SquadBattle.Server;
 
@@ -10,6 +13,13 @@ public sealed record ServerSettings(string DataFolder)
     public const int DefaultPort = 7350;
 
     public static readonly TimeSpan DefaultFillAfter = TimeSpan.FromSeconds(10);
+
+    /// <summary>The files that the services keep in their data folder.</summary>
+    public static readonly IReadOnlyList<string> FilesKept =
+    [
+        AccountStore.FileName, ServerSecret.FileName, FolderLock.FileName,
+        Telemetry.ClientLog, Telemetry.ClientLog + ".old", Telemetry.NetStatistics, Telemetry.NetStatistics + ".old",
+    ];
 
     /// <summary>Each map's seats by its guid, from content/server/seats.json as it was at build time.</summary>
     public static IReadOnlyDictionary<uint, int> ShippedSeats { get; } = ReadShippedSeats();

@@ -45,6 +45,30 @@ public sealed class WindowlessTests
         Assert.Equal("mine", File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("device-id", "")]
+    [InlineData("server/secret", "")]
+    [InlineData("server/accounts.db", "")]
+    [InlineData("server", "mine")]
+    public void What_stands_in_the_profile_in_the_place_of_its_own_file_or_folder_is_named_and_left_alone(
+        string name, string text)
+    {
+        using var profile = new TempFolder();
+        string path = profile / name;
+        if (text == "")
+            Directory.CreateDirectory(path);
+        else
+            profile.Write(name, text);
+        var (wanted, found) = text == "" ? ("a file", "a folder") : ("a folder", "a file");
+        string[] Entries() => Directory.GetFileSystemEntries(profile.Path, "*", SearchOption.AllDirectories);
+        string[] before = Entries();
+
+        AssertRefused($"The profile needs {wanted} at {path}, and it is {found}.", 2, "--profile", profile.Path);
+        Assert.Equal(before, Entries());
+        if (text != "")
+            Assert.Equal(text, File.ReadAllText(path));
+    }
+
     [Fact]
     public void A_game_on_a_profile_that_another_game_holds_says_so_and_leaves_it_alone()
     {

@@ -51,4 +51,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal($"--data takes the path of a folder, and {file} is a file. See --help.", said.ToString().Trim());
         Assert.Equal("mine", File.ReadAllText(file));
     }
+
+    [Fact]
+    public void The_server_refuses_a_folder_in_the_place_of_a_file_it_keeps_and_leaves_it_as_it_was()
+    {
+        using var data = new TempFolder();
+        string secret = data / "secret";
+        Directory.CreateDirectory(secret);
+
+        Assert.Equal(2, new ServeCommand().Run(["--data", data.Path]));
+        Assert.Equal($"--data needs a file at {secret}, and it is a folder. See --help.", said.ToString().Trim());
+        Assert.Equal([secret], Directory.GetFileSystemEntries(data.Path));
+    }
 }

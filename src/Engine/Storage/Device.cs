@@ -7,6 +7,8 @@ namespace SquadBattle.Engine.Storage;
 /// <summary>What the game may know of the machine.</summary>
 public static class Device
 {
+    public const string FileName = "device-id";
+
     private static string? id;
 
     /// <summary>Random, and kept for good in the profile: in a file of its own, so that it outlives a reset.</summary>
@@ -23,7 +25,7 @@ public static class Device
         if (Application.Settings.ProfileFolder is not { } folder)
             return fresh;
 
-        string path = Path.Combine(folder, "device-id");
+        string path = Path.Combine(folder, FileName);
         if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } stored)
             return stored;
 
