@@ -44,6 +44,12 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
     [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",
         @"^content/maps/desert_ruin\.yaml:\d+: server/seats\.json gives this map 5 seats$")]
+    [InlineData("Json/Role.json", "", "[]",
+        @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
+    [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",
+        @"^OVERLAY/roles/soldiers/slinger\.yml: no table or document reads this file; did you mean "
+        + @"roles/soldiers/slinger\.yaml\?$")]
+    [InlineData("notes.txt", "", "to try", @"^OVERLAY/notes\.txt: no table or document reads this file$")]
     public void A_mistake_is_the_only_problem_reported_and_names_the_file_that_holds_it(
         string file, string from, string to, string expected)
     {
@@ -67,6 +73,23 @@ public sealed class ContentCheckTests : IDisposable
     public void The_games_own_content_is_sound()
     {
         var (exit, said, problems) = Check(overlaid: false);
+
+        Assert.Empty(problems);
+        Assert.Equal((0, "The content is sound."), (exit, said));
+    }
+
+    [Fact]
+    public void New_documents_pictures_and_shaders_and_copies_of_the_games_files_are_all_read_from_an_overlay()
+    {
+        string content = AppSettings.Locate("content");
+        foreach (string file in new[] { "Json/Roles.json", "server/seats.json", "shaders/circle.glsl" })
+            overlay.Write(file, File.ReadAllText(Path.Combine(content, file)));
+        string picture = Directory.GetFiles(Path.Combine(content, "sprites/icons"), "*.svg")[0];
+        overlay.Write("sprites/icons/new_mark.svg", File.ReadAllText(picture));
+        overlay.Write("shaders/new_glow.glsl", File.ReadAllText(Path.Combine(content, "shaders/circle.glsl")));
+        overlay.Write("notes/slinger.yaml", "name: slinger_notes\nabstract: true\n");
+
+        var (exit, said, problems) = Check();
 
         Assert.Empty(problems);
         Assert.Equal((0, "The content is sound."), (exit, said));

@@ -70,7 +70,8 @@ public static class CheckCommand
     private static int Run(string? extraContent)
     {
         Application.Start(new HeadlessHost(), SettingsWith(extraContent));
-        var problems = FindProblems();
+        var stray = extraContent is null ? [] : StrayFiles.In(extraContent, ShippedGame.Settings.ContentFolders);
+        List<string> problems = [.. stray, .. FindProblems()];
         Application.Shutdown();
         foreach (string problem in problems)
             Console.Error.WriteLine(Located(problem, extraContent));
