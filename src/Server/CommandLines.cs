@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
 
 namespace SquadBattle.Server;
 
@@ -32,8 +34,8 @@ public static class CommandLines
         if (parsed.Errors.Count > 0)
         {
             foreach (var problem in parsed.Errors.SkipLast(1))
-                Console.Error.WriteLine(problem.Message);
-            Console.Error.WriteLine($"{parsed.Errors[^1].Message} See --help.");
+                Console.Error.WriteLine(InPlainWords(problem));
+            Console.Error.WriteLine($"{InPlainWords(parsed.Errors[^1])} See --help.");
             return WrongUsage;
         }
 
@@ -52,5 +54,60 @@ public static class CommandLines
             Console.Error.WriteLine($"Unhandled exception: {fault}");
             return Failed;
         }
+    }
+
+    /// <summary>
+    /// The parser's own words for a value that is not of its option's type name the type as the runtime knows it, and
+    /// those for a value that is not among the allowed ones list them a line each; these say what is wanted.
+    /// </summary>
+    private static string InPlainWords(ParseError problem)
+    {
+        var (name, type, tokens) = problem.SymbolResult switch
+        {
+            OptionResult option => (option.Option.Name, option.Option.ValueType, option.Tokens),
+            ArgumentResult { Parent: OptionResult of } => (of.Option.Name, of.Option.ValueType, of.Tokens),
+            ArgumentResult argument => ($"<{argument.Argument.Name}>", argument.Argument.ValueType, argument.Tokens),
+            _ => ("", typeof(void), []),
+        };
+        string[] lines = problem.Message.ReplaceLineEndings("\n").Split('\n');
+        if (tokens.FirstOrDefault(token => lines[0].Contains($"'{token.Value}'", StringComparison.Ordinal))
+            is not { Value: var given })
+        {
+            return problem.Message;
+        }
+
+        string[] allowed = [.. lines[1..].Select(line => line.Trim())];
+        if (allowed is [_, ..] && allowed.All(value => value is ['\'', .., '\'']))
+            return $"{name} takes one of {string.Join(", ", allowed.Select(value => value[1..^1]))}, not '{given}'.";
+
+        // Only the parser's own complaint names the type; the options' own checks say what they want already.
+        var element = type.IsArray ? type.GetElementType()! : type;
+        element = Nullable.GetUnderlyingType(element) ?? element;
+        bool namesType = new[] { type, element }.Any(one => lines[0].Contains($"'{one}'", StringComparison.Ordinal));
+        return namesType && Wanted(element, given) is { } wanted
+            ? $"{name} takes {wanted}, not '{given}'."
+            : problem.Message;
+    }
+
+    private static string? Wanted(Type type, string given)
+    {
+        if (type.IsEnum)
+            return $"one of {string.Join(", ", Enum.GetNames(type))}";
+        if (type == typeof(bool))
+            return "true or false";
+        if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
+            return "a number such as 2 or 0.5";
+        if (!type.IsPrimitive || !type.GetInterfaces().Any(face => face.IsGenericType
+            && face.GetGenericTypeDefinition() == typeof(IBinaryInteger<>)))
+        {
+            return null;
+        }
+
+        // A whole number too large for the type reads as a whole number all the same.
+        return BigInteger.TryParse(given, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? $"a whole number from {Bound("MinValue")} to {Bound("MaxValue")}"
+            : "a whole number";
+
+        object Bound(string field) => type.GetField(field)!.GetValue(null)!;
     }
 }

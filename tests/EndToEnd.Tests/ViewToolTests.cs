@@ -9,7 +9,7 @@ public sealed class ViewToolTests
     [Theory]
     [InlineData("--span 0", "--span takes a number above 0.")]
     [InlineData("--span -5", "--span takes a number above 0.")]
-    [InlineData("--quality 5", "Argument '5' not recognized. Must be one of:")]
+    [InlineData("--quality 5", "--quality takes one of 0, 1, not '5'. See --help.")]
     public void A_picture_that_could_show_nothing_is_refused_before_it_is_drawn(string options, string reason)
     {
         using var folder = new TempFolder();

@@ -28,6 +28,32 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(traced, said.ToString().Contains("   at "));
     }
 
+    private enum Weather { sunny, rainy, stormy }
+
+    [Theory]
+    [InlineData("--count x", "--count takes a whole number, not 'x'.")]
+    [InlineData("--count 1.5", "--count takes a whole number, not '1.5'.")]
+    [InlineData("--count 99999999999",
+        "--count takes a whole number from -2147483648 to 2147483647, not '99999999999'.")]
+    [InlineData("--columns y", "--columns takes a whole number, not 'y'.")]
+    [InlineData("--speed fast", "--speed takes a number such as 2 or 0.5, not 'fast'.")]
+    [InlineData("--weather foggy", "--weather takes one of sunny, rainy, stormy, not 'foggy'.")]
+    [InlineData("--fps 45", "--fps takes one of 30, 60, not '45'.")]
+    [InlineData("--name", "Required argument missing for option: '--name'.")]
+    public void A_value_of_the_wrong_kind_is_told_what_is_wanted_in_one_line(string arguments, string seen)
+    {
+        var command = new RootCommand
+        {
+            new Option<int>("--count"), new Option<int?>("--columns"), new Option<double>("--speed"),
+            new Option<Weather>("--weather"), new Option<int>("--fps").AcceptOnlyFromAmong("30", "60"),
+            new Option<string>("--name"),
+        };
+        command.SetAction(_ => 0);
+
+        Assert.Equal(2, command.Run(arguments.Split(' ')));
+        Assert.Equal($"{seen} See --help.", said.ToString().TrimEnd());
+    }
+
     [Theory]
     [InlineData("--fill-seconds", "60", "--fill-seconds takes a number from 0 to 55.")]
     [InlineData("--fill-seconds", "-1", "--fill-seconds takes a number from 0 to 55.")]
