@@ -117,6 +117,29 @@ public sealed class BattleToolTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_place_of_the_state_is_refused_before_the_battle_and_before_a_diff()
+    {
+        string state = BattleTrace.StateFileOf(PathOf("folded"));
+        Directory.CreateDirectory(state);
+
+        // A battle that played would have said more on its way, and its end comes after some minutes of play.
+        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(),
+            ["--mode", "free_battle", "--trace", PathOf("folded")]));
+
+        Assert.Equal((2, $"{state} is a folder; give the path of a file."), (exit, errors.Trim()));
+        Assert.Equal([state], Directory.GetFileSystemEntries(folder.FullName));
+
+        Battle("first", "--ticks", "1");
+        Battle("second", "--ticks", "1", "--seed", "2");
+        File.Delete(BattleTrace.StateFileOf(PathOf("second")));
+        Directory.CreateDirectory(BattleTrace.StateFileOf(PathOf("second")));
+        (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith($"{BattleTrace.StateFileOf(PathOf("second"))} is a folder", errors);
+    }
+
+    [Fact]
     public void A_mistake_in_laid_over_content_is_named_by_the_overlays_own_file()
     {
         var overlay = folder.CreateSubdirectory("overlay");

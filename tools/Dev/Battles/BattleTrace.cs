@@ -9,13 +9,23 @@ namespace SquadBattle.Dev.Battles;
 /// </summary>
 public sealed class BattleTrace(World world, string? file) : IDisposable
 {
-    private readonly OutputFile? lines = file is null ? null : new OutputFile(file);
+    private readonly OutputFile? lines = Open(file);
     private readonly StateHash state = new(world);
     private readonly XxHash3 total = new();
 
     public string Total => $"{total.GetCurrentHashAsUInt64():x16}";
 
     public static string StateFileOf(string traceFile) => traceFile + ".state";
+
+    /// <summary>Null without a file. The state's place is refused now too, not once the battle is over.</summary>
+    /// <exception cref="IOException">The trace or its state would be a folder, or their folder is missing.</exception>
+    private static OutputFile? Open(string? file)
+    {
+        if (file is null)
+            return null;
+        OutputFile.RefuseFolder(StateFileOf(file));
+        return new OutputFile(file);
+    }
 
     public void Record(int tick)
     {

@@ -21,6 +21,14 @@ public static class DiffCommand
 
     private static int Compare(string first, string second)
     {
+        // Otherwise taken for a state that was never written, which tracing again would not mend.
+        if (new[] { first, second }.Select(BattleTrace.StateFileOf).FirstOrDefault(Directory.Exists) is { } folder)
+        {
+            Console.Error.WriteLine($"{folder} is a folder, where the state of its trace belongs: move it away, and "
+                + "trace the battle again.");
+            return 2;
+        }
+
         var (a, b) = (ReadTrace(first), ReadTrace(second));
         if (a is null || b is null)
             return 2;
