@@ -236,6 +236,22 @@ public sealed class LockstepTests
         Assert.Equal(new ParchaseRole { Id = 9101, XFloatmul100 = 123, ZFloatmul100 = -50 }, sent.ParchaseRoleData);
     }
 
+    [Fact]
+    public void Input_after_the_end_of_the_battle_is_not_kept()
+    {
+        using var battle = TestBattle.Start(Online);
+        _ = new FakeServer();
+        battle.Frame();
+        BattleCreator.game_over = true;
+        Gamepad.VirtualStick = Vec2.Right;
+        var kept = net_input_msg_upload_system.local_input_map.ToList();
+
+        battle.Frame(100);
+        net_input_msg_upload_system.enqueue_input(new() { purchase_role_id = 9101 });
+
+        Assert.Equal(kept, net_input_msg_upload_system.local_input_map);
+    }
+
     /// <summary>The two players march at each other, buy soldiers on the way, and stand to fight.</summary>
     private static List<Frame> ChargeAndFight() => [.. Enumerable.Range(1, 600).Select(tick =>
     {

@@ -37,6 +37,10 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// <summary>The record's team id is ignored: input is always the local team's.</summary>
     public static void enqueue_input(team_input_data_container data)
     {
+        // Once the battle is over no sample is taken, and the records of a result screen left open would only pile up.
+        if (BattleCreator.game_over)
+            return;
+
         if (local_input_map.TryGetValue(Time.FrameCount, out var earlier))
             earlier.combine(data);
         else
