@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadBattle.Server.Accounts;
 using SquadBattle.Server.Lobby;
 
@@ -42,6 +43,17 @@ public sealed class LobbyTests : IDisposable
         for (var i = 0; i < LobbyService.MaxNewcomers; i++)
             loiterer.ConnectAgain();
         Assert.Equal((true, false), (loiterer.IsClosed, successor.IsClosed));
+    }
+
+    [Fact]
+    public void A_connection_that_has_ended_is_let_go_before_or_after_its_login()
+    {
+        var ended = ConnectAndLeave();
+        lobby.Run(0);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.Equal([false, false, false], ended.Select(connection => connection.IsAlive));
     }
 
     [Fact]
@@ -119,6 +131,16 @@ public sealed class LobbyTests : IDisposable
         present.Say(new Cmd { Msg = new() });
         lobby.Run(1.1);
         Assert.Equal(3u, present.Take<Frame>().SelectMany(frame => frame.Cmds).Single().Msg.TeamId);
+    }
+
+    /// <summary>Out of line, so that no local of the caller keeps a player.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference[] ConnectAndLeave()
+    {
+        TestLobby.Player[] players = [lobby.LogIn(), lobby.Connect(), lobby.LogIn()];
+        foreach (var player in players)
+            player.Close();
+        return [.. players.Select(lobby.Forget)];
     }
 
     [Fact]

@@ -67,6 +67,9 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         {
             var now = clock.Now;
             sessions.RemoveAll(session => HasEnded(session, now));
+            // One who has logged in or gone can no longer be crowded out, and kept would only hold his connection.
+            while (newcomers.TryPeek(out var oldest) && (oldest.IsLoggedIn || oldest.IsClosed))
+                newcomers.Dequeue();
             while (matchmaker.TakeMatch(now) is { } match)
                 rooms.Open(match, now);
             rooms.Tick(now);

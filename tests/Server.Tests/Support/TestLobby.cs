@@ -74,6 +74,13 @@ internal sealed class TestLobby : IDisposable
         }
     }
 
+    /// <summary>Lets go of the player here, as a client that has gone would be let go of.</summary>
+    public WeakReference Forget(Player player)
+    {
+        players.Remove(player);
+        return new WeakReference(player);
+    }
+
     public void Dispose()
     {
         store.Dispose();
