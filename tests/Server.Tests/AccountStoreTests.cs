@@ -81,34 +81,25 @@ public sealed class AccountStoreTests
         Assert.DoesNotContain("move it away", problem.Message);
     }
 
-    [UnlessPrivilegedFact]
-    public void An_accounts_file_that_may_only_be_read_is_refused_at_the_start_even_beside_its_side_files()
+    /// <summary>
+    /// A file that the server may not write still opens, for reading, when its side files are there, as SQLite does
+    /// for any file that it is only let read.
+    /// </summary>
+    [Fact]
+    public void An_accounts_file_that_opens_only_for_reading_is_refused_at_the_start_and_left_as_it_was()
     {
         using var data = new TempFolder();
         string file = data / AccountStore.FileName;
         using (var store = new AccountStore(data.Path))
             store.Register("a", "player");
-        // An open connection keeps the side files, as a server that was killed leaves them.
-        using var other = new SqliteConnection($"Data Source={file};Pooling=False");
-        other.Open();
-        using (var read = new SqliteCommand("SELECT count(*) FROM accounts", other))
-            read.ExecuteScalar();
-        Assert.True(File.Exists(file + "-wal"));
-        File.SetAttributes(file, FileAttributes.ReadOnly);
+        byte[] before = File.ReadAllBytes(file);
 
-        var problem = Assert.Throws<IOException>(() => new AccountStore(data.Path));
+        var problem = Assert.Throws<IOException>(() => new AccountStore(data.Path, SqliteOpenMode.ReadOnly));
 
         Assert.StartsWith($"The accounts in {file} cannot be written:", problem.Message);
-    }
-
-    /// <summary>A process with every right writes any file, so it cannot see what this refuses.</summary>
-    private sealed class UnlessPrivilegedFactAttribute : FactAttribute
-    {
-        public UnlessPrivilegedFactAttribute()
-        {
-            if (Environment.IsPrivilegedProcess)
-                Skip = "Only a process without the rights to write every file can see it.";
-        }
+        Assert.Equal(before, File.ReadAllBytes(file));
+        using var reopened = new AccountStore(data.Path);
+        Assert.NotNull(reopened.Find("a", "player"));
     }
 
     private static void Spoil(string file, ulong uid, object? address)

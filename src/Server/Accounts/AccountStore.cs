@@ -32,9 +32,17 @@ internal sealed class AccountStore : IDisposable
     private readonly SqliteConnection database;
 
     public AccountStore(string folder)
+        : this(folder, SqliteOpenMode.ReadWriteCreate)
+    {
+    }
+
+    /// <param name="mode">
+    /// How the file is asked for; SQLite may still give less, as it does for a file that may only be read.
+    /// </param>
+    internal AccountStore(string folder, SqliteOpenMode mode)
     {
         string file = Path.Combine(folder, FileName);
-        var source = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false };
+        var source = new SqliteConnectionStringBuilder { DataSource = file, Pooling = false, Mode = mode };
         database = new SqliteConnection(source.ConnectionString);
         try
         {
