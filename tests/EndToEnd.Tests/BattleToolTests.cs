@@ -117,6 +117,19 @@ public sealed class BattleToolTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_where_an_output_is_first_written_is_named_and_kept()
+    {
+        string trace = PathOf("held");
+        Directory.CreateDirectory(trace + ".partial");
+
+        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", "--trace", trace]));
+
+        Assert.Equal((2, $"{trace} cannot be written: {trace}.partial, where it is written first, is a folder."),
+            (exit, errors.Trim()));
+        Assert.True(Directory.Exists(trace + ".partial"));
+    }
+
+    [Fact]
     public void A_folder_in_the_place_of_the_state_is_refused_before_the_battle_and_before_a_diff()
     {
         string state = BattleTrace.StateFileOf(PathOf("folded"));

@@ -14,12 +14,16 @@ public sealed class OutputFile : IDisposable
     /// Opens the file beside the one wanted at once, so that a place that cannot be written fails first: a folder
     /// too, which would only refuse the file once all of it had been made.
     /// </summary>
-    /// <exception cref="IOException">The path is a folder, or its folder does not exist.</exception>
+    /// <exception cref="IOException">
+    /// The path, or the one beside it, is a folder, or its folder does not exist.
+    /// </exception>
     public OutputFile(string path)
     {
         this.path = path;
         partial = path + ".partial";
         RefuseFolder(path);
+        if (Directory.Exists(partial))
+            throw new IOException($"{path} cannot be written: {partial}, where it is written first, is a folder.");
         try
         {
             Writer = new StreamWriter(partial);
