@@ -145,11 +145,20 @@ public sealed class TraitTests
                 FormattableString.Invariant($"{state.damage} {state.max_hp} {reach:0.##} {attack.base_atk_time}s"),
                 $"{row.Atk} {row.Health} {row.Range} {row.AttackSpeed}");
             Assert.Equal(row.IsHero ? 0 : state.spawn_sprite_cost, row.NeedEnargy);
+            if (row.IsHero)
+            {
+                Assert.Equal(
+                    FormattableString.Invariant($"{state.armor_resistance:0.##%} {state.magic_resistance:0.##%}"),
+                    $"{row.Armor} {row.MagicDef}");
+            }
 
-            var spell = Resources.Load<squad_spell_authoring>(squad_spell_templates.of_card(row.PrefabName));
+            string order = squad_spell_templates.of_card(row.PrefabName);
+            var spell = Resources.Load<squad_spell_authoring>(order);
             var shown = SkillConfig.It.GetData(row.SkillIDs[0])!;
             Assert.Equal(spell.squad_config.cast_cooldown, shown.cd);
             Assert.Equal(spell.squad_config.team_energy, shown.energy * 1000);
+            Assert.Equal(Resources.Load<role_main_skillAuthoring>(order).role_main_skill_configs[0].data.atk_range,
+                shown.range);
         }
     }
 }
