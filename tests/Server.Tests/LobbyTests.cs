@@ -45,15 +45,20 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal((true, false), (loiterer.IsClosed, successor.IsClosed));
     }
 
-    [Fact]
-    public void A_connection_that_has_ended_is_let_go_before_or_after_its_login()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_connection_that_has_ended_is_let_go_before_or_after_its_login(bool behindOneYetToLogIn)
     {
+        // One who keeps his heart beating without a login stays until he is crowded out.
+        var waiting = behindOneYetToLogIn ? lobby.Connect() : null;
         var ended = ConnectAndLeave();
         lobby.Run(0);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.Equal([false, false, false], ended.Select(connection => connection.IsAlive));
+        Assert.NotEqual(true, waiting?.IsClosed);
     }
 
     [Fact]

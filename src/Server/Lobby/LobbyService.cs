@@ -25,10 +25,13 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
 
     private readonly Lock gate = new();
     private readonly List<Session> sessions = [];
-    private readonly Queue<Session> newcomers = [];
+    private readonly Queue<Newcomer> newcomers = [];
     private readonly Dictionary<ulong, Session> players = [];
     private readonly Matchmaker matchmaker = new(settings.Seats, settings.FillAfter);
     private readonly RoomDirectory rooms = new();
+
+    /// <summary>Whether a newcomer may have logged in or gone since the last tick.</summary>
+    private bool mayHaveSettled;
 
     public void Add(Session session)
     {
@@ -36,8 +39,8 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         {
             session.LastHeard = clock.Now;
             sessions.Add(session);
-            newcomers.Enqueue(session);
-            if (newcomers.Count > MaxNewcomers && newcomers.Dequeue() is { IsLoggedIn: false } loiterer)
+            newcomers.Enqueue(new Newcomer(session));
+            if (newcomers.Count > MaxNewcomers && newcomers.Dequeue().Session is { IsLoggedIn: false } loiterer)
                 loiterer.Close();
         }
     }
@@ -66,10 +69,8 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         lock (gate)
         {
             var now = clock.Now;
-            sessions.RemoveAll(session => HasEnded(session, now));
-            // One who has logged in or gone can no longer be crowded out, and kept would only hold his connection.
-            while (newcomers.TryPeek(out var oldest) && (oldest.IsLoggedIn || oldest.IsClosed))
-                newcomers.Dequeue();
+            mayHaveSettled |= sessions.RemoveAll(session => HasEnded(session, now)) > 0;
+            LetGoOfSettledNewcomers();
             while (matchmaker.TakeMatch(now) is { } match)
                 rooms.Open(match, now);
             rooms.Tick(now);
@@ -102,6 +103,21 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         _ => new HeartResp { Code = ResultCode.NotLoggedIn },
     };
 
+    /// <summary>
+    /// One who has logged in or gone can no longer be crowded out, and kept would only hold his connection. His place
+    /// in the line stays, also behind one who has yet to log in, so that each still waits for as many later ones.
+    /// </summary>
+    private void LetGoOfSettledNewcomers()
+    {
+        if (!mayHaveSettled)
+            return;
+        mayHaveSettled = false;
+        foreach (var newcomer in newcomers.Where(place => place.Session is { IsLoggedIn: true } or { IsClosed: true }))
+            newcomer.Session = null;
+        while (newcomers.TryPeek(out var oldest) && oldest.Session is null)
+            newcomers.Dequeue();
+    }
+
     private bool HasEnded(Session session, TimeSpan now)
     {
         if (now - session.LastHeard >= MaxSilence)
@@ -126,6 +142,7 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
 
         players[session.Uid] = session;
         session.IsLoggedIn = true;
+        mayHaveSettled = true;
         var isGaming = rooms.Of(session.Uid) is BattleRoom battle && battle.IsPlaying(session.Uid);
         return new LoginResp { Code = ResultCode.Success, Heart = HeartSeconds, IsGaming = isGaming };
     }
@@ -164,4 +181,10 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         GetHistoryReq => new GetHistoryResp { Code = ResultCode.Success },
         _ => null,
     };
+
+    /// <summary>A place in the line of those who have yet to log in; empty once its connection has settled.</summary>
+    private sealed class Newcomer(Session session)
+    {
+        public Session? Session { get; set; } = session;
+    }
 }
