@@ -78,12 +78,25 @@ public sealed class GameoverTests
         Assert.True(LevelHelper.GetScore() > 0);
     }
 
-    private static GameoverPanelNew WinFreeBattle(TestClient client)
+    [Theory]
+    [InlineData(game_mode.free_battle, 3, "Score")]
+    [InlineData(game_mode.boss_battle, 5, "Deaths")]
+    public void The_ranking_heads_its_last_column_with_what_that_column_counts(game_mode mode, int map, string heading)
+    {
+        using var client = TestClient.InLobby();
+        var result = WinFreeBattle(client, mode, map);
+        client.App.StepUntil(() => result.currentShow is not null);
+
+        Assert.Equal(heading, result.freeBattleContent.pointsHeading.GetComponent<Label>()!.Text);
+    }
+
+    private static GameoverPanelNew WinFreeBattle(
+        TestClient client, game_mode mode = game_mode.free_battle, int map = 3)
     {
         UIManager.It.LobbyPanel.Close();
         BattleCreator.local_team_id = 1;
-        BattleCreator.Instance.received_battle_config_data.game_mode = game_mode.free_battle;
-        var result = new GameResult { map_guid = 3, teamResults = [new() { team_id = 1, ranking = 1 }] };
+        BattleCreator.Instance.received_battle_config_data.game_mode = mode;
+        var result = new GameResult { map_guid = (uint)map, teamResults = [new() { team_id = 1, ranking = 1 }] };
         UIManager.It.ShowGameoverPanel(result.ToJson());
         return client.Panel<GameoverPanelNew>();
     }

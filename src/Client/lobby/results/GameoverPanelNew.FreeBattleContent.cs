@@ -7,6 +7,9 @@ public sealed partial class GameoverPanelNew
     /// <summary>The ranking of a free battle or a boss battle.</summary>
     public sealed class FreeBattleContent : DetailShowContent
     {
+        private const int PointsHeadingText = 71027;
+        private const int DeathsHeadingText = 71028;
+
         private static readonly Color[] Medals =
         [
             new(1, 0.7294118f, 0.003921569f, 1),
@@ -18,12 +21,17 @@ public sealed partial class GameoverPanelNew
         [Required] public Label my_sortT = null!;
         [Required] public Label my_cupT = null!;
 
+        /// <summary>Heads the last column, which holds a free battle's points but a boss battle's deaths.</summary>
+        [Required] public LanguagePitch pointsHeading = null!;
+
         public override void Init(
             TeamResult selfData, battle_config battle_Config, LobbyPanel.RoomData roomData, GameResult datas,
             GameFinishResp resp)
         {
             Root.SetActive(true);
             Models.OpenModel(LobbyModelManager.Context.Common);
+            bool isBoss = roomData.mapResource.mode == game_mode.boss_battle;
+            pointsHeading.Key = isBoss ? DeathsHeadingText : PointsHeadingText;
             my_cupT.Text = ScoreText(resp.add_score);
             foreach (var (i, result) in datas.teamResults.Index())
             {
