@@ -46,7 +46,8 @@ public sealed class ShippedMapTests
 
     [Theory]
     [InlineData("meadow", "core", "Core")]
-    [InlineData("meadow", "guard_tower", "Tower")]
+    [InlineData("meadow", "guard_tower", "Outpost")]
+    [InlineData("meadow", "capture_point", "Outpost")]
     [InlineData("volcano", "boss", "Lava Titan")]
     public void A_tower_is_shown_under_the_name_of_what_it_is(string map, string template, string name)
     {
