@@ -43,6 +43,21 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_soldier_card_shows_its_price_in_battle_with_its_mark()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        Click(list.SoldierToggle);
+        Pause(0.5);
+        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().Single(card => card.card_id == Spearman));
+        var tags = Settled<CardDetailPanel>().labelContent.GetComponentsInChildren<NamedReferences>();
+
+        string price = $"{RolesConfig.It.GetData(Spearman, 1)!.NeedEnargy}";
+        var icon = tags.Single(tag => tag.Get<Label>("text").Text == price).Get<Image>("icon");
+        Assert.True(icon.Owner.ActiveSelf);
+        Assert.NotNull(icon.Sprite);
+    }
+
+    [Fact]
     public void Drags_replace_and_swap_soldiers_but_never_the_hero_and_the_group_outlives_a_restart()
     {
         var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
