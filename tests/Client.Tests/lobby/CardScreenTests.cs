@@ -157,19 +157,30 @@ public sealed class CardScreenTests : IDisposable
         Assert.Equal(answer == "Cancel", editor.Exists());
     }
 
-    [Fact]
-    public void An_account_that_came_without_groups_gets_a_new_one_to_build_and_can_leave_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_account_that_came_without_groups_gets_a_new_one_to_build_and_can_leave_it(bool byItsButton)
     {
         Player.OwnerCardGroups.Clear();
         var panel = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn);
         Assert.All(panel.editorContent.cardSlots, slot => Assert.Null(slot.cardUI));
 
-        Click(panel.editorContent.exitBtn);
+        Click(byItsButton ? Button("1") : panel.editorContent.exitBtn);
         Click(Settled<PublishPanel>().Owner.GetComponentsInChildren<Label>().Single(label => label.Text == "Confirm"));
         Pause(1);
 
-        Assert.True(panel.IsDestroyed);
+        // Deleted from its own button, it gives way to a new one: the editor always has a group to show.
+        Assert.Equal(!byItsButton, panel.IsDestroyed);
         Assert.Empty(Player.OwnerCardGroups);
+        if (byItsButton)
+        {
+            Assert.True(Button("1").Exists());
+            Assert.All(panel.editorContent.cardSlots, slot => Assert.Null(slot.cardUI));
+        }
+
+        Label Button(string name) => panel.CardGroupBtnPrefab.Parent!.GetComponentsInChildren<Label>()
+            .Single(label => label.Text == name && label.Owner.IsActive);
     }
 
     [Fact]

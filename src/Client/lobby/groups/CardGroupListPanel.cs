@@ -116,9 +116,13 @@ public sealed class CardGroupListPanel : PopupPanel
         if (!await editorContent.Save())
             return;
 
-        // Saving may have deleted an unfinished group above this one, and the buttons below it moved up.
+        // Saving may have deleted an unfinished group above this one, and the buttons below it moved up; or the
+        // group itself, when it was the account's only one, which leaves a new one to build, as on opening.
         int now = allCardGroup.FindIndex(button => button.data.index == group);
-        OnSelectCardGroupChange(now >= 0 ? now : position);
+        if (allCardGroup.Count == 0)
+            AddNewGroup();
+        else
+            OnSelectCardGroupChange(now >= 0 ? now : position);
     }
 
     /// <summary>One button of the column, and the group that it stands for.</summary>
