@@ -1,5 +1,6 @@
 using Proto;
 using SquadBattle.Engine.Input;
+using SquadBattle.Networking.Transports;
 using static SquadBattle.Client.lobby.home.LobbyPanel;
 
 namespace SquadBattle.Client.Tests.lobby;
@@ -163,6 +164,28 @@ public sealed class MatchTests
         Pause(1);
 
         Assert.Single(SceneManager.FindAll<CardGroupSelectPanel>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_connection_lost_while_the_found_match_shows_leads_back_to_the_lobby()
+    {
+        using var client = TestClient.InLobby();
+        var lobby = client.Panel<LobbyPanel>();
+        Search(client);
+        var search = lobby.matchContent;
+        client.Until(() => search.tipsT.Text == "Match found!");
+
+        // As the transport reports it: the room has lost this player, and no start will come.
+        NetworkDriver.OnRev(SeverceType.Lobby, cliEvent.Disconnect, null, null);
+        client.Until(() => client.Steps[^1] == (Lobby.SocketStep.Reconnect, Lobby.StepState.Seccess));
+        Pause(2);
+
+        Assert.Equal("No match could be made", search.tipsT.Text);
+        Assert.NotEqual(
+            PopupPanel.PanelState.Opened, SceneManager.Find<BattleLoadingPanel>(includeInactive: true)?.state);
+        Assert.Equal(PopupPanel.PanelState.Opened, lobby.state);
+        Assert.Equal(MatchState.Null, lobby.matchState);
+        Assert.False(UIManager.It.IsGlobalMaskActive());
     }
 
     [Fact]

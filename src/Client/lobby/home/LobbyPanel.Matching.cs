@@ -145,13 +145,37 @@ public sealed partial class LobbyPanel
         // nothing under the mask can start anything else meanwhile.
         matchContent.Found();
         UIManager.It.SetGlobalMask(true, "", 0);
-        await Wait.Seconds(FoundPauseSeconds);
+        bool lost = await LosesConnectionWithin(FoundPauseSeconds);
         if (!Lobby.It.reconnecting)
             UIManager.It.SetGlobalMask(false, "", 0);
+        // The room has lost this player with the connection: no start would come to the loading screen.
+        if (lost)
+        {
+            matchContent.Failed();
+            return;
+        }
+
         // After a cancel that came too late, the player may have chosen another map than the room's.
         map_resources_mgr.Instance.current = map;
         PMContent.UpdateUI();
         matchContent.Seccess();
         StartGame(match);
+    }
+
+    /// <summary>Waits, and tells whether the lobby's connection failed meanwhile.</summary>
+    private static async Task<bool> LosesConnectionWithin(double seconds)
+    {
+        bool lost = false;
+        void Lose(SeverceType type, string msg, string detail) => lost = true;
+        NetworkDriver.OnError += Lose;
+        try
+        {
+            await Wait.Seconds(seconds);
+        }
+        finally
+        {
+            NetworkDriver.OnError -= Lose;
+        }
+        return lost;
     }
 }

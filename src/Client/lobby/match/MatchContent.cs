@@ -40,7 +40,7 @@ public sealed class MatchContent : PopupPanel
 
     /// <summary>
     /// Stops the count and says so, without closing: there is nothing left to cancel, and a socket error from here on
-    /// is the loading screen's to handle.
+    /// is the match flow's to handle, and then the loading screen's.
     /// </summary>
     public void Found()
     {
