@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Net;
 using SquadBattle.Client.lobby.analytics;
 using SquadBattle.Engine.Storage;
 using SquadBattle.Server;
@@ -62,10 +63,13 @@ internal static class PlayCommand
     private static Uri? ParseAddress(ArgumentResult result)
     {
         string text = result.Tokens[0].Value;
-        if (Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+        if (!(Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"))
+            result.AddError($"'{text}' is not an address such as http://localhost:7350.");
+        // The lobby is on the port after the address's, and there is none after the last.
+        else if (address.Port == IPEndPoint.MaxPort)
+            result.AddError($"'{text}' leaves no port for the lobby, which takes the one after it.");
+        else
             return address;
-
-        result.AddError($"'{text}' is not an address such as http://localhost:7350.");
         return null;
     }
 }

@@ -26,6 +26,7 @@ public sealed class WindowlessTests
     [Theory]
     [InlineData("--size 12", 2, "'12' is not a size")]
     [InlineData("--server nowhere", 2, "'nowhere' is not an address")]
+    [InlineData("--server http://localhost:65535", 2, "leaves no port for the lobby")]
     [InlineData("--fast", 2, "--fast")]
     [InlineData("--development", 1, "No display")]
     public void A_run_that_cannot_start_says_why_in_one_line(string arguments, int exitCode, string reason)

@@ -28,4 +28,13 @@ public sealed class BotToolTests
             $"The profile {profile.Path} is open in another game; close that one first.", errors.ToString().Trim());
         Assert.Equal([ProfileLock.FileName], Directory.GetFiles(profile.Path).Select(Path.GetFileName));
     }
+
+    [Theory]
+    [InlineData("nowhere", "--server must be a URL")]
+    [InlineData("http://127.0.0.1:65535", "--server leaves no port for the lobby")]
+    public void A_server_address_that_cannot_be_played_on_is_refused(string server, string reason)
+    {
+        var parsed = BotCommand.Create().Parse(["--server", server, "--profile", "bot", "--map", "1"]);
+        Assert.StartsWith(reason, Assert.Single(parsed.Errors).Message);
+    }
 }

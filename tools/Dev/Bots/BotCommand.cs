@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Net;
 using System.Text.Json;
 using SquadBattle.Desktop;
 
@@ -45,9 +46,13 @@ public static class BotCommand
         });
         server.Validators.Add(result =>
         {
-            if (result.Tokens is [var given]
-                && !(Uri.TryCreate(given.Value, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"))
+            if (result.Tokens is not [var given])
+                return;
+            if (!(Uri.TryCreate(given.Value, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"))
                 result.AddError("--server must be a URL such as http://127.0.0.1:7350.");
+            // The lobby is on the port after the address's, and there is none after the last.
+            else if (url.Port == IPEndPoint.MaxPort)
+                result.AddError("--server leaves no port for the lobby, which takes the one after it.");
         });
         var command = new Command("bot", "Play online matches without a window, with generated input.")
         {
