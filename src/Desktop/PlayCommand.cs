@@ -1,8 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Net;
 using SquadBattle.Client.lobby.analytics;
 using SquadBattle.Engine.Storage;
+using SquadBattle.Networking;
 using SquadBattle.Server;
 
 namespace SquadBattle.Desktop;
@@ -65,9 +65,8 @@ internal static class PlayCommand
         string text = result.Tokens[0].Value;
         if (!(Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"))
             result.AddError($"'{text}' is not an address such as http://localhost:7350.");
-        // The lobby is on the port after the address's, and there is none after the last.
-        else if (address.Port == IPEndPoint.MaxPort)
-            result.AddError($"'{text}' leaves no port for the lobby, which takes the one after it.");
+        else if (SeverceConfig.Unplayable(address) is { } reason)
+            result.AddError($"'{text}' {reason}.");
         else
             return address;
         return null;

@@ -1,3 +1,4 @@
+using System.Net;
 using SquadBattle.Engine.Assets;
 
 namespace SquadBattle.Networking;
@@ -21,6 +22,16 @@ public sealed class SeverceConfig : DataAsset
 
     /// <summary>When set, <see cref="Load"/> points HTTP at this address and the sockets at the next port.</summary>
     public static Uri? ServerUrl { get; set; }
+
+    /// <summary>Why the game cannot be pointed at <paramref name="server"/>, or null when it can.</summary>
+    public static string? Unplayable(Uri server)
+    {
+        // Requests are written after the address, so a query or fragment would swallow their paths.
+        if (server.Query.Length > 0 || server.Fragment.Length > 0)
+            return "ends in a query or fragment, which the game's requests cannot follow";
+        // The lobby is on the port after the address's, and there is none after the last.
+        return server.Port == IPEndPoint.MaxPort ? "leaves no port for the lobby, which takes the one after it" : null;
+    }
 
     public static SeverceConfig Load(string name)
     {

@@ -27,6 +27,7 @@ public sealed class WindowlessTests
     [InlineData("--size 12", 2, "'12' is not a size")]
     [InlineData("--server nowhere", 2, "'nowhere' is not an address")]
     [InlineData("--server http://localhost:65535", 2, "leaves no port for the lobby")]
+    [InlineData("--server http://localhost:7350/?a=1", 2, "ends in a query or fragment")]
     [InlineData("--fast", 2, "--fast")]
     [InlineData("--development", 1, "No display")]
     public void A_run_that_cannot_start_says_why_in_one_line(string arguments, int exitCode, string reason)

@@ -32,6 +32,7 @@ public sealed class BotToolTests
     [Theory]
     [InlineData("nowhere", "--server must be a URL")]
     [InlineData("http://127.0.0.1:65535", "--server leaves no port for the lobby")]
+    [InlineData("http://127.0.0.1:7350#top", "--server ends in a query or fragment")]
     public void A_server_address_that_cannot_be_played_on_is_refused(string server, string reason)
     {
         var parsed = BotCommand.Create().Parse(["--server", server, "--profile", "bot", "--map", "1"]);

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Net;
 using System.Text.Json;
 using SquadBattle.Desktop;
 
@@ -50,9 +49,8 @@ public static class BotCommand
                 return;
             if (!(Uri.TryCreate(given.Value, UriKind.Absolute, out var url) && url.Scheme is "http" or "https"))
                 result.AddError("--server must be a URL such as http://127.0.0.1:7350.");
-            // The lobby is on the port after the address's, and there is none after the last.
-            else if (url.Port == IPEndPoint.MaxPort)
-                result.AddError("--server leaves no port for the lobby, which takes the one after it.");
+            else if (SeverceConfig.Unplayable(url) is { } reason)
+                result.AddError($"--server {reason}.");
         });
         var command = new Command("bot", "Play online matches without a window, with generated input.")
         {
