@@ -99,10 +99,13 @@ public sealed class camera_targetAuthoring : SceneComponent, IBattleCamera, Came
 
     public void set_battle_camera(bool flag) => battle_camera.Owner.SetActive(flag);
 
-    /// <summary>A scroll starts and performs in its first frame, and is counted once.</summary>
+    /// <summary>
+    /// A scroll starts and performs in its first frame, and is counted once. The rig outlives the battle, and the
+    /// wheel that scrolls the lobby's lists must not zoom the next battle.
+    /// </summary>
     public void OnFov(ActionContext context)
     {
-        if (context.Performed)
+        if (context.Performed && BattleCreator.Instance is { game_started: true })
             fov_offset = Scalar.Clamp(fov_offset - context.Value.X, -fov_offset_length, fov_offset_length);
     }
 

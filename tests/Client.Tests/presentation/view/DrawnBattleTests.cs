@@ -103,6 +103,20 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_that_scrolls_the_lobby_leaves_the_battle_zoom_alone()
+    {
+        BattleCreator.Instance.back_to_main_menu();
+        Pause(0.1);
+        Scroll(Application.Host.ScreenSize / 2, -5);
+        Pause(0.1);
+        Assert.Equal(0, Rig.fov_offset);
+
+        battle.Start();
+        Scroll(Application.Host.ScreenSize / 2, -5);
+        Assert.Equal(5, Rig.fov_offset);
+    }
+
+    [Fact]
     public void The_start_camera_holds_and_then_blends_onto_the_leader()
     {
         Rig.mix_anim(1, 1.5f, 0.5f).Forget();
