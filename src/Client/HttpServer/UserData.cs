@@ -139,7 +139,7 @@ public sealed class UserData
         if (left.Count == 0)
             return;
 
-        string kept = Keep(key, Preferences.GetString(key));
+        string kept = Preferences.SetAside(key, Preferences.GetString(key));
         foreach (string why in left)
             Log.Warning($"The account's {key} entry {why}; it is left out, and {key} as stored is kept as {kept}.");
     }
@@ -159,22 +159,8 @@ public sealed class UserData
         return 0;
     }
 
-    /// <summary>
-    /// Keeps what cannot be read under a key of its own, beside any kept before it; the next save writes over the key.
-    /// </summary>
     private static void SetAside(string key, string text) =>
-        Log.Error($"The account's {key} cannot be read and was set aside as {Keep(key, text)}.");
-
-    /// <summary>The key that the text is kept under.</summary>
-    private static string Keep(string key, string text)
-    {
-        string kept = $"{key}.unreadable";
-        for (int copy = 2; Preferences.Has(kept) && Preferences.GetString(kept) != text; copy++)
-            kept = $"{key}.unreadable-{copy}";
-
-        Preferences.SetString(kept, text);
-        return kept;
-    }
+        Log.Error($"The account's {key} cannot be read and was set aside as {Preferences.SetAside(key, text)}.");
 
     private static IEnumerable<CardData> StarterCards() =>
         from index in StarterRoleRows

@@ -48,6 +48,20 @@ public static class Preferences
 
     public static void SetString(string key, string value) => Set(key, "s:" + value);
 
+    /// <summary>
+    /// Keeps a text that cannot be read under a key of its own, beside any kept before it, since the next save writes
+    /// over the key; gives the key that it is kept under.
+    /// </summary>
+    public static string SetAside(string key, string text)
+    {
+        string kept = $"{key}.unreadable";
+        for (int copy = 2; Has(kept) && GetString(kept) != text; copy++)
+            kept = $"{key}.unreadable-{copy}";
+
+        SetString(kept, text);
+        return kept;
+    }
+
     public static void DeleteAll()
     {
         values.Clear();

@@ -104,13 +104,20 @@ public sealed class SaveDataManager : SingleTon<SaveDataManager>
         if (saveData.ContainsKey(segment))
             return;
 
+        string key = Prefix + segment;
+        string stored = Preferences.GetString(key, "{}");
+        // A segment stored as another type than text would read as none, and then be written over.
+        string? other = Preferences.GetText(key) is { } text && text != stored ? text : null;
         try
         {
-            saveData[segment] = JsonNode.Parse(Preferences.GetString(Prefix + segment, "{}"));
+            saveData[segment] = other is null ? JsonNode.Parse(stored) : throw new JsonException("It is not text.");
         }
         catch (JsonException problem)
         {
-            Log.Error($"The saved segment '{segment}' is damaged and starts empty: {problem.Message}");
+            // The next save writes over the segment, so what was stored is kept beside it.
+            string kept = Preferences.SetAside(key, other ?? stored);
+            Log.Error($"The saved segment '{segment}' is damaged, starts empty and was set aside as {kept}: "
+                + problem.Message);
             saveData[segment] = new JsonObject();
         }
     }

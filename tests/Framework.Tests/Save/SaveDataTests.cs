@@ -24,13 +24,21 @@ public sealed class SaveDataTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_segment_costs_that_segment_only()
+    public void A_damaged_segment_starts_afresh_and_what_it_held_is_kept_beside_it()
     {
         Preferences.SetString("GameSaveData-torn", """{"n":""");
         Preferences.SetString("GameSaveData-whole", """{"n":2}""");
+        Preferences.SetInt("GameSaveData-typed", 7);
 
         Assert.Equal((9, 2), (new AutoSaveData<int>("torn/n", 9).Value, new AutoSaveData<int>("whole/n", 9).Value));
-        Assert.Contains("torn", Assert.Single(app.Errors));
+        Assert.Equal(9, new AutoSaveData<int>("typed/n", 9).Value);
+        app.Restart();
+
+        Assert.Equal(["""{"n":""", "7"], new[] { "torn", "typed" }.Select(
+            segment => Preferences.GetString($"GameSaveData-{segment}.unreadable")));
+        Assert.Equal("""{"n":9}""", Preferences.GetString("GameSaveData-torn"));
+        Assert.Collection(app.Errors, torn => Assert.Contains("torn.unreadable", torn),
+            typed => Assert.Contains("typed.unreadable", typed));
     }
 
     [Fact]
