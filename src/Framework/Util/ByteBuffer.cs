@@ -83,8 +83,10 @@ public sealed class ByteBuffer : Stream
     public float ReadFloat() => BinaryPrimitives.ReadSingleBigEndian(Consume(4));
     public double ReadDouble() => BinaryPrimitives.ReadDoubleBigEndian(Consume(8));
 
+    /// <summary>Arguments that do not fit the buffer throw before anything is consumed.</summary>
     public override int Read(byte[] buffer, int offset, int count)
     {
+        ValidateBufferArguments(buffer, offset, count);
         lock (gate)
         {
             var bytes = Consume(Math.Min(count, ReadableBytes()));

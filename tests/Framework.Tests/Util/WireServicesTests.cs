@@ -18,6 +18,10 @@ public sealed class WireServicesTests
         buffer.Clear();
         buffer.WriteByte(7);
         Assert.Throws<EndOfStreamException>(() => buffer.ReadUshort());
+        Assert.Throws<ArgumentOutOfRangeException>(() => buffer.Read(new byte[4], 0, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => buffer.Read(new byte[4], -1, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => buffer.Read(new byte[4], 4, 1));
+        Assert.Equal(7, buffer.ReadByte());
     }
 
     [Theory]
