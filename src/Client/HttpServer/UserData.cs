@@ -108,7 +108,12 @@ public sealed class UserData
     {
         string text = Preferences.GetString(key, Nothing);
         if (text == Nothing)
+        {
+            // Stored as a number, or without its type, it would read as none and be written over.
+            if (Preferences.GetText(key) is { } other && other != Nothing)
+                SetAside(key, other);
             return [];
+        }
 
         try
         {

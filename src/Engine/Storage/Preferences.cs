@@ -34,12 +34,12 @@ public static class Preferences
     public static string GetString(string key, string fallback = "") => Get(key, "s:") ?? fallback;
 
     /// <summary>The text of a value of any type, to keep one that cannot be read as it should; null if none.</summary>
-    public static string? GetText(string key)
+    public static string? GetText(string key) => values.GetValueOrDefault(key) switch
     {
-        string? stored = values.GetValueOrDefault(key);
-        int colon = stored?.IndexOf(':') ?? -1;
-        return colon < 0 ? stored : stored![(colon + 1)..];
-    }
+        // Only a value of the game's own has its type in front; one edited in without it is kept whole.
+        [_, ':', ..] stored => stored[2..],
+        var stored => stored,
+    };
 
     public static void SetInt(string key, int value) => Set(key, "i:" + value.ToString(CultureInfo.InvariantCulture));
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using static SquadBattle.Client.Tests.HttpServer.TestAccount;
 
 namespace SquadBattle.Client.Tests.HttpServer;
@@ -189,6 +190,32 @@ public sealed class AccountTests
 
         Assert.Equal([stored, "[", null], ((string[])["", "-2", "-3"]).Select(copy => $"{part}.unreadable{copy}")
             .Select(key => Preferences.Has(key) ? Preferences.GetString(key) : null));
+    }
+
+    /// <summary>The profile's file as an edit may leave it: a value stored as a number, or without its type.</summary>
+    [Theory]
+    [InlineData("AllCards", "i:7", "7")]
+    [InlineData("Inventorys", "f:1.5", "1.5")]
+    [InlineData("AllCardGroups", """[{"index":1,"name":"Old","card_ids":[2]}]""", null)]
+    [InlineData("ReceivedAwardScores", "[50]", null)]
+    public void A_part_of_the_account_stored_as_no_text_is_set_aside(string part, string stored, string? setAside)
+    {
+        using var account = new TestAccount();
+        account.Grant(Gold, 50);
+        string file = Path.Combine(account.App.Profile, Preferences.FileName);
+
+        account.Restart(() =>
+        {
+            var values = JsonNode.Parse(File.ReadAllText(file))!;
+            values[part] = stored;
+            File.WriteAllText(file, values.ToJsonString());
+        });
+        account.Grant(Cleric, 1);
+        account.Restart();
+
+        Assert.Equal(setAside ?? stored, Preferences.GetString($"{part}.unreadable"));
+        Assert.Single(
+            account.App.Errors, $"The account's {part} cannot be read and was set aside as {part}.unreadable.");
     }
 
     [Theory]
