@@ -32,6 +32,7 @@ public sealed class HttpServiceTests : IDisposable
             ("passport/init_data", "{}", 500),
             ("passport/nothing", "{}", 404),
             ("qz5-clientlog/v1/log", "[]", 400),
+            ("qz5-clientlog/v1/log", """{"a":{"b\n":1,"b\n":2}}""", 400),
             ("qz5-clientlog/v1/log", $$"""{"data":"{{new string('x', HttpApi.MaxBodyLength)}}"}""", 400),
         ];
         using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server.Url };

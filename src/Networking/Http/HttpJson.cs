@@ -22,7 +22,8 @@ public static class HttpJson
         {
             return JsonSerializer.Deserialize<T>(text, Options);
         }
-        catch (JsonException)
+        // Read into a node, a name given twice throws this in place of a JSON error.
+        catch (Exception failure) when (failure is JsonException or ArgumentException)
         {
             return default;
         }
