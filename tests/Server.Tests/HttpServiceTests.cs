@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+using System.Text;
 using System.Text.Json.Nodes;
 using SquadBattle.Engine.Diagnostics;
 using SquadBattle.Networking.RemoteLog;
@@ -42,6 +44,28 @@ public sealed class HttpServiceTests : IDisposable
             var json = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
             Assert.Equal((path, HttpStatusCode.OK, code), (path, reply.StatusCode, (int)json["code"]!));
         }
+    }
+
+    [Theory]
+    [InlineData("zz")]
+    [InlineData("fffffffff")]
+    public async Task A_body_in_chunks_of_no_readable_size_is_answered_as_incomplete(string chunkSize)
+    {
+        using var tcp = new TcpClient();
+        await tcp.ConnectAsync(server.Url.Host, server.Url.Port);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST /passport/register HTTP/1.1\r\nHost: x\r\nTransfer-Encoding: chunked\r\n\r\n{chunkSize}\r\n"));
+
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var (reply, buffer) = ("", new byte[4096]);
+        while (!reply.Contains('}'))
+        {
+            var read = await stream.ReadAsync(buffer, timeout.Token);
+            Assert.NotEqual(0, read);
+            reply += Encoding.ASCII.GetString(buffer, 0, read);
+        }
+        Assert.Contains("""{"code":400,"msg":"the request is too long or incomplete"}""", reply);
     }
 
     [Fact]

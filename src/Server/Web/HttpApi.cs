@@ -21,15 +21,21 @@ internal sealed class HttpApi(AccountService accounts, Telemetry telemetry, bool
 
     private async Task<object> ReplyTo(HttpContext context)
     {
+        string body;
         try
         {
             using var reader = new StreamReader(context.Request.Body);
-            var body = await reader.ReadToEndAsync();
-            return Route(context.Request.Path.Value, body, context.Connection.RemoteIpAddress ?? IPAddress.None);
+            body = await reader.ReadToEndAsync();
         }
-        catch (Exception failure) when (failure is BadHttpRequestException or OperationCanceledException)
+        // How the body is cut up is the client's doing: a chunk size past any number comes as an IOException.
+        catch (Exception failure) when (failure is BadHttpRequestException or OperationCanceledException or IOException)
         {
             return Result(ResultCode.BadRequest, "the request is too long or incomplete");
+        }
+
+        try
+        {
+            return Route(context.Request.Path.Value, body, context.Connection.RemoteIpAddress ?? IPAddress.None);
         }
         catch (Exception failure)
         {
