@@ -40,6 +40,8 @@ public sealed class ContentCheckTests : IDisposable
         @": the deck of knight, swordsman, archer, frost_mage: has 3 role_config entries for 4 cards, not one each$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ""Icon"": ""archer_skill"", ", @"{""ID"": 2040001, ",
         @"^OVERLAY/Json/Skills\.json: row \d+: column 'Icon' is missing$")]
+    [InlineData("Json/Inventory.json", @"""Icon"": ""model:archer_model""", @"""Icon"": ""model:archer_modl""",
+        @"^OVERLAY/Json/Inventory\.json: row \d+: column 'Icon' names no model: 'archer_modl'$")]
     [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",
         @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
     [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SquadBattle.Engine.Rendering;
 using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Dev.Check;
@@ -18,8 +19,15 @@ internal readonly struct RowCheck(string table, int row, List<string> problems)
     public void Text(string column, int id) =>
         Expect(column, id == 0 || LanguageConfig.It.HasKey(id), $"names no text: {id}");
 
-    public void Sprite(string column, string name, string atlas = "UI") =>
-        Expect(column, new SpriteAtlas(atlas).GetSprite(name) is not null, $"names no sprite in {atlas}: '{name}'");
+    /// <summary>A portrait, "model:" and a model's name, is drawn from that model, so the model must exist.</summary>
+    public void Sprite(string column, string name, string atlas = "UI")
+    {
+        var sprite = new SpriteAtlas(atlas).GetSprite(name);
+        if (sprite?.Model is { } model)
+            Expect(column, Resources.Find<Model>(model) is not null, $"names no model: '{model}'");
+        else
+            Expect(column, sprite is not null, $"names no sprite in {atlas}: '{name}'");
+    }
 
     public void Template(string column, string name) =>
         Expect(column, Resources.Find<SceneObject>(name) is not null, $"names no template: '{name}'");
