@@ -72,6 +72,21 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_lobby_model_that_the_catalogue_lacks_is_reported_at_each_row_that_shows_it()
+    {
+        const string Entry = "  - { prefabName: archer_lobby, soldierModel: archer_lobby }\n";
+        string shipped = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), "ui/lobby/models.yaml"));
+        Assert.Contains(Entry, shipped, StringComparison.Ordinal);
+        overlay.Write("ui/lobby/models.yaml", shipped.Replace(Entry, ""));
+
+        var (exit, said, problems) = Check();
+
+        Assert.Equal((1, "Problems: 10"), (exit, said));
+        Assert.All(problems, problem => Assert.Matches(@"^content/Json/Roles\.json: row \d+: column 'ModelName' "
+            + "names 'archer_lobby', which the lobby's soldierModels lack: the lobby would show no figure$", problem));
+    }
+
+    [Fact]
     public void The_games_own_content_is_sound()
     {
         var (exit, said, problems) = Check(overlaid: false);

@@ -1,3 +1,5 @@
+using SquadBattle.Client.lobby.models;
+
 namespace SquadBattle.Dev.Check;
 
 /// <summary>Follows the references of every table, and checks what the lobby's rules take for granted.</summary>
@@ -12,6 +14,12 @@ internal sealed class TableCheck(List<map_resource> maps)
     /// <summary>What a battle can find by name.</summary>
     private static readonly Lazy<HashSet<string>> Pooled = new(() => [
         .. Resources.Load<SceneObject>("template_pool").Require<prefab_pool>().pool.Select(template => template.Name),
+    ]);
+
+    /// <summary>The figures that the lobby can show, by the role table's model names.</summary>
+    private readonly Lazy<HashSet<string>> catalogued = new(() => [
+        .. Resources.Load<SceneObject>("lobby_models").Require<LobbyModelManager>().soldierModel_ScriptObj
+            .soldierModels.Select(item => item.prefabName),
     ]);
 
     public static IEnumerable<string> LoadProblems() => new[]
@@ -57,7 +65,7 @@ internal sealed class TableCheck(List<map_resource> maps)
             "English", text.English!.Count('{') == text.Chinese!.Count('{'), "has other placeholders than the Chinese");
     }
 
-    private static void CheckRole(RolesConfig.Data role, RowCheck check)
+    private void CheckRole(RolesConfig.Data role, RowCheck check)
     {
         check.Expect("Index", role.Index == role.ID * 100 + role.Level, "must be ID × 100 + Level");
         check.Keys("InventoryID", [role.InventoryID], InventoryConfig.It.HasKey, "item");
@@ -72,6 +80,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Expect("PrefabName", Pooled.Value.Contains(role.PrefabName),
             $"names '{role.PrefabName}', which the template pool lacks: a battle would put another role in its place");
         check.Template("ModelName", role.ModelName);
+        check.Expect("ModelName", catalogued.Value.Contains(role.ModelName),
+            $"names '{role.ModelName}', which the lobby's soldierModels lack: the lobby would show no figure");
         check.Number("Atk", role.Atk);
         check.Number("Health", role.Health);
         bool isTopLevel = role.Level >= RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards.Length;
