@@ -73,9 +73,28 @@ public abstract class BConfig<SELF, DATA> where SELF : BConfig<SELF, DATA>, new(
             using var document = JsonDocument.Parse(text);
             ReadRows(file, document.RootElement);
         }
-        catch (Exception problem) when (problem is JsonException or InvalidOperationException)
+        catch (JsonException problem)
+        {
+            Log.Error(LoadProblem = $"{file}:{problem.LineNumber + 1}: not valid JSON: {Reason(problem, text)}");
+        }
+        catch (InvalidOperationException problem)
         {
             Log.Error(LoadProblem = $"{file}: not a JSON array: {problem.Message}");
+        }
+    }
+
+    /// <summary>The parser's words without its position; a stray comma in plain words.</summary>
+    private static string Reason(JsonException problem, string text)
+    {
+        try
+        {
+            using var _ = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true });
+            return "a comma before this line's closing bracket, after the last row or the last column of a row";
+        }
+        catch (JsonException)
+        {
+            int position = problem.Message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+            return position < 0 ? problem.Message : problem.Message[..position];
         }
     }
 

@@ -22,6 +22,21 @@ public class TableTests
         Assert.StartsWith(row + " 出现错误 ", Assert.Single(app.Errors));
     }
 
+    [Theory]
+    [InlineData("[\n{\"Level\":1,\"Icon\":\"a\",\"UpNeedScore\":5},\n]",
+        @"\.json:3: not valid JSON: a comma before this line's closing bracket, after the last row or the last column "
+        + "of a row$")]
+    [InlineData("[\n{\"Level\":1,\"Icon\":\"a\",\"UpNeedScore\":5}\n{\"Level\":2}\n]",
+        @"\.json:3: not valid JSON: '\{' is invalid after a value\. Expected either ',', '}', or ']'\.$")]
+    public void A_table_that_is_not_valid_json_gives_the_line_counted_from_1_and_says_why_plainly(
+        string table, string problem)
+    {
+        using var app = new TestApp(("Json/LevelConfig.json", table));
+
+        Assert.Empty(LevelConfig.It.GetAllData());
+        Assert.Matches(problem, LevelConfig.It.LoadProblem);
+    }
+
     [Fact]
     public void The_language_follows_the_device_until_the_player_chooses_and_labels_follow_it()
     {
