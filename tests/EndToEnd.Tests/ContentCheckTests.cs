@@ -46,6 +46,9 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
     [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",
         @"^content/maps/desert_ruin\.yaml:\d+: server/seats\.json gives this map 5 seats$")]
+    [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",
+        @"^content/maps/desert_ruin\.yaml:\d+: the mini-map 'desert_ruin_mini_map' has the viewBox 0 0 100 100, not "
+        + "0 0 116 116, twice the map_size$")]
     [InlineData("Json/Role.json", "", "[]",
         @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
     [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",

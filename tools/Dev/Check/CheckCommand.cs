@@ -61,6 +61,7 @@ public static class CheckCommand
 
         var maps = Resources.LoadAll<map_resource>().ToList();
         CheckSeats(maps, report);
+        CheckMiniMaps(maps, report);
         CheckDrawnPools(report);
         // A table that stops at a bad row lacks the rows below it, which the others would be reported for naming.
         var unread = TableCheck.LoadProblems().ToList();
@@ -115,6 +116,26 @@ public static class CheckCommand
             report.Expect(served == TableCheck.SeatsOf(map), map, $"server/seats.json gives this map {served} seats");
         }
     }
+
+    /// <summary>
+    /// The battle stretches a mini-map over the square of map_size on each side of the origin, where it puts the teams'
+    /// marks, so a drawing of another size puts the ground and the marks apart.
+    /// </summary>
+    private static void CheckMiniMaps(List<map_resource> maps, ContentReport report)
+    {
+        foreach (var map in maps)
+        {
+            float side = 2 * Resources.Load<SceneObject>(map.scene_name)
+                .GetComponentInChildren<map_infoAuthoring>()!.map_info_component.map_size;
+            if (map.mini_map is { File: not null, Size: var size } && size != new Vec2(side, side))
+            {
+                report.Error(map.Source, $"the mini-map '{map.mini_map.Name}' has the viewBox 0 0 {Of(size.X)} "
+                    + $"{Of(size.Y)}, not 0 0 {Of(side)} {Of(side)}, twice the map_size");
+            }
+        }
+    }
+
+    private static string Of(float number) => number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Tower looks and buff effects that the drawn battle's pools lack, which a battle would only log once it met them.
