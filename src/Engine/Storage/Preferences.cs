@@ -23,6 +23,15 @@ public static class Preferences
     private static string? path;
     private static bool changed;
 
+    /// <summary>Values that a write could not store, and that the next write, or the last, tries again.</summary>
+    private static bool unwritten;
+
+    /// <summary>
+    /// A write could not store the values, as on a full disk; the reason is given. Raised on the main thread, once for
+    /// each change, and no longer once shutdown has begun.
+    /// </summary>
+    public static event Action<string>? WriteFailed;
+
     public static bool Has(string key) => values.ContainsKey(key);
 
     public static int GetInt(string key, int fallback = 0) =>
@@ -72,9 +81,15 @@ public static class Preferences
     {
         path = profileFolder is null ? null : Path.Combine(Directory.CreateDirectory(profileFolder).FullName, FileName);
         values = new SortedDictionary<string, string>(Read() ?? [], StringComparer.Ordinal);
-        changed = false;
+        (changed, unwritten) = (false, false);
         FrameLoop.Add(FramePhase.EndOfFrame, Flush);
-        Application.AtShutdown(Flush);
+        Application.AtShutdown(() =>
+        {
+            // The disk may have room again by the end; the screens are gone, so only the log hears of it if not.
+            WriteFailed = null;
+            changed |= unwritten;
+            Flush();
+        });
     }
 
     private static string? Get(string key, string type) =>
@@ -154,6 +169,16 @@ public static class Preferences
 
         // Cleared first: a full disk is reported once for each change, not in every frame.
         changed = false;
-        AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+        try
+        {
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(values, Format));
+            unwritten = false;
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            unwritten = true;
+            Log.Error($"The preferences could not be written to {path}: {problem.Message}");
+            WriteFailed?.Invoke(problem.Message);
+        }
     }
 }

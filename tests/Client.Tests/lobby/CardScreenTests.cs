@@ -14,6 +14,28 @@ public sealed class CardScreenTests : IDisposable
     private static PlayerDatas Player => PlayerDatas.It;
 
     [Fact]
+    public void An_upgrade_that_cannot_be_stored_is_told_to_the_player_and_stored_on_quitting()
+    {
+        var price = CardHelper.NextStep(Knight)!.Value;
+        client.Grant(Knight, price.Fragments);
+        client.Grant(Gold, price.Gold);
+        client.App.Step();
+        // A folder in the draft's place fails the write as a full disk does.
+        string draft = Path.Combine(client.App.Profile, Preferences.FileName + ".new");
+        Directory.CreateDirectory(draft);
+
+        Assert.True(client.Await(Player.UpgradeCard(Knight)));
+        client.App.Step(2);
+        Assert.Equal(
+            "Your progress could not be saved. Free some disk space; the game will try again.",
+            Assert.Single(SceneManager.FindAll<TipsContent>()).tipsT.Text);
+
+        Directory.Delete(draft);
+        client.Restart();
+        Assert.Equal((2, 0), (Player.GetCard(Knight).level, Player.GetInventory(Gold)));
+    }
+
+    [Fact]
     public void An_upgrade_is_refused_while_something_is_short_and_then_clears_the_badges_behind_it()
     {
         var price = CardHelper.NextStep(Knight)!.Value;

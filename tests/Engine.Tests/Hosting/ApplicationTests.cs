@@ -75,6 +75,27 @@ public sealed class ApplicationTests : IDisposable
         Assert.Contains("set aside", Assert.Single(app.Errors));
     }
 
+    [Fact]
+    public void A_write_that_fails_is_reported_once_and_tried_again_at_the_end()
+    {
+        string path = Path.Combine(app.Profile, Preferences.FileName);
+        var reasons = new List<string>();
+        Preferences.WriteFailed += reasons.Add;
+        // A folder in the draft's place fails the write as a full disk does.
+        Directory.CreateDirectory(path + ".new");
+        Preferences.SetInt("gold", 5);
+        app.Step(3);
+
+        Assert.Single(reasons);
+        Assert.Contains("could not be written", Assert.Single(app.Errors));
+        Assert.False(File.Exists(path));
+
+        // With room again by the end, nothing more need change for the value to be kept.
+        Directory.Delete(path + ".new");
+        app.Restart();
+        Assert.Equal(5, Preferences.GetInt("gold"));
+    }
+
     [Theory]
     [InlineData("""{"gold":"i:5","name":7}""", "name is number, not text")]
     [InlineData("""{"name":null,"gold":"i:5"}""", "name is null, not text")]

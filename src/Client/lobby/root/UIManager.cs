@@ -9,6 +9,7 @@ namespace SquadBattle.Client.lobby.root;
 public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
 {
     private const float ToastSeconds = 3;
+    private const int UnsavedText = 60229;
 
     /// <summary>Its match is left unset, so that it chooses width or height anew when the window is resized.</summary>
     [Required] public Canvas canvas = null!;
@@ -138,7 +139,16 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
         PopupPanel.OnAnyOpenEnd += _ => SetInteractable(true);
         PopupPanel.OnAnyCloseBegin += _ => SetInteractable(false);
         PopupPanel.OnAnyCloseEnd += _ => SetInteractable(true);
+        Preferences.WriteFailed += ShowUnsaved;
     }
+
+    protected override void OnDestroy() => Preferences.WriteFailed -= ShowUnsaved;
+
+    /// <summary>
+    /// An upgrade or an award is shown as done before it is stored, so the player must hear when it could not be. The
+    /// reason is in the log.
+    /// </summary>
+    private void ShowUnsaved(string _) => ShowTipUI(LanguageConfig.It.Format(UnsavedText), anim: true);
 
     /// <summary>Escape presses the back of the topmost panel, as a click would, and only when a click could.</summary>
     private void PressBack()
