@@ -81,6 +81,19 @@ public sealed class AccountStoreTests
         Assert.DoesNotContain("move it away", problem.Message);
     }
 
+    [Fact]
+    public void A_full_disk_is_not_taken_for_a_damaged_file()
+    {
+        using var data = new TempFolder();
+        // Every write to it fails for want of room, as on a full disk.
+        File.CreateSymbolicLink(data / AccountStore.FileName, "/dev/full");
+
+        var problem = Assert.Throws<IOException>(() => new AccountStore(data.Path));
+
+        Assert.Contains("make room on the disk", problem.Message);
+        Assert.DoesNotContain("move it away", problem.Message);
+    }
+
     /// <summary>
     /// A file that the server may not write still opens, for reading, when its side files are there, as SQLite does
     /// for any file that it is only let read.

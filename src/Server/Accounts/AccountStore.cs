@@ -12,6 +12,8 @@ internal sealed class AccountStore : IDisposable
 
     // SQLite's result codes.
     private const int ReadOnly = 8;
+    private const int DiskError = 10;
+    private const int Full = 13;
     private const int CannotOpen = 14;
 
     /// <summary>Robots take the uids from 10000 up.</summary>
@@ -60,6 +62,14 @@ internal sealed class AccountStore : IDisposable
             throw new IOException(
                 $"The accounts in {file} cannot be written: {problem.Message} Let the server write to the folder "
                 + $"{folder} and to the file.", problem);
+        }
+        // Nor is a full disk, where opening a sound file fails for want of room for its side files.
+        catch (SqliteException problem) when (problem.SqliteErrorCode is Full or DiskError)
+        {
+            database.Dispose();
+            throw new IOException(
+                $"The accounts in {file} cannot be opened: {problem.Message} The file is kept as it is; make room on "
+                + $"the disk of {folder}, or check the disk, and start again.", problem);
         }
         catch (SqliteException problem)
         {
