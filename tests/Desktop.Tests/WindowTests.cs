@@ -59,6 +59,20 @@ public sealed class WindowTests : IDisposable
         Showcase.StepUntil(() => !Keys.IsDown(Key.W));
     }
 
+    [Fact]
+    public void A_button_held_while_the_window_is_hidden_is_let_go_there()
+    {
+        screen.Press(640, 540);
+        Showcase.StepUntil(() => Keys.IsDown(Key.MouseLeft));
+
+        // The release goes to whatever is under the pointer then, and never to the game.
+        screen.Hide();
+        screen.Release();
+        screen.Show();
+
+        Showcase.StepUntil(() => !Keys.IsDown(Key.MouseLeft));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -58,6 +58,12 @@ internal sealed class WindowInput
             InputQueue.SetKey(key, Raylib.IsMouseButtonDown(button));
     }
 
+    private static void LetGoOnceReleased(MouseButton button, Key key)
+    {
+        if (Keys.IsDown(key) && !Raylib.IsMouseButtonDown(button))
+            InputQueue.SetKey(key, false);
+    }
+
     private void PollMouse()
     {
         while (X11.Clicks.TryDequeue(out var click))
@@ -66,6 +72,15 @@ internal sealed class WindowInput
                 continue;
             MovePointer(click.Position);
             InputQueue.SetKey(click.Button == 1 ? Key.MouseLeft : Key.MouseRight, click.IsDown);
+        }
+
+        // A window that is minimised while a button is down never hears of its release, which would hold a drag or
+        // the stick for good. The window library lets go of every button when the window loses the focus, and so
+        // does the game: it has seen every click that the library has.
+        if (OperatingSystem.IsLinux())
+        {
+            LetGoOnceReleased(MouseButton.Left, Key.MouseLeft);
+            LetGoOnceReleased(MouseButton.Right, Key.MouseRight);
         }
 
         // The window hears of the pointer only while it is over it, so one that has left would hover where it was

@@ -30,6 +30,18 @@ internal sealed class RealScreen : IDisposable
     /// <summary>Presses and releases at once, far quicker than a frame.</summary>
     public void Click(int x, int y) => Xdotool($"mousemove --window {Window} {x} {y} mousedown 1 mouseup 1");
 
+    /// <summary>Takes the focus and holds the left button down there.</summary>
+    public void Press(int x, int y) =>
+        Xdotool($"windowfocus --sync {Window} mousemove --window {Window} {x} {y} mousedown 1");
+
+    /// <summary>Lets the left button go wherever the pointer is.</summary>
+    public void Release() => Xdotool("mouseup 1");
+
+    /// <summary>Takes the window off the screen, as minimising it does, and ends any grab of the pointer.</summary>
+    public void Hide() => Xdotool($"windowunmap --sync {Window}");
+
+    public void Show() => Xdotool($"windowmap --sync {Window}");
+
     /// <param name="key">As X names it: "w", "Escape".</param>
     public void SetKey(string key, bool down) =>
         Xdotool($"windowfocus --sync {Window} {(down ? "keydown" : "keyup")} {key}");
