@@ -30,14 +30,8 @@ public static class CommandLines
     /// <returns>The process's exit code.</returns>
     public static int Run(this Command command, string[] arguments, Func<Exception, bool>? isMistake = null)
     {
-        var parsed = command.Parse(arguments);
-        if (parsed.Errors.Count > 0)
-        {
-            foreach (var problem in parsed.Errors.SkipLast(1))
-                Console.Error.WriteLine(InPlainWords(problem));
-            Console.Error.WriteLine($"{InPlainWords(parsed.Errors[^1])} See --help.");
+        if (!ParsedInvariantly(command, arguments, out var parsed))
             return WrongUsage;
-        }
 
         try
         {
@@ -53,6 +47,30 @@ public static class CommandLines
         {
             Console.Error.WriteLine($"Unhandled exception: {fault}");
             return Failed;
+        }
+    }
+
+    /// <summary>
+    /// Reads the arguments, and words their mistakes, as under no locale: the parser reads numbers by the current
+    /// one, where "0.5" is five under a decimal comma and no number at all under Arabic, and "-3" none under some.
+    /// What it has read it keeps, so the command's action runs under the user's locale again.
+    /// </summary>
+    private static bool ParsedInvariantly(Command command, string[] arguments, out ParseResult parsed)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            parsed = command.Parse(arguments);
+            foreach (var problem in parsed.Errors.SkipLast(1))
+                Console.Error.WriteLine(InPlainWords(problem));
+            if (parsed.Errors.Count > 0)
+                Console.Error.WriteLine($"{InPlainWords(parsed.Errors[^1])} See --help.");
+            return parsed.Errors.Count == 0;
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace SquadBattle.Server.Tests;
 
@@ -52,6 +53,35 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(2, command.Run(arguments.Split(' ')));
         Assert.Equal($"{seen} See --help.", said.ToString().TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    [InlineData("tr-TR")]
+    public void Numbers_are_read_and_mistakes_worded_alike_under_every_locale(string culture)
+    {
+        var speed = new Option<double>("--speed");
+        var count = new Option<int>("--count");
+        var command = new RootCommand { speed, count };
+        (double, int) read = default;
+        command.SetAction(line => read = (line.GetValue(speed), line.GetValue(count)));
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal(0, command.Run(["--speed", "0.5", "--count", "-3"]));
+            Assert.Equal((0.5, -3), read);
+            Assert.Equal(2, command.Run(["--count", "99999999999"]));
+            Assert.Equal("--count takes a whole number from -2147483648 to 2147483647, not '99999999999'. See --help.",
+                said.ToString().Trim());
+            Assert.Equal(culture, CultureInfo.CurrentCulture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Theory]
