@@ -14,18 +14,44 @@ public sealed class ViewToolTests
     {
         using var folder = new TempFolder();
         string picture = folder / "sheet.png";
+
+        var (exit, errors) = View(picture, options.Split(' '), new Dictionary<string, string>());
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith(reason, errors);
+        Assert.False(File.Exists(picture));
+    }
+
+    /// <summary>Without the locale library .NET runs in its invariant mode, which knows no culture by name.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("--language zh-CN")]
+    public void A_picture_is_drawn_on_a_machine_without_locales(string options)
+    {
+        using var folder = new TempFolder();
+        string picture = folder / "sheet.png";
+
+        var (exit, errors) = View(picture, options.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            new Dictionary<string, string> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" });
+
+        Assert.True(exit == 0, errors);
+        Assert.True(File.Exists(picture));
+    }
+
+    private static (int Exit, string Errors) View(
+        string picture, string[] options, Dictionary<string, string> environment)
+    {
         var host = Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../../dotnet"));
         var start = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (string argument in (string[])
-            [typeof(BattleCommand).Assembly.Location, "view", "knight", "--out", picture, .. options.Split(' ')])
+            [typeof(BattleCommand).Assembly.Location, "view", "knight", "--out", picture, .. options])
             start.ArgumentList.Add(argument);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
 
         using var view = Process.Start(start)!;
         string errors = view.StandardError.ReadToEnd();
         view.WaitForExit();
-
-        Assert.Equal(2, view.ExitCode);
-        Assert.StartsWith(reason, errors);
-        Assert.False(File.Exists(picture));
+        return (view.ExitCode, errors);
     }
 }
