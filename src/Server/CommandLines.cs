@@ -50,15 +50,25 @@ public static class CommandLines
         }
     }
 
+    private static readonly CultureInfo NoLocale = WithoutThousandsMark();
+
+    private static CultureInfo WithoutThousandsMark()
+    {
+        var culture = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        culture.NumberFormat.NumberGroupSeparator = "\u0001";
+        return CultureInfo.ReadOnly(culture);
+    }
+
     /// <summary>
     /// Reads the arguments, and words their mistakes, as under no locale: the parser reads numbers by the current
     /// one, where "0.5" is five under a decimal comma and no number at all under Arabic, and "-3" none under some.
-    /// What it has read it keeps, so the command's action runs under the user's locale again.
+    /// What it has read it keeps, so the command's action runs under the user's locale again. A comma is no mark of
+    /// thousands there, so that "22,5" typed under a decimal comma is refused rather than read as 225.
     /// </summary>
     private static bool ParsedInvariantly(Command command, string[] arguments, out ParseResult parsed)
     {
         var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = NoLocale;
         try
         {
             parsed = command.Parse(arguments);

@@ -74,8 +74,11 @@ public sealed class CommandLineTests : IDisposable
             Assert.Equal(0, command.Run(["--speed", "0.5", "--count", "-3"]));
             Assert.Equal((0.5, -3), read);
             Assert.Equal(2, command.Run(["--count", "99999999999"]));
-            Assert.Equal("--count takes a whole number from -2147483648 to 2147483647, not '99999999999'. See --help.",
-                said.ToString().Trim());
+            Assert.Equal(2, command.Run(["--speed", "22,5"]));
+            Assert.Equal(
+                "--count takes a whole number from -2147483648 to 2147483647, not '99999999999'. See --help.\n"
+                + "--speed takes a number such as 2 or 0.5, not '22,5'. See --help.",
+                said.ToString().Trim().ReplaceLineEndings("\n"));
             Assert.Equal(culture, CultureInfo.CurrentCulture.Name);
         }
         finally
