@@ -86,6 +86,33 @@ public sealed class BattleRoomTests : IDisposable
         Assert.Equal(1u, back.Ask<GetHistoryResp>(new GetHistoryReq()).Frames[0].FrameValue);
     }
 
+    [Fact]
+    public void A_rejoin_whose_connection_drops_before_the_answer_is_answered_on_the_next_one()
+    {
+        lobby.Run(2);
+        bob.Close();
+        var back = bob.ConnectAgain();
+        back.LogIn();
+        Assert.Equal(200u, back.Ask<ReconnectResp>(new ReconnectReq { Uid = bob.Uid }).Code);
+        back.Ask<GetHistoryResp>(new GetHistoryReq { Frame = 20 });
+
+        // Asked again within the client's throttle, the answer waits, and the connection drops meanwhile.
+        var again = bob.ConnectAgain();
+        again.LogIn();
+        again.Say(new ReconnectReq { Uid = bob.Uid });
+        lobby.Run(1);
+        again.Close();
+        var last = bob.ConnectAgain();
+        Assert.True(last.LogIn().IsGaming);
+        lobby.Run(3);
+
+        Assert.Equal(200u, Assert.Single(last.Take<ReconnectResp>()).Code);
+        var pages = last.Ask<GetHistoryResp>(new GetHistoryReq { Frame = 30 });
+        Assert.Equal(31u, pages.Frames[0].FrameValue);
+        lobby.Run(1);
+        Assert.Equal(20, last.Take<Frame>().Count);
+    }
+
     [Theory]
     [InlineData("asks for a match")]
     [InlineData("asks for applied frames")]

@@ -144,6 +144,7 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
         session.IsLoggedIn = true;
         mayHaveSettled = true;
         var isGaming = rooms.Of(session.Uid) is BattleRoom battle && battle.IsPlaying(session.Uid);
+        (rooms.Of(session.Uid) as BattleRoom)?.LogInAgain(session);
         return new LoginResp { Code = ResultCode.Success, Heart = HeartSeconds, IsGaming = isGaming };
     }
 

@@ -26,6 +26,8 @@ internal sealed class BattleRoom(uint id, List<Seat> seats, TimeSpan startedAt) 
 
     public bool IsPlaying(ulong uid) => SeatOf(uid) is { HasFinished: false };
 
+    public void LogInAgain(Session session) => SeatOf(session.Uid)?.LogInAgain(session);
+
     public bool TryServe(Session session, IMessage message, TimeSpan now)
     {
         NoteAbsences(now);

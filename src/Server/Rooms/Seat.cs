@@ -44,6 +44,16 @@ internal sealed class Seat(Session first, uint teamId)
 
     public void Rejoin(Session session) => (Session, feed) = (session, Feed.AwaitingRejoinReply);
 
+    /// <summary>
+    /// A rejoin asked on a connection that dropped before its answer is answered on the next one: the client waits for
+    /// that answer on whichever connection it comes, and asks no second time meanwhile.
+    /// </summary>
+    public void LogInAgain(Session session)
+    {
+        if (feed == Feed.AwaitingRejoinReply && Session is not { IsClosed: false })
+            Session = session;
+    }
+
     public void ResumeAfter(uint frame, Session session, TimeSpan now)
     {
         // Frame 1 restarts a client's numbering, and what was sent on this connection has reached it or will.
