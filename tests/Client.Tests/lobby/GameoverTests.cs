@@ -28,6 +28,23 @@ public sealed class GameoverTests
         Assert.Equal($"{LevelHelper.GetScore()}", client.Panel<LobbyPanel>().headContent.scoreT.Text);
     }
 
+    /// <summary>Chinese joins the two texts with nothing between them, so the first must end in its own colon.</summary>
+    [Theory]
+    [InlineData("en-US", "New soldier: Cleric")]
+    [InlineData("zh-CN", "解锁新士兵：牧师")]
+    public void A_reached_role_is_named_apart_from_the_title_in_either_language(string culture, string title)
+    {
+        using var client = TestClient.InLobby(new() { Culture = culture });
+        var award = RoyalAwardConfig.It.GetAllData().First(row => row.AwardShowRoleInUI == 207);
+        client.Grant(10001, award.Score - 1);
+        var result = WinFreeBattle(client);
+        client.App.StepUntil(() => result.currentShow is not null);
+
+        Click(result.nextBtn);
+        Pause(1);
+        Assert.Contains(title, Read());
+    }
+
     [Fact]
     public void A_role_that_two_reached_rows_show_is_presented_once_and_the_awards_follow()
     {
