@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace SquadBattle.Client.Tests.app;
 
@@ -20,5 +21,18 @@ public sealed class ShippedTextTests
 
         Assert.All(PurseTexts, id => Assert.DoesNotContain(charge, LanguageConfig.It.Get(id)!,
             StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Where English allows two spellings, the table keeps to one: flier, armour, and 0.9s.</summary>
+    [Theory]
+    [InlineData(@"\bflyers?\b")]
+    [InlineData(@"\barmors?\b")]
+    [InlineData(@"(\d|\{\d\}) s\b")]
+    public void The_english_texts_write_a_word_one_way(string otherWay)
+    {
+        using var app = new TestApp(ShippedGame.Settings);
+
+        Assert.DoesNotContain(LanguageConfig.It.GetAllData(),
+            row => Regex.IsMatch(row.English ?? "", otherWay, RegexOptions.IgnoreCase));
     }
 }
