@@ -28,7 +28,7 @@ public sealed class GameoverTests
         Assert.Equal($"{LevelHelper.GetScore()}", client.Panel<LobbyPanel>().headContent.scoreT.Text);
     }
 
-    /// <summary>Chinese joins the two texts with nothing between them, so the first must end in its own colon.</summary>
+    /// <summary>Chinese joins the two texts with nothing between them: the first ends in a colon of its own.</summary>
     [Theory]
     [InlineData("en-US", "New soldier: Cleric")]
     [InlineData("zh-CN", "解锁新士兵：牧师")]
