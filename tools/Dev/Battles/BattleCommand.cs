@@ -15,7 +15,7 @@ public static class BattleCommand
         var mode = new Option<game_mode>("--mode") { Description = "The game mode.", Required = true };
         var seed = Number("--seed", "Decides the decks and all chance.", 1, least: 0);
         var localTeam = Number("--local-team", "The team whose client this is.", 1, least: 1);
-        var fps = Number("--fps", "Rendered frames a second.", 30, least: 30).AcceptOnlyFromAmong("30", "60");
+        var fps = Number("--fps", "Rendered frames a second: 30 or 60.", 30, least: 30).AcceptOnlyFromAmong("30", "60");
         var idleFrames = Number("--idle-frames", "Extra tickless frames before the start and between ticks.", 0, 0);
         var ticks = Number("--ticks", "Stop after this many ticks; the default is half an hour.", 36000, least: 1);
         var roles = Number("--roles", "Keep about this many roles alive.", 0, least: 0);
