@@ -78,6 +78,34 @@ public sealed class NetworkDriverTests
     }
 
     [Fact]
+    public void A_call_and_the_heartbeat_outlast_the_date_set_an_hour_or_a_day_either_way()
+    {
+        using var link = new Link();
+        var date = new SettableDate();
+        NetWorkTime.Clock = date;
+        try
+        {
+            var record = NetworkDriver.allSocket[Lobby];
+            var call = NetworkDriver.Rpc<MatchReq, MatchResp>(new MatchReq(), 60_000, Lobby);
+            foreach (var hours in (int[])[1, 24, -1, -24])
+            {
+                date.Shift = TimeSpan.FromHours(hours);
+                NetworkDriver.CheckHearts(NetWorkTime.Ticks);
+                link.App.Step(2);
+                Assert.False(call.IsCompleted, $"set {hours} h");
+            }
+
+            link.Say(NetworkDriver.MsgToData(new MatchResp { Code = 200 }));
+            Assert.Equal(200u, link.App.Await(call).Code);
+            Assert.Equal(0u, record.heart_time_out_count);
+        }
+        finally
+        {
+            NetWorkTime.Clock = TimeProvider.System;
+        }
+    }
+
+    [Fact]
     public void Bytes_that_are_no_message_leave_the_connection_working()
     {
         using var link = new Link();
@@ -138,6 +166,14 @@ public sealed class NetworkDriverTests
         NetworkDriver.Config = new() { All = [new() { ipConfigs = [new() { ip = new string('x', 300) }] }] };
         Assert.ThrowsAny<Exception>(() => NetworkDriver.Connect(Lobby));
         Assert.Empty(NetworkDriver.allSocket);
+    }
+
+    /// <summary>The system's clocks, with a date that the test sets.</summary>
+    private sealed class SettableDate : TimeProvider
+    {
+        public TimeSpan Shift { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => System.GetUtcNow() + Shift;
     }
 
     /// <summary>The driver, connected to a peer that the test plays.</summary>

@@ -1,13 +1,20 @@
 namespace SquadBattle.Framework.Util;
 
-/// <summary>The clock of all socket timing: Unix milliseconds that wrap to 0 about every 11.6 days.</summary>
+/// <summary>
+/// The clock of all socket timing: milliseconds of a clock that setting the date does not move, which wrap to 0 about
+/// every 11.6 days. A call, a heartbeat or a resend timed by the date would all run out at once when it jumps.
+/// </summary>
 public static class NetWorkTime
 {
     private const long Period = 1_000_000_000;
 
-    public static uint Ticks => At(DateTimeOffset.UtcNow);
+    /// <summary>Only its timestamps are read.</summary>
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    public static uint At(DateTimeOffset time) => (uint)(time.ToUnixTimeMilliseconds() % Period);
+    public static uint Ticks => At(Clock.GetElapsedTime(0));
+
+    /// <summary>The reading at a time since the clock's fixed start.</summary>
+    public static uint At(TimeSpan time) => (uint)(time.Ticks / TimeSpan.TicksPerMillisecond % Period);
 
     /// <summary>Milliseconds since an earlier reading.</summary>
     public static uint Elapsed(uint since) => Elapsed(since, Ticks);

@@ -53,7 +53,7 @@ public sealed class WireServicesTests
     [Fact]
     public void Network_time_is_measured_across_its_wrap()
     {
-        Assert.Equal(123_456_789u, NetWorkTime.At(DateTimeOffset.FromUnixTimeMilliseconds(1_700_123_456_789)));
+        Assert.Equal(123_456_789u, NetWorkTime.At(TimeSpan.FromMilliseconds(1_700_123_456_789)));
         Assert.Equal(30u, NetWorkTime.Elapsed(since: 999_999_990, now: 20));
     }
 
