@@ -69,7 +69,7 @@ public sealed class HttpServiceTests : IDisposable
     }
 
     [Fact]
-    public void Battle_statistics_and_unhandled_exceptions_reach_the_files_twenty_a_minute()
+    public void Battle_statistics_and_unhandled_exceptions_reach_the_files_twenty_a_minute_whatever_the_date()
     {
         using var game = new Game(server.Url);
         var (service, clock) = (new LoggerService(), new ManualClock());
@@ -81,7 +81,7 @@ public sealed class HttpServiceTests : IDisposable
         for (var i = 0; i < 25; i++)
             Log.Exception(new InvalidOperationException("boom"));
         game.App.Step();
-        clock.Elapsed += TimeSpan.FromSeconds(61);
+        (clock.Elapsed, clock.DateSet) = (clock.Elapsed + TimeSpan.FromSeconds(61), -TimeSpan.FromDays(1));
         LoggerService.Info("next minute", ReportingMethod.LocalAndRemote);
         CorvanthLog.It.UploadBattleLog(1, 2, 3, timestamp: 123456789, logic_delay_t: 0, 60, udp: false, 9);
         game.App.StepInRealTimeUntil(

@@ -8,14 +8,17 @@ public enum LogType
     Error = 2,
 }
 
-/// <summary>Forwards the records meant for it to the telemetry service, a limited number a minute.</summary>
+/// <summary>
+/// Forwards the records meant for it to the telemetry service, a limited number a minute. The minutes are not the
+/// date's: a date set back would otherwise keep the records in for as long.
+/// </summary>
 public sealed class RemoteLogger(TimeProvider? clock = null) : ILogger
 {
     private const int INTERVAL_LOG_LIMIT = 20;
     private const int INTERVAL_SECONDS = 60;
 
     private int _intervalLogCount;
-    private DateTimeOffset _nextIntervalReset;
+    private TimeSpan _nextIntervalReset;
 
     public void LogInfo(string info, ReportingMethod reportingMethod, LogData? data) =>
         Forward(LogType.Info, info, reportingMethod, data);
@@ -43,9 +46,9 @@ public sealed class RemoteLogger(TimeProvider? clock = null) : ILogger
 
     private bool TryCount()
     {
-        var now = (clock ?? TimeProvider.System).GetUtcNow();
+        var now = (clock ?? TimeProvider.System).GetElapsedTime(0);
         if (now > _nextIntervalReset)
-            (_intervalLogCount, _nextIntervalReset) = (0, now.AddSeconds(INTERVAL_SECONDS));
+            (_intervalLogCount, _nextIntervalReset) = (0, now + TimeSpan.FromSeconds(INTERVAL_SECONDS));
         return ++_intervalLogCount <= INTERVAL_LOG_LIMIT;
     }
 }
