@@ -62,7 +62,7 @@ public static partial class NetworkDriver
 
     /// <param name="frame">The last server frame that the battle has applied.</param>
     public static void SendCmd(CmdContent content, uint frame, SeverceType type) =>
-        SendMsg(new Cmd { Uid = Uid, Frame = frame, TimeStamp = NetWorkTime.Ticks, Msg = content }, type);
+        SendMsg(new Cmd { Uid = Uid, Frame = frame, TimeStamp = NetWorkTime.Stamp, Msg = content }, type);
 
     public static CmdContent? OnCmdRev(Cmd cmd) => cmd.Msg;
 

@@ -16,6 +16,12 @@ public static class NetWorkTime
     /// <summary>The reading at a time since the clock's fixed start.</summary>
     public static uint At(TimeSpan time) => (uint)(time.Ticks / TimeSpan.TicksPerMillisecond % Period);
 
+    /// <summary>
+    /// The date in the same form, Unix milliseconds wrapped alike: what a command and a battle's statistics are stamped
+    /// with, for whoever reads them. Never a measure of time passed.
+    /// </summary>
+    public static uint Stamp => At(Clock.GetUtcNow() - DateTimeOffset.UnixEpoch);
+
     /// <summary>Milliseconds since an earlier reading.</summary>
     public static uint Elapsed(uint since) => Elapsed(since, Ticks);
 

@@ -51,10 +51,20 @@ public sealed class WireServicesTests
     }
 
     [Fact]
-    public void Network_time_is_measured_across_its_wrap()
+    public void Network_time_is_measured_across_its_wrap_and_stamps_with_the_date()
     {
         Assert.Equal(123_456_789u, NetWorkTime.At(TimeSpan.FromMilliseconds(1_700_123_456_789)));
         Assert.Equal(30u, NetWorkTime.Elapsed(since: 999_999_990, now: 20));
+
+        NetWorkTime.Clock = new FixedDate(DateTimeOffset.FromUnixTimeMilliseconds(1_700_123_456_789));
+        try
+        {
+            Assert.Equal(123_456_789u, NetWorkTime.Stamp);
+        }
+        finally
+        {
+            NetWorkTime.Clock = TimeProvider.System;
+        }
     }
 
     [Fact]
@@ -70,5 +80,11 @@ public sealed class WireServicesTests
         Assert.Equal(
             "你好", Encrypts.DESDecrypt(Encrypts.DESEncrypt("你好", "k3y-k3y!", "12345678"), "k3y-k3y!", "12345678"));
         Assert.Null(Encrypts.DESDecrypt("not base64!", "k3y-k3y!", "12345678"));
+    }
+
+    /// <summary>The system's timestamps, with a date that stands still.</summary>
+    private sealed class FixedDate(DateTimeOffset date) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => date;
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class LobbyPanel
 
         public static RoomData Of(map_resource map, MatchResp match)
         {
-            var room = new RoomData { mapResource = map, matchResp = match, start_time = NetWorkTime.Ticks };
+            var room = new RoomData { mapResource = map, matchResp = match, start_time = NetWorkTime.Stamp };
             foreach (var user in match.Infos)
                 room.roomRoles.Add(new(user, UserCustomData.Read(user.Custom)));
             room.InitAIConfig(map.guid);
