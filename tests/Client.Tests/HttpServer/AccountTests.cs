@@ -42,16 +42,20 @@ public sealed class AccountTests
         Assert.DoesNotContain(account.Player.OwnerCards, owned => owned.level == 0);
     }
 
-    [Fact]
-    public void The_last_upgrade_turns_spare_fragments_into_gold()
+    [Theory]
+    [InlineData(11, 25, 140)]
+    // Spare fragments worth more gold than the purse holds fill it, rather than wrap round to a debt.
+    [InlineData(int.MaxValue, 25, int.MaxValue)]
+    [InlineData(int.MaxValue / 20 + 5, 25, int.MaxValue)]
+    public void The_last_upgrade_turns_spare_fragments_into_gold(int fragments, int gold, int goldLeft)
     {
         using var account = new TestAccount(("10|4", "0|25"));
-        account.Grant(Knight, 11);
-        account.Grant(Gold, 25);
+        account.Grant(Knight, fragments);
+        account.Grant(Gold, gold);
 
         Assert.True(account.Await(account.Player.UpgradeCard(Knight)));
 
-        Assert.Equal((0, 140), (account.Player.GetInventory(Knight), account.Player.GetInventory(Gold)));
+        Assert.Equal((0, goldLeft), (account.Player.GetInventory(Knight), account.Player.GetInventory(Gold)));
         var again = account.Send<UpgradeCardResp>("upgrade_card", new UpgradeCardReq { card_id = Knight });
         Assert.Equal("已达到最大等级", again.msg);
     }
