@@ -75,7 +75,7 @@ internal sealed class ServeCommand : RootCommand
 
     private static async Task<int> Serve(ServerSettings settings, CancellationToken stop)
     {
-        Log.Written += entry => Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss} {entry}");
+        Log.Written += ServerLog.To(Console.Error, TimeProvider.System);
         try
         {
             using var server = await GameServer.StartAsync(settings);
