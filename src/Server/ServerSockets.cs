@@ -18,11 +18,9 @@ internal sealed class ServerSockets : IDisposable
         try
         {
             var port = settings.Port != 0 ? settings.Port : Random.Shared.Next(FirstFreePort, LastFreePort);
-            Tcp = Bind(settings.Bind, port + 1, SocketType.Stream);
-            Tcp.Listen();
-            Udp = settings.AllowUdp ? Bind(settings.Bind, port + 1, SocketType.Dgram) : null;
-            Http = Bind(settings.Bind, port, SocketType.Stream);
-            Http.Listen();
+            Tcp = Bind(settings.Bind, port + 1, SocketType.Stream, "the lobby's TCP port");
+            Udp = settings.AllowUdp ? Bind(settings.Bind, port + 1, SocketType.Dgram, "the lobby's UDP port") : null;
+            Http = Bind(settings.Bind, port, SocketType.Stream, "HTTP's port");
         }
         catch
         {
@@ -45,7 +43,8 @@ internal sealed class ServerSockets : IDisposable
             {
                 return new ServerSockets(settings);
             }
-            catch (SocketException) when (settings.Port == 0 && attempt < FreePairAttempts)
+            catch (IOException problem) when (problem.InnerException is SocketException && settings.Port == 0
+                && attempt < FreePairAttempts)
             {
                 // Taken: draw another pair.
             }
@@ -54,13 +53,23 @@ internal sealed class ServerSockets : IDisposable
 
     public void Dispose() => bound.ForEach(socket => socket.Dispose());
 
-    private Socket Bind(IPAddress address, int port, SocketType type)
+    /// <param name="role">Named in the error, since the one port given may not be the one that is taken.</param>
+    private Socket Bind(IPAddress address, int port, SocketType type, string role)
     {
         // Named as TCP, a socket may bind while the last run's connections linger, so a restart need not wait.
         var protocol = type == SocketType.Stream ? ProtocolType.Tcp : ProtocolType.Udp;
         var socket = new Socket(address.AddressFamily, type, protocol);
         bound.Add(socket);
-        socket.Bind(new IPEndPoint(address, port));
+        try
+        {
+            socket.Bind(new IPEndPoint(address, port));
+            if (type == SocketType.Stream)
+                socket.Listen();
+        }
+        catch (SocketException problem)
+        {
+            throw new IOException($"{role} {port}: {problem.Message}", problem);
+        }
         return socket;
     }
 }

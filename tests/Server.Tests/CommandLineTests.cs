@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Net.Sockets;
 
 namespace SquadBattle.Server.Tests;
 
@@ -121,5 +122,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, new ServeCommand().Run(["--data", data.Path]));
         Assert.Equal($"--data needs a file at {secret}, and it is a folder. See --help.", said.ToString().Trim());
         Assert.Equal([secret], Directory.GetFileSystemEntries(data.Path));
+    }
+
+    [Theory]
+    [InlineData(SocketType.Stream, 0, "HTTP's port")]
+    [InlineData(SocketType.Stream, 1, "the lobby's TCP port")]
+    [InlineData(SocketType.Dgram, 1, "the lobby's UDP port")]
+    public void A_server_whose_port_is_taken_names_the_port(SocketType type, int offset, string named)
+    {
+        using var data = new TempFolder();
+        using var taken = new Socket(AddressFamily.InterNetwork, type, ProtocolType.Unspecified);
+        taken.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        int port = ((IPEndPoint)taken.LocalEndPoint!).Port;
+
+        string[] arguments = ["--data", data.Path, "--port", $"{port - offset}"];
+        Assert.Equal(1, new ServeCommand().Run(arguments));
+        Assert.Contains($"{named} {port}: ", said.ToString());
     }
 }
