@@ -46,6 +46,49 @@ public sealed class HttpServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task The_log_says_who_signed_up_and_logged_in_and_why_a_login_failed_without_a_secret()
+    {
+        var lines = new List<string>();
+        void Note(LogEntry entry)
+        {
+            lock (lines)
+                lines.Add(entry.ToString());
+        }
+
+        const string device = "device-of-the-log-test";
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server.Url };
+        async Task<JsonNode> Post(string path, string body)
+        {
+            using var reply = await http.PostAsync(path, new StringContent(body));
+            return JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
+        }
+
+        Log.Written += Note;
+        try
+        {
+            var uid = (ulong)(await Post("passport/register", $$"""{"app_id":"a","open_id":"{{device}}"}"""))["uid"]!;
+            var login = await Post("passport/login", $$"""{"app_id":"a","open_id":"{{device}}","uid":{{uid}}}""");
+            await Post("passport/login", $$"""{"app_id":"a","open_id":"{{device}}","uid":{{uid + 7}}}""");
+            await Post("passport/login", """{"app_id":"a","uid":1}""");
+
+            string[] said;
+            lock (lines)
+                said = [.. lines];
+            Assert.Contains($"[Info] Account {uid} signed up from 127.0.0.1.", said);
+            Assert.Contains($"[Info] Account {uid} logged in from 127.0.0.1.", said);
+            Assert.Contains(
+                $"[Warning] Account {uid + 7} could not log in from 127.0.0.1: no such account on this device.", said);
+            Assert.Contains("[Warning] A login from 127.0.0.1 was refused: app_id and open_id are required.", said);
+            string[] secrets = [device, (string)login["token"]!, (string)login["aes"]!];
+            Assert.DoesNotContain(said, line => secrets.Any(secret => line.Contains(secret)));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
+
     [Theory]
     [InlineData("zz")]
     [InlineData("fffffffff")]

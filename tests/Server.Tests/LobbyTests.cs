@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using SquadBattle.Engine.Diagnostics;
 using SquadBattle.Server.Accounts;
 using SquadBattle.Server.Lobby;
 
@@ -23,6 +24,38 @@ public sealed class LobbyTests : IDisposable
 
         lobby.Clock.Elapsed += LoginRegistry.TokenLife;
         Assert.Equal(213u, player.ConnectAgain().LogIn().Code);
+    }
+
+    [Fact]
+    public void The_log_says_who_entered_the_lobby_and_who_was_sent_back_to_log_in()
+    {
+        var lines = new List<string>();
+        void Note(LogEntry entry)
+        {
+            lock (lines)
+                lines.Add(entry.ToString());
+        }
+
+        Log.Written += Note;
+        try
+        {
+            var player = lobby.Connect();
+            player.Ask<LoginResp>(new LoginReq { Uid = player.Uid, Token = "a token of no login" });
+            player.LogIn();
+
+            string[] said;
+            lock (lines)
+                said = [.. lines];
+            Assert.Contains(
+                $"[Info] Account {player.Uid} from 127.0.0.1 was sent back to log in again: its token is unknown or "
+                + "expired.", said);
+            Assert.Contains($"[Info] Account {player.Uid} entered the lobby from 127.0.0.1.", said);
+            Assert.DoesNotContain(said, line => line.Contains("a token of no login"));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
     }
 
     [Fact]

@@ -121,6 +121,19 @@ public sealed class WireTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((100_002ul, before.Key, 200u), (after.Uid, after.Key, (await after.LogInAsync(second.Url)).Code));
     }
 
+    [Fact]
+    public async Task A_lobby_connection_in_no_known_key_is_named_in_the_log_as_it_is_closed()
+    {
+        using var server = new ServerProcess(data.Path);
+        byte[] stranger = [.. Enumerable.Repeat((byte)7, 48)];
+        await WriteAsync(server.Url.Port + 1, [.. Endian.UshortToArray((ushort)stranger.Length, true), .. stranger]);
+
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        const string Closed = "[Warning] A connection from 127.0.0.1 was closed: its first message is in the key";
+        while (!server.Log.Contains(Closed))
+            await Task.Delay(20, timeout.Token);
+    }
+
     private static void AssertNoGaps(List<Frame> frames) =>
         Assert.Equal(Enumerable.Range(1, frames.Count), frames.Select(frame => (int)frame.FrameValue));
 

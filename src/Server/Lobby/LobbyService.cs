@@ -132,16 +132,26 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
     private LoginResp LogIn(Session session, LoginReq request)
     {
         if (request.Uid != session.Uid || !logins.Accepts(request.Uid, request.Token))
+        {
+            // The usual answer after a restart, which no token outlives: the client logs in over HTTP again.
+            Log.Info($"Account {request.Uid} from {session.Address} was sent back to log in again: "
+                + "its token is unknown or expired.");
             return new LoginResp { Code = ResultCode.TokenNotFound, Msg = "unknown or expired token" };
+        }
 
         var previous = players.GetValueOrDefault(session.Uid);
         if (previous is null && players.Count >= MaxPlayers)
+        {
+            Log.Warning($"Account {session.Uid} could not enter the lobby from {session.Address}: the server is "
+                + $"full, with {players.Count} players.");
             return new LoginResp { Code = ResultCode.Refused, Msg = "the server is full" };
+        }
         if (previous != session)
             previous?.Close();
 
         players[session.Uid] = session;
         session.IsLoggedIn = true;
+        Log.Info($"Account {session.Uid} entered the lobby from {session.Address}.");
         mayHaveSettled = true;
         var isGaming = rooms.Of(session.Uid) is BattleRoom battle && battle.IsPlaying(session.Uid);
         (rooms.Of(session.Uid) as BattleRoom)?.LogInAgain(session);

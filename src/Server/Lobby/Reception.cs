@@ -35,7 +35,12 @@ internal sealed class Reception(LobbyService lobby, LoginRegistry logins)
             {
                 session.Account ??= await FindKeyAsync(connection, bytes);
                 if (session.Account is null)
+                {
+                    if (!connection.IsClosed)
+                        Log.Warning($"A connection from {connection.Address} was closed: its first message is in the "
+                            + "key of no account that has logged in lately, so its player has to log in again.");
                     break;
+                }
                 if (Envelope.Open(bytes, session.Account.Key) is { } message)
                     lobby.Receive(session, message);
                 // A client that always has more to say must not keep the thread from the others.

@@ -20,6 +20,8 @@ internal sealed class Session(IConnection connection)
 
     public bool IsClosed => connection.IsClosed;
 
+    public IPAddress Address => connection.Address;
+
     /// <summary>Whatever can wait, or be left out, should be.</summary>
     public bool IsBusy => connection.Backlog > BusyBacklog;
 

@@ -46,7 +46,7 @@ internal sealed class HttpApi(AccountService accounts, Telemetry telemetry, bool
 
     private object Route(string? path, string body, IPAddress client) => path switch
     {
-        "/passport/register" => accounts.Register(HttpJson.TryRead<RegisterReq>(body)),
+        "/passport/register" => accounts.Register(HttpJson.TryRead<RegisterReq>(body), client),
         "/passport/login" => accounts.Login(HttpJson.TryRead<LoginReq>(body), client),
         "/config/net" => new { code = ResultCode.Success, data = new { udp = allowUdp } },
         CorvanthLog.ClientLogPath => Record(Telemetry.ClientLog, body),
