@@ -68,6 +68,7 @@ public sealed class HttpServiceTests : IDisposable
         try
         {
             var uid = (ulong)(await Post("passport/register", $$"""{"app_id":"a","open_id":"{{device}}"}"""))["uid"]!;
+            await Post("passport/register", $$"""{"app_id":"a","open_id":"{{device}}"}""");
             var login = await Post("passport/login", $$"""{"app_id":"a","open_id":"{{device}}","uid":{{uid}}}""");
             await Post("passport/login", $$"""{"app_id":"a","open_id":"{{device}}","uid":{{uid + 7}}}""");
             await Post("passport/login", """{"app_id":"a","uid":1}""");
@@ -75,7 +76,7 @@ public sealed class HttpServiceTests : IDisposable
             string[] said;
             lock (lines)
                 said = [.. lines];
-            Assert.Contains($"[Info] Account {uid} signed up from 127.0.0.1.", said);
+            Assert.Single(said, $"[Info] Account {uid} signed up from 127.0.0.1.");
             Assert.Contains($"[Info] Account {uid} logged in from 127.0.0.1.", said);
             Assert.Contains(
                 $"[Warning] Account {uid + 7} could not log in from 127.0.0.1: no such account on this device.", said);
