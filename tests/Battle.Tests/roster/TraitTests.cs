@@ -122,12 +122,14 @@ public sealed class TraitTests
     {
         using var range = new PracticeRange("bomber", distance: 1.5f);
         var ogre = range.Spawn("ogre", team: 1, behind: -6);
-        range.Battle.State(range.Dummies[2]).hp = 1;
+        // A meal of its own size, whoever the killer: a share of his health would feed a boss the size of an army.
+        ref var killer = ref range.Battle.State(range.Dummies[2]);
+        (killer.max_hp, killer.hp) = (150000, 1);
         range.Battle.Kill(range.Dummies[2], range.Card, ogre);
         range.Battle.Tick(3);
 
         Assert.True(range.Damage[0] > 0);
-        Assert.True(range.Battle.State(range.Dummies[2]).hp > 1000);
+        Assert.Equal(1001, range.Battle.State(range.Dummies[2]).hp);
     }
 
     [Fact]
