@@ -74,6 +74,22 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Matches(expected.Replace("OVERLAY", Regex.Escape(overlay.Path)), Assert.Single(problems));
     }
 
+    /// <summary>A link that a bad copy left, to itself or to nothing, where a template or a table lies.</summary>
+    [Theory]
+    [InlineData("roles/soldiers/archer.yaml", "archer.yaml", ":1: cannot be read: Too many levels")]
+    [InlineData("roles/soldiers/slinger.yaml", "nowhere.yaml", ":1: cannot be read: Could not find")]
+    [InlineData("Json/Roles.json", "Roles.json", ": cannot be read: Too many levels")]
+    public void A_file_that_cannot_be_opened_is_reported_by_its_name(string file, string target, string expected)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(overlay / file)!);
+        File.CreateSymbolicLink(overlay / file, target);
+
+        var (exit, said, problems) = Check();
+
+        Assert.Equal((1, "Problems: 1"), (exit, said));
+        Assert.StartsWith(overlay / file + expected, Assert.Single(problems), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_lobby_model_that_the_catalogue_lacks_is_reported_at_each_row_that_shows_it()
     {

@@ -58,5 +58,12 @@ internal sealed class ContentIndex
                 Problems.Add(problem);
             return [];
         }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // A link that leads nowhere or round in a circle, or a file that this user may not read.
+            lock (Problems)
+                Problems.Add(new ContentException(new ContentSource(path, 1), $"cannot be read: {problem.Message}"));
+            return [];
+        }
     }
 }

@@ -60,7 +60,19 @@ public abstract class BConfig<SELF, DATA> where SELF : BConfig<SELF, DATA>, new(
     private void Init()
     {
         string file = TablePath() + ".json";
-        if (Resources.FindText(file) is not { } text)
+        string? text;
+        try
+        {
+            text = Resources.FindText(file);
+        }
+        catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+        {
+            // A link that leads nowhere or round in a circle, or a file that this user may not read.
+            Log.Error(LoadProblem = $"{file}: cannot be read: {problem.Message}");
+            return;
+        }
+
+        if (text is null)
         {
             LoadProblem = $"{file}: the file is missing";
             Log.Error("初始化配置失败:" + typeof(DATA).Name);
