@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SquadBattle.Battle.teams.creation;
 using SquadBattle.Engine.UI;
 
 namespace SquadBattle.Battle.Tests.config;
@@ -35,6 +36,25 @@ public class TableTests
 
         Assert.Empty(LevelConfig.It.GetAllData());
         Assert.Matches(problem, LevelConfig.It.LoadProblem);
+    }
+
+    [Theory]
+    [InlineData("NaN", null)]
+    [InlineData("Infinity", null)]
+    [InlineData("-Infinity", null)]
+    [InlineData("2600.9", 2600)]
+    public void A_role_rows_health_that_is_no_finite_number_leaves_the_templates_own_and_is_told(
+        string health, int? hp)
+    {
+        using var app = new TestApp(("Json/Roles.json", $$"""
+            [{"Index": 901, "ID": 9, "InventoryID": 9, "Level": 1, "QualityID": 0, "Position": 1, "IsHero": 0,
+              "NeedEnargy": 50, "NameID": 0, "DescID": 0, "Preview": "", "SkillIDs": "", "PrefabName": "test_soldier",
+              "ModelName": "", "Atk": "30", "Health": "{{health}}", "Range": "1", "AttackSpeed": "1", "Target": 0,
+              "Labels": ""}]
+            """));
+
+        Assert.Equal(hp, role_level_stats.find("test_soldier", 1)?.hp);
+        Assert.Equal(hp is null ? 1 : 0, app.Errors.Count(error => error.Contains("are not both numbers")));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public readonly record struct role_level_stats(int hp, int damage)
         return null;
     }
 
+    /// <summary>"NaN" and "Infinity" parse, but would come out of the cast as 0 and as the largest integer.</summary>
     private static bool try_parse(string text, out float value) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 }
