@@ -44,6 +44,12 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Inventory\.json: row \d+: column 'Icon' names no model: 'archer_modl'$")]
     [InlineData("Json/Roles.json", @"{""Index"": 20402, ", @"{""Index"": 20401, ",
         @"^OVERLAY/Json/Roles\.json: row \d+: column 'Index' repeats the key 20401$")]
+    [InlineData("Json/Roles.json", @"""Atk"": ""105""", @"""Atk"": ""NaN""",
+        @"^OVERLAY/Json/Roles\.json: row 1: column 'Atk' holds 'NaN', which is not a number from 0 to 2147483647$")]
+    [InlineData("Json/Roles.json", @"""Health"": ""3500""", @"""Health"": ""-3500""",
+        @"^OVERLAY/Json/Roles\.json: row 1: column 'Health' holds '-3500', which is not a number from 1 to ")]
+    [InlineData("Json/Roles.json", @"""Health"": ""3500""", @"""Health"": ""99999999999""",
+        @"^OVERLAY/Json/Roles\.json: row 1: column 'Health' holds '99999999999', which is not a number from 1 ")]
     [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",
         @"^content/maps/desert_ruin\.yaml:\d+: server/seats\.json gives this map 5 seats$")]
     [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",

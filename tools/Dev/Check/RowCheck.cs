@@ -32,8 +32,14 @@ internal readonly struct RowCheck(string table, int row, List<string> problems)
     public void Template(string column, string name) =>
         Expect(column, Resources.Find<SceneObject>(name) is not null, $"names no template: '{name}'");
 
-    public void Number(string column, string text) =>
-        Expect(column, float.TryParse(text, CultureInfo.InvariantCulture, out _), $"is not a number: '{text}'");
+    /// <summary>A battle's figure: NaN, an infinity or one past the integers plays on as 0 or the largest.</summary>
+    public void Figure(string column, string text, int least)
+    {
+        bool isNumber = float.TryParse(text, CultureInfo.InvariantCulture, out float value);
+        Expect(column, isNumber, $"is not a number: '{text}'");
+        Expect(column, !isNumber || value >= least && value <= int.MaxValue,
+            $"holds '{text}', which is not a number from {least} to {int.MaxValue}");
+    }
 
     public void Keys(string column, IEnumerable<int> keys, Func<int, bool> exists, string what)
     {

@@ -82,8 +82,8 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Template("ModelName", role.ModelName);
         check.Expect("ModelName", catalogued.Value.Contains(role.ModelName),
             $"names '{role.ModelName}', which the lobby's soldierModels lack: the lobby would show no figure");
-        check.Number("Atk", role.Atk);
-        check.Number("Health", role.Health);
+        check.Figure("Atk", role.Atk, least: 0);
+        check.Figure("Health", role.Health, least: 1);
         bool isTopLevel = role.Level >= RoleUpgradeConfig.It.GetData(role.QualityID)?.UpgradeNeedCards.Length;
         check.Expect(
             "Level", isTopLevel || RolesConfig.It.HasKey(role.Index + 1), "is upgraded to a level without a row");
