@@ -3,6 +3,8 @@ namespace SquadBattle.Battle.core;
 /// <summary>A spawn entry as designers write it.</summary>
 public sealed class create_object_config : IValidatedRecord
 {
+    private const int max_count = 100;
+
     /// <summary>A note for designers.</summary>
     public string description = "";
 
@@ -50,6 +52,9 @@ public sealed class create_object_config : IValidatedRecord
 
     public void Validate(ContentReport report, ContentSource place)
     {
+        // Every object of a firing is made within the tick: a slip of a few zeros stalls the battle.
+        if (count is < 1 or > max_count)
+            report.Error(place, $"count runs from 1 to {max_count}");
         // Only the logic world uses these up; in the prediction world they would pile up.
         var is_carrier = prefab?.Components.Any(part => part is buff_config_listAuthoring or create_roleAuthoring);
         if (is_carrier == true && to_World != create_to_world.logic_world)
