@@ -52,6 +52,10 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Roles\.json: row 1: column 'Health' holds '99999999999', which is not a number from 1 ")]
     [InlineData("roles/soldiers/archer.yaml", "count: 3, damage", "count: 3000000, damage",
         @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: count runs from 1 to 100$")]
+    [InlineData("roles/soldiers/archer.yaml", "team_energy: 2000", "team_energy: -2000",
+        @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: team_energy and cast_cooldown cannot be negative")]
+    [InlineData("roles/soldiers/archer.yaml", "cast_cooldown: 12", "cast_cooldown: -12",
+        @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: team_energy and cast_cooldown cannot be negative")]
     [InlineData("server/seats.json", @"""3"": 6", @"""3"": 5",
         @"^content/maps/desert_ruin\.yaml:\d+: server/seats\.json gives this map 5 seats$")]
     [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",

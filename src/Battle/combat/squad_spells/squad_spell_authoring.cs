@@ -22,6 +22,8 @@ public sealed class squad_spell_authoring : Authoring
         var id = squad_config.squad_spell_id;
         report.Expect(id != 0, this, "a squad spell needs a squad_spell_id");
         report.Expect(role_spell_ids.Count > 0, this, "a squad spell without role_spell_ids makes nobody cast");
+        report.Expect(squad_config is { team_energy: >= 0, cast_cooldown: >= 0 }, this,
+            "team_energy and cast_cooldown cannot be negative: the spell would pay the team, or never wait");
         if (Owner.GetComponent<role_main_skillAuthoring>() is not { } skills)
             return;
 
