@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 
 namespace SquadBattle.Server.Tests;
 
@@ -138,5 +139,18 @@ public sealed class CommandLineTests : IDisposable
         string[] arguments = ["--data", data.Path, "--port", $"{port - offset}"];
         Assert.Equal(1, new ServeCommand().Run(arguments));
         Assert.Contains($"{named} {port}: ", said.ToString());
+    }
+
+    [Fact]
+    public void A_damaged_certificate_in_the_web_settings_is_named_and_serves_nothing()
+    {
+        using var data = new TempFolder();
+        string certificate = data.Write("server.pfx", "not a certificate");
+        data.Write("appsettings.json",
+            $$"""{ "Kestrel": { "Certificates": { "Default": { "Path": "{{certificate}}" } } } }""");
+
+        Assert.Equal(1, new ServeCommand().Run(["--data", data.Path, "--port", "0"]));
+        Assert.Matches(
+            $"^Cannot serve .*: The certificate {Regex.Escape(certificate)} cannot be read: ", said.ToString());
     }
 }

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -59,8 +60,19 @@ internal sealed class WebServer : IDisposable
         kestrel.Configure(settings);
         kestrel.Listen(endPoint, listen =>
         {
-            if (isSecure)
+            if (!isSecure)
+                return;
+
+            try
+            {
                 listen.UseHttps();
+            }
+            catch (CryptographicException problem)
+            {
+                // The web server's own words name no file.
+                string path = settings["Certificates:Default:Path"] ?? "";
+                throw new CryptographicException($"The certificate {path} cannot be read: {problem.Message}", problem);
+            }
         });
     }
 
