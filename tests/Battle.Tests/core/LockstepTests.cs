@@ -46,6 +46,37 @@ public sealed class LockstepTests
         Assert.Equal(110, server.Commands.Count, tolerance: 6.0);
     }
 
+    /// <summary>A machine that draws fewer frames than the server makes still moves its leader in all.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(25)]
+    [InlineData(12)]
+    public void A_leader_drawn_slowly_online_walks_as_far_as_one_drawn_on_time(int drawnPerSecond)
+    {
+        using var battle = TestBattle.Start(Online);
+        var server = new FakeServer { IsTicking = true };
+        battle.Frame(30);
+        var leader = battle.Leader(1);
+        var start = battle.Position(leader);
+        double late = 1.0 / drawnPerSecond - 1.0 / Application.TargetFrameRate;
+        int before = server.Commands.Count;
+
+        // To the right for two seconds of the wall clock, however many frames are drawn in them.
+        Gamepad.VirtualStick = Vec2.Right;
+        for (double until = battle.Host.Now + 2; battle.Host.Now < until;)
+        {
+            battle.Host.Stall(late);
+            battle.Frame();
+        }
+        Gamepad.VirtualStick = Vec2.Zero;
+        int sent = server.Commands.Count - before;
+        battle.Frame(120);
+
+        // Ten units in two seconds, drawn on time.
+        Assert.InRange(sent, 38, 42);
+        Assert.InRange(battle.Position(leader).X - start.X, 9.5f, 10.5f);
+    }
+
     [Fact]
     public void A_five_second_stall_is_caught_up_behind_the_mask_with_the_state_intact()
     {

@@ -18,8 +18,8 @@ public sealed class net_input_msg_upload_system : EntitySystem
     /// <summary>Rendered frames until the next sample.</summary>
     public static float upload_cooldown;
 
-    /// <summary>Offline, the rendered frames by which the drawing has fallen behind the wall clock.</summary>
-    private static float offline_lag;
+    /// <summary>The rendered frames by which the drawing has fallen behind the wall clock.</summary>
+    private static float late_frames;
 
     /// <summary>Offline, the seconds that the last ten or so frames took to draw, on average.</summary>
     private static float offline_frame_seconds;
@@ -74,7 +74,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
         local_input_map.Clear();
         upload_count = 0;
         upload_cooldown = 0;
-        offline_lag = 0;
+        late_frames = 0;
         (offline_frame_seconds, offline_keeps_pace) = (0, true);
     }
 
@@ -98,8 +98,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
             return;
 
         var battle = BattleCreator.Instance;
-        if (battle.offline_mode)
-            count_late_frames((int)battle.battle_fps, battle.received_battle_config_data.server_fps);
+        count_late_frames((int)battle.battle_fps, battle.received_battle_config_data.server_fps);
         if (upload_cooldown > 0)
         {
             upload_cooldown -= 1;
@@ -110,7 +109,7 @@ public sealed class net_input_msg_upload_system : EntitySystem
         upload_cooldown += frames_per_sample - 1;
         if (!battle.offline_mode)
         {
-            send(take_sample());
+            send_on_time(take_sample(), frames_per_sample);
             return;
         }
 
@@ -138,8 +137,29 @@ public sealed class net_input_msg_upload_system : EntitySystem
     }
 
     /// <summary>
-    /// Offline, no server keeps the pace: a frame drawn late counts for all the frames that it stood for, so that the
-    /// battle keeps the wall clock's time however slowly it is drawn. A frame on time counts for one, as online.
+    /// The server makes a frame for each of its ticks, and one without a command of ours stops our leader for it. A
+    /// sample drawn late stands for every sample that fell due meanwhile: its move goes again for each of them, and the
+    /// server's frames add up what comes together. Its skill and purchase go once.
+    /// </summary>
+    private static void send_on_time(in team_input_data_container sample, float frames_per_sample)
+    {
+        send(sample);
+        var move = new team_input_data_container
+        {
+            team_id = sample.team_id,
+            move_direction_world_space = sample.move_direction_world_space,
+        };
+        for (; upload_cooldown <= -1; upload_cooldown += frames_per_sample)
+        {
+            if (move.move_direction_world_space != Vec2.Zero)
+                send(move);
+        }
+    }
+
+    /// <summary>
+    /// A frame drawn late counts for all the frames that it stood for, so that input is sampled by the wall clock
+    /// however slowly the battle is drawn. A frame on time counts for one. Offline, where no server keeps the pace,
+    /// this is also what keeps the battle's clock.
     /// </summary>
     private static void count_late_frames(int frames_per_second, int ticks_per_second)
     {
@@ -151,11 +171,11 @@ public sealed class net_input_msg_upload_system : EntitySystem
         offline_frame_seconds += (Time.Delta - offline_frame_seconds) * 0.1f;
 
         // A frame drawn early leaves at most one frame's credit, so the odd quick frame cannot hide a slow spell.
-        offline_lag = Math.Max(-1, offline_lag + Time.Delta * frames_per_second - 1);
-        if (offline_lag < 1)
+        late_frames = Math.Max(-1, late_frames + Time.Delta * frames_per_second - 1);
+        if (late_frames < 1)
             return;
-        int late = (int)offline_lag;
-        offline_lag -= late;
+        int late = (int)late_frames;
+        late_frames -= late;
         upload_cooldown -= late;
     }
 
