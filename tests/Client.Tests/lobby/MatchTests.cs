@@ -188,6 +188,34 @@ public sealed class MatchTests
         Assert.False(UIManager.It.IsGlobalMaskActive());
     }
 
+    [Theory]
+    [InlineData(1, 4_294_967_295u)]
+    [InlineData(1, 2_147_483_648u)]
+    [InlineData(3, 10u)]
+    [InlineData(0, 0u)]
+    public void A_match_of_more_teams_than_a_battle_seats_fails_without_loading(int players, uint robots)
+    {
+        using var client = TestClient.InLobby(new() { Server = s => s with { FillAfter = TimeSpan.FromMinutes(1) } });
+        var lobby = client.Panel<LobbyPanel>();
+        Search(client);
+        var search = client.Panel<MatchContent>();
+
+        // As a server that is not the game's own could answer the search, before any answer of the real one.
+        var match = new MatchResp { Code = 200, Rid = 5, Seed = 9, RobotNum = robots };
+        match.Infos.Add(Enumerable.Range(0, players).Select(i => new UserInfo
+        {
+            Uid = i == 0 ? Lobby.It.Uid : 500 + (ulong)i,
+            Custom = lobby.CardGroupToCustomData(PlayerDatas.It.OwnerCardGroups[0]),
+        }));
+        var sealedReply = AES.AesEncrypt(NetworkDriver.MsgToData(match), NetworkDriver.aes_key);
+        NetworkDriver.OnRev(SeverceType.Lobby, cliEvent.RcvMsg, sealedReply, null);
+        client.Until(() => search.HasClosed && lobby.matchState == MatchState.Null);
+
+        Assert.Equal("No match could be made", search.tipsT.Text);
+        Assert.Null(SceneManager.Find<BattleLoadingPanel>(includeInactive: true));
+        Assert.Single(client.App.Errors, error => error.StartsWith("The server's match cannot be played"));
+    }
+
     [Fact]
     public void A_page_or_a_map_chosen_after_the_match_was_found_does_not_reach_the_battle()
     {

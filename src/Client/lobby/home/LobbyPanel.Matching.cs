@@ -62,7 +62,12 @@ public sealed partial class LobbyPanel
 
         var result = await search;
         AnalyticsMgr.match_result(AnalyticsMgr.result(result.Code, result.Msg));
-        if (NetworkDriver.CodeIsSeccess(result.Code))
+        var problem = NetworkDriver.CodeIsSeccess(result.Code) ? RoomData.Unplayable(result) : null;
+        if (problem is not null)
+        {
+            Log.Error($"The server's match cannot be played: {problem}");
+        }
+        else if (NetworkDriver.CodeIsSeccess(result.Code))
         {
             await JoinRoom(result, map);
             return;

@@ -19,6 +19,15 @@ public sealed partial class LobbyPanel
 
         public ulong start_time { get; init; }
 
+        /// <summary>Why no battle can be made of a match, or null. Each team takes a seat; no map has more.</summary>
+        public static string? Unplayable(MatchResp match)
+        {
+            ulong teams = (ulong)match.Infos.Count + match.RobotNum;
+            return teams is 0 or > BattleCreator.MAX_PLAYER_COUNT
+                ? $"it has {teams} teams, where a battle seats 1 to {BattleCreator.MAX_PLAYER_COUNT}"
+                : null;
+        }
+
         public static RoomData Of(map_resource map, MatchResp match)
         {
             var room = new RoomData { mapResource = map, matchResp = match, start_time = NetWorkTime.Stamp };
