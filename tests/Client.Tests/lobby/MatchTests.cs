@@ -189,11 +189,15 @@ public sealed class MatchTests
     }
 
     [Theory]
-    [InlineData(1, 4_294_967_295u)]
-    [InlineData(1, 2_147_483_648u)]
-    [InlineData(3, 10u)]
-    [InlineData(0, 0u)]
-    public void A_match_of_more_teams_than_a_battle_seats_fails_without_loading(int players, uint robots)
+    [InlineData(new ulong[] { 0 }, 4_294_967_295u)]
+    [InlineData(new ulong[] { 0 }, 2_147_483_648u)]
+    [InlineData(new ulong[] { 0, 501, 502 }, 10u)]
+    [InlineData(new ulong[0], 0u)]
+    [InlineData(new ulong[] { 501 }, 5u)]
+    [InlineData(new ulong[] { 0, 0 }, 4u)]
+    [InlineData(new ulong[] { 0, 501, 501 }, 3u)]
+    public void A_match_that_does_not_seat_this_player_once_among_12_teams_fails_without_loading(
+        ulong[] players, uint robots)
     {
         using var client = TestClient.InLobby(new() { Server = s => s with { FillAfter = TimeSpan.FromMinutes(1) } });
         var lobby = client.Panel<LobbyPanel>();
@@ -202,9 +206,9 @@ public sealed class MatchTests
 
         // As a server that is not the game's own could answer the search, before any answer of the real one.
         var match = new MatchResp { Code = 200, Rid = 5, Seed = 9, RobotNum = robots };
-        match.Infos.Add(Enumerable.Range(0, players).Select(i => new UserInfo
+        match.Infos.Add(players.Select(uid => new UserInfo
         {
-            Uid = i == 0 ? Lobby.It.Uid : 500 + (ulong)i,
+            Uid = uid == 0 ? Lobby.It.Uid : uid,
             Custom = lobby.CardGroupToCustomData(PlayerDatas.It.OwnerCardGroups[0]),
         }));
         var sealedReply = AES.AesEncrypt(NetworkDriver.MsgToData(match), NetworkDriver.aes_key);

@@ -62,7 +62,7 @@ public sealed partial class LobbyPanel
 
         var result = await search;
         AnalyticsMgr.match_result(AnalyticsMgr.result(result.Code, result.Msg));
-        var problem = NetworkDriver.CodeIsSeccess(result.Code) ? RoomData.Unplayable(result) : null;
+        var problem = NetworkDriver.CodeIsSeccess(result.Code) ? RoomData.Unplayable(result, Lobby.It.Uid) : null;
         if (problem is not null)
         {
             Log.Error($"The server's match cannot be played: {problem}");

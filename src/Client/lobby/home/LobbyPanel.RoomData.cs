@@ -20,11 +20,16 @@ public sealed partial class LobbyPanel
         public ulong start_time { get; init; }
 
         /// <summary>Why no battle can be made of a match, or null. Each team takes a seat; no map has more.</summary>
-        public static string? Unplayable(MatchResp match)
+        /// <param name="self">The local user, who plays one team: a match without them leaves nothing to play.</param>
+        public static string? Unplayable(MatchResp match, ulong self)
         {
             ulong teams = (ulong)match.Infos.Count + match.RobotNum;
-            return teams is 0 or > BattleCreator.MAX_PLAYER_COUNT
-                ? $"it has {teams} teams, where a battle seats 1 to {BattleCreator.MAX_PLAYER_COUNT}"
+            if (teams > BattleCreator.MAX_PLAYER_COUNT)
+                return $"it has {teams} teams, where a battle seats at most {BattleCreator.MAX_PLAYER_COUNT}";
+            if (match.Infos.Count(user => user.Uid == self) != 1)
+                return "it does not seat this player once";
+            return match.Infos.DistinctBy(user => user.Uid).Count() < match.Infos.Count
+                ? "it seats a player twice"
                 : null;
         }
 
