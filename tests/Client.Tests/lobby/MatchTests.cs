@@ -196,8 +196,10 @@ public sealed class MatchTests
     [InlineData(new ulong[] { 501 }, 5u)]
     [InlineData(new ulong[] { 0, 0 }, 4u)]
     [InlineData(new ulong[] { 0, 501, 501 }, 3u)]
-    public void A_match_that_does_not_seat_this_player_once_among_12_teams_fails_without_loading(
-        ulong[] players, uint robots)
+    [InlineData(new ulong[] { 0 }, 5u, 61u)]
+    [InlineData(new ulong[] { 0 }, 5u, 4_294_967_295u)]
+    public void A_match_that_does_not_seat_this_player_once_among_12_teams_or_is_too_fast_fails_without_loading(
+        ulong[] players, uint robots, uint fps = 20)
     {
         using var client = TestClient.InLobby(new() { Server = s => s with { FillAfter = TimeSpan.FromMinutes(1) } });
         var lobby = client.Panel<LobbyPanel>();
@@ -205,7 +207,7 @@ public sealed class MatchTests
         var search = client.Panel<MatchContent>();
 
         // As a server that is not the game's own could answer the search, before any answer of the real one.
-        var match = new MatchResp { Code = 200, Rid = 5, Seed = 9, RobotNum = robots };
+        var match = new MatchResp { Code = 200, Rid = 5, Seed = 9, Fps = fps, RobotNum = robots };
         match.Infos.Add(players.Select(uid => new UserInfo
         {
             Uid = uid == 0 ? Lobby.It.Uid : uid,

@@ -26,6 +26,9 @@ public sealed partial class LobbyPanel
             ulong teams = (ulong)match.Infos.Count + match.RobotNum;
             if (teams > BattleCreator.MAX_PLAYER_COUNT)
                 return $"it has {teams} teams, where a battle seats at most {BattleCreator.MAX_PLAYER_COUNT}";
+            // A logic tick takes one frame, and no more than one runs in each drawn frame.
+            if (match.Fps > DefaultFps)
+                return $"its {match.Fps} frames a second are more than the {DefaultFps} that a battle keeps up with";
             if (match.Infos.Count(user => user.Uid == self) != 1)
                 return "it does not seat this player once";
             return match.Infos.DistinctBy(user => user.Uid).Count() < match.Infos.Count
