@@ -84,6 +84,7 @@ public sealed class BattleLifeTests
     [InlineData("{\"rid\":78}", false)]
     [InlineData("{\"rid\":", false)]
     [InlineData("null", false)]
+    [InlineData("{\"rid\":77,\"teamResults\":null}", false)]
     public void Only_this_rooms_result_ends_the_battle(string result, bool shown)
     {
         using var battle = TestBattle.Start(new BattleSetup { Frames = Frames.Online });

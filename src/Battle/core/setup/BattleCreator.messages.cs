@@ -98,7 +98,10 @@ public sealed partial class BattleCreator
 
     private bool is_result_of_this_room(string text)
     {
-        uint? rid = HttpJson.TryRead<game_over_system.GameResult>(text)?.rid;
+        // The result screen reads every team's line, so a result without the list is none.
+        uint? rid = HttpJson.TryRead<game_over_system.GameResult>(text) is { teamResults: not null } result
+            ? result.rid
+            : null;
         if (rid is null)
             Log.Error("The game result from the server cannot be read.");
         else if (rid != received_battle_config_data.rid)
