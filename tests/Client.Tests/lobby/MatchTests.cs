@@ -284,6 +284,20 @@ public sealed class MatchTests
         }
     }
 
+    [Theory]
+    [InlineData("Ann", "Ann")]
+    [InlineData("A\nB\tC\u0000D\u001b[1m\r\n", "ABCD[1m")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "WWWWWWWWWWWWWWW")]
+    [InlineData("WWWWWWWWWWWWWW😀", "WWWWWWWWWWWWWW")]
+    public void Another_player_s_name_comes_on_one_line_and_no_longer_than_the_name_field_takes(
+        string sent, string shown)
+    {
+        using var client = TestClient.Launch();
+        string custom = HttpJson.Write(new { name = sent, card_indexs = new[] { 201, 20301 } });
+
+        Assert.Equal(shown, RoomData.UserCustomData.Read(custom).name);
+    }
+
     [Fact]
     public void Each_coin_that_lands_raises_the_shown_score_by_one()
     {

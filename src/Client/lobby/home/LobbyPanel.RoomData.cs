@@ -132,11 +132,21 @@ public sealed partial class LobbyPanel
                         Log.Warning($"A player's deck has {cards.Count} cards; the first {DeckSize} are played.");
                         cards.RemoveRange(DeckSize, cards.Count - DeckSize);
                     }
+                    data.name = Fitted(data.name);
                     return data;
                 }
 
                 Log.Warning("A player's name or cards cannot be read; they play with the starter deck.");
                 return new() { name = "Player", card_indexs = StarterDeck };
+            }
+
+            /// <summary>A name as the name field takes one: on one line, and cut to its length.</summary>
+            private static string Fitted(string name)
+            {
+                string line = string.Concat(name.Where(character => !char.IsControl(character)));
+                if (line.Length <= NameLength)
+                    return line;
+                return line[..(char.IsHighSurrogate(line[NameLength - 1]) ? NameLength - 1 : NameLength)];
             }
         }
     }
