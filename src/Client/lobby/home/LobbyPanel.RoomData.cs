@@ -141,13 +141,7 @@ public sealed partial class LobbyPanel
             }
 
             /// <summary>A name as the name field takes one: on one line, and cut to its length.</summary>
-            private static string Fitted(string name)
-            {
-                string line = string.Concat(name.Where(character => !char.IsControl(character)));
-                if (line.Length <= NameLength)
-                    return line;
-                return line[..(char.IsHighSurrogate(line[NameLength - 1]) ? NameLength - 1 : NameLength)];
-            }
+            private static string Fitted(string name) => TextField.Cut(TextField.OnOneLine(name), NameLength);
         }
     }
 }

@@ -90,7 +90,7 @@ public sealed class TextField : Widget, ITypingReceiver
 
     void ITypingReceiver.OnText(string text)
     {
-        text = string.Concat(text.Where(character => !char.IsControl(character)));
+        text = OnOneLine(text);
         if (MaxLength > 0)
             text = Cut(text, Math.Max(MaxLength - Text.Length, 0));
         Replace(caret, caret, text);
@@ -132,7 +132,11 @@ public sealed class TextField : Widget, ITypingReceiver
     }
 
     /// <summary>Never between the halves of a surrogate pair.</summary>
-    private static string Cut(string text, int length) =>
+    /// <summary>A text as typing puts it in a field: without line breaks, tabs or other control characters.</summary>
+    public static string OnOneLine(string text) => string.Concat(text.Where(character => !char.IsControl(character)));
+
+    /// <summary>The first <paramref name="length"/> characters, or one fewer where the cut would part a pair.</summary>
+    public static string Cut(string text, int length) =>
         text.Length <= length ? text : text[..(length > 0 && char.IsLowSurrogate(text[length]) ? length - 1 : length)];
 
     private string Shortened(string text) => MaxLength > 0 ? Cut(text, MaxLength) : text;
