@@ -66,7 +66,12 @@ public sealed class PracticeRange : IDisposable
             Battle.Cast(1, spell);
         else
             Battle.Cast(1, spell, Aim, Dummies[0]);
+        Hold(seconds);
+    }
 
+    /// <summary>Plays on, and keeps the card from attacking, which a hero's spell would start it doing.</summary>
+    public void Hold(float seconds)
+    {
         for (int i = 0; i < seconds / TestBattle.TickSeconds; i++)
         {
             ref var choice = ref Battle.Logic.Get<auto_select_skill_component>(Card);

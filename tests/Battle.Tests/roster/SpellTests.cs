@@ -28,25 +28,36 @@ public sealed class SpellTests
         Assert.Empty(range.Battle.Errors);
     }
 
+    // The seconds are those that the spell's description gives.
     [Theory]
-    [InlineData(PracticeRange.Militia, property_enum.normal_skill_speed_offset, 0.6, true)]
-    [InlineData("guardian", property_enum.cannot_reduce_hp, 1, true)]
-    [InlineData("guardian", property_enum.final_damage_reduce_ratio, 0.25, true)]
-    [InlineData("berserker", property_enum.max_hp, 600, true)]
-    [InlineData("berserker", property_enum.control_immune, 1, true)]
-    [InlineData("shade", property_enum.invisible, 1, true)]
-    [InlineData("stormcaller", property_enum.cannot_attack, 1, false)]
-    public void A_spell_changes_a_role_for_a_while(string card, property_enum property, double change, bool ofCaster)
+    [InlineData(PracticeRange.Militia, property_enum.normal_skill_speed_offset, 0.6, true, 6)]
+    [InlineData("guardian", property_enum.cannot_reduce_hp, 1, true, 1.5f)]
+    [InlineData("guardian", property_enum.final_damage_reduce_ratio, 0.25, true, 4)]
+    [InlineData("berserker", property_enum.max_hp, 600, true, 8)]
+    [InlineData("berserker", property_enum.control_immune, 1, true, 8)]
+    [InlineData("shade", property_enum.invisible, 1, true, 1.5f)]
+    [InlineData("stormcaller", property_enum.cannot_attack, 1, false, 1.5f)]
+    public void A_spell_changes_a_role_for_as_long_as_it_says(
+        string card, property_enum property, double change, bool ofCaster, float seconds)
     {
         using var range = new PracticeRange(card, distance: 4);
         var role = ofCaster ? range.Card : range.Dummies[0];
         double Read() => utility.get_value_by_property_enum(property, default, range.Battle.State(role), default);
         double before = Read();
 
-        range.CastSpell(seconds: 1);
-        Assert.Equal(before + change, Read(), tolerance: 0.001);
-        range.Battle.Seconds(8);
-        Assert.Equal(before, Read(), tolerance: 0.001);
+        range.CastSpell(seconds: 0);
+        int changedTicks = 0;
+        for (int tick = 0; tick < (seconds + 2) / TestBattle.TickSeconds; tick++)
+        {
+            range.Hold(TestBattle.TickSeconds);
+            if (Math.Abs(Read() - before - change) < 0.001)
+                changedTicks++;
+            else
+                Assert.Equal(before, Read(), tolerance: 0.001);
+        }
+
+        // The tick in which it starts counts too.
+        Assert.InRange(changedTicks * TestBattle.TickSeconds, seconds - 0.01f, seconds + 0.1f);
     }
 
     [Theory]
