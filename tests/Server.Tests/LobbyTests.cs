@@ -26,6 +26,28 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(213u, player.ConnectAgain().LogIn().Code);
     }
 
+    /// <summary>
+    /// Its client only ever reconnects with the key it has, and logs in anew only when it is told to, so it has to be
+    /// understood however many logins have come from its address since its own, or however many others have been kept.
+    /// </summary>
+    [Theory]
+    [InlineData(LoginRegistry.DefaultCapacity, 1100, 200u)]
+    [InlineData(8, 8, 213u)]
+    public void A_player_whose_connection_closes_is_known_when_he_comes_back_after_any_number_of_logins(
+        int capacity, int laterLogins, uint code)
+    {
+        using var busy = new TestLobby(loginCapacity: capacity);
+        var player = busy.LogIn();
+        busy.LogInElsewhere(laterLogins);
+        Assert.False(busy.Recognises(player));
+
+        player.Close();
+        busy.Run(0);
+
+        Assert.True(busy.Recognises(player));
+        Assert.Equal(code, player.ConnectAgain().LogIn().Code);
+    }
+
     [Fact]
     public void The_log_says_who_entered_the_lobby_and_who_was_sent_back_to_log_in()
     {

@@ -19,7 +19,8 @@ internal sealed class LoginRegistry
 {
     public static readonly TimeSpan TokenLife = TimeSpan.FromHours(24);
 
-    private const int Capacity = 10_000;
+    public const int DefaultCapacity = 10_000;
+
     private const int MaxCandidates = 1024;
     private const int TokenLength = 48;
 
@@ -29,12 +30,13 @@ internal sealed class LoginRegistry
     private readonly AccountStore store;
     private readonly ServerSecret secret;
     private readonly TimeProvider clock;
+    private readonly int capacity;
 
-    public LoginRegistry(AccountStore store, ServerSecret secret, TimeProvider clock)
+    public LoginRegistry(AccountStore store, ServerSecret secret, TimeProvider clock, int capacity = DefaultCapacity)
     {
-        (this.store, this.secret, this.clock) = (store, secret, clock);
-        foreach (var (uid, address) in store.RecentLogins(Capacity))
-            byUid[uid] = newestFirst.AddLast(new Login(KeyOf(uid), address, "", DateTimeOffset.MinValue));
+        (this.store, this.secret, this.clock, this.capacity) = (store, secret, clock, capacity);
+        foreach (var (uid, address) in store.RecentLogins(capacity))
+            byUid[uid] = newestFirst.AddLast(Tokenless(uid, address));
     }
 
     /// <summary>Gives the account a new token, in place of any earlier one.</summary>
@@ -61,6 +63,17 @@ internal sealed class LoginRegistry
         }
     }
 
+    /// <summary>
+    /// Puts an account whose lobby connection has just closed first again. Its client comes back on a new connection
+    /// with the same key, however many logins came after its own; one that has been let go of is taken back without
+    /// a token, so that its client is understood and told to log in again.
+    /// </summary>
+    public void KeepFirst(ulong uid, IPAddress address)
+    {
+        lock (gate)
+            PutFirst(byUid.GetValueOrDefault(uid)?.Value ?? Tokenless(uid, address));
+    }
+
     /// <summary>The keys worth trying on a new connection, the likeliest first.</summary>
     public List<AccountKey> Candidates(IPAddress address)
     {
@@ -76,11 +89,14 @@ internal sealed class LoginRegistry
 
     private AccountKey KeyOf(ulong uid) => new(uid, secret.KeyOf(uid));
 
+    /// <summary>A login that no token opens: its client is only told to log in again.</summary>
+    private Login Tokenless(ulong uid, IPAddress address) => new(KeyOf(uid), address, "", DateTimeOffset.MinValue);
+
     private void PutFirst(Login login)
     {
         Forget(login.Account.Uid);
         byUid[login.Account.Uid] = newestFirst.AddFirst(login);
-        if (newestFirst.Count > Capacity)
+        if (newestFirst.Count > capacity)
             Forget(newestFirst.Last!.Value.Account.Uid);
     }
 

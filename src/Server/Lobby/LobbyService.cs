@@ -126,6 +126,9 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
             return false;
         if (players.GetValueOrDefault(session.Uid) == session)
             players.Remove(session.Uid);
+        // Its client reconnects with the same key, which has to be found among the logins that came since.
+        if (session.IsLoggedIn)
+            logins.KeepFirst(session.Uid, session.Address);
         return true;
     }
 

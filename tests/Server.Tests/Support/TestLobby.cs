@@ -17,10 +17,10 @@ internal sealed class TestLobby : IDisposable
     private readonly LoginRegistry logins;
     private readonly LobbyService lobby;
 
-    public TestLobby(TimeSpan? fillAfter = null)
+    public TestLobby(TimeSpan? fillAfter = null, int loginCapacity = LoginRegistry.DefaultCapacity)
     {
         store = new AccountStore(folder.Path);
-        logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock);
+        logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock, loginCapacity);
         lobby = new LobbyService(new ServerSettings(folder.Path)
         {
             Seats = Seats,
@@ -36,6 +36,17 @@ internal sealed class TestLobby : IDisposable
         var (token, account) = logins.LogIn(200_000 + (ulong)players.Count, IPAddress.Loopback);
         return new Player(this, account, token);
     }
+
+    /// <summary>Other accounts that log in over HTTP from the players' address, and connect nowhere.</summary>
+    public void LogInElsewhere(int count)
+    {
+        for (var i = 0; i < count; i++)
+            logins.LogIn(300_000 + (ulong)i, IPAddress.Loopback);
+    }
+
+    /// <summary>Whether a new connection of the player's would be known by its first message.</summary>
+    public bool Recognises(Player player) =>
+        logins.Candidates(IPAddress.Loopback).Exists(account => account.Uid == player.Uid);
 
     public Player LogIn()
     {
