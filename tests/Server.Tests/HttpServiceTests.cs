@@ -90,6 +90,43 @@ public sealed class HttpServiceTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task A_device_that_signs_up_on_several_connections_at_once_gets_one_account_and_one_line_of_log()
+    {
+        const int devices = 32, copies = 8;
+        var lines = new List<string>();
+        void Note(LogEntry entry)
+        {
+            lock (lines)
+                lines.Add(entry.ToString());
+        }
+
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = server.Url };
+        async Task<ulong> SignUp(int device)
+        {
+            using var reply = await http.PostAsync(
+                "passport/register", new StringContent($$"""{"app_id":"a","open_id":"twin-{{device}}"}"""));
+            return (ulong)JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["uid"]!;
+        }
+
+        Log.Written += Note;
+        try
+        {
+            var uids = await Task.WhenAll(Enumerable.Range(0, devices * copies).Select(call => SignUp(call % devices)));
+
+            Assert.All(uids.Chunk(devices), round => Assert.Equal(uids[..devices], round));
+            Assert.Equal(devices, uids.Distinct().Count());
+            string[] said;
+            lock (lines)
+                said = [.. lines];
+            Assert.All(uids[..devices], uid => Assert.Single(said, $"[Info] Account {uid} signed up from 127.0.0.1."));
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+    }
+
     [Theory]
     [InlineData("zz")]
     [InlineData("fffffffff")]

@@ -20,8 +20,7 @@ internal sealed class AccountService(AccountStore store, LoginRegistry logins)
         }
 
         // A client asks at every start, so only a new account is news.
-        var isNew = store.Find(request.app_id, request.open_id) is null;
-        var uid = store.Register(request.app_id, request.open_id);
+        var uid = store.Register(request.app_id, request.open_id, out var isNew);
         if (isNew)
             Log.Info($"Account {uid} signed up from {address}.");
         return new RegisterResp { code = ResultCode.Success, uid = uid };

@@ -81,13 +81,20 @@ internal sealed class AccountStore : IDisposable
     }
 
     /// <summary>The account's uid; the account is made if it is new.</summary>
-    public ulong Register(string appId, string openId)
+    public ulong Register(string appId, string openId) => Register(appId, openId, out _);
+
+    /// <param name="isNew">Whether this call made the account, which of two at once only one does.</param>
+    public ulong Register(string appId, string openId, out bool isNew)
     {
-        Execute(
-            "INSERT OR IGNORE INTO accounts (uid, app_id, open_id_hash) "
-            + "VALUES (coalesce((SELECT max(uid) + 1 FROM accounts), $0), $1, $2)",
-            FirstUid, appId, Hash(openId));
-        return Find(appId, openId)!.Value;
+        lock (gate)
+        {
+            using var insert = Command(
+                "INSERT OR IGNORE INTO accounts (uid, app_id, open_id_hash) "
+                + "VALUES (coalesce((SELECT max(uid) + 1 FROM accounts), $0), $1, $2)",
+                FirstUid, appId, Hash(openId));
+            isNew = insert.ExecuteNonQuery() == 1;
+            return Find(appId, openId)!.Value;
+        }
     }
 
     public ulong? Find(string appId, string openId) =>
