@@ -49,6 +49,19 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_player_in_the_lobby_at_a_stop_is_known_after_the_restart_and_told_to_log_in_again()
+    {
+        using var busy = new TestLobby(loginCapacity: 8);
+        var player = busy.LogIn();
+        busy.LogInElsewhere(8);
+
+        busy.Restart();
+
+        Assert.True(busy.Recognises(player));
+        Assert.Equal(213u, player.ConnectAgain().LogIn().Code);
+    }
+
+    [Fact]
     public void The_log_says_who_entered_the_lobby_and_who_was_sent_back_to_log_in()
     {
         var lines = new List<string>();

@@ -104,6 +104,24 @@ internal sealed class AccountStore : IDisposable
         "UPDATE accounts SET login_address = $0, login_time = $1 WHERE uid = $2",
         address.ToString(), time.ToUnixTimeMilliseconds(), (long)uid);
 
+    /// <summary>Dates the last logins of these accounts, in one write.</summary>
+    public void NoteSeen(IEnumerable<ulong> uids, DateTimeOffset time)
+    {
+        lock (gate)
+        {
+            using var transaction = database.BeginTransaction();
+            foreach (var uid in uids)
+            {
+                using var update = Command(
+                    "UPDATE accounts SET login_time = $0 WHERE uid = $1 AND login_time NOT NULL",
+                    time.ToUnixTimeMilliseconds(), (long)uid);
+                update.Transaction = transaction;
+                update.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+    }
+
     /// <summary>
     /// Newest first. A login whose address cannot be read is left out, and the row kept as it is: that account's
     /// client only has to log in again, as after a restart, and the login writes the row anew.

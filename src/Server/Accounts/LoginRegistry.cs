@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 
 namespace SquadBattle.Server.Accounts;
 
@@ -72,6 +73,23 @@ internal sealed class LoginRegistry
     {
         lock (gate)
             PutFirst(byUid.GetValueOrDefault(uid)?.Value ?? Tokenless(uid, address));
+    }
+
+    /// <summary>
+    /// Makes the accounts that are in the lobby at a stop the newest logins of the next start: their clients come
+    /// back with the keys they have, and have to be understood to be told to log in again. Accounts that cannot be
+    /// written are only looked for later, as before.
+    /// </summary>
+    public void KeepOverRestart(IEnumerable<ulong> uids)
+    {
+        try
+        {
+            store.NoteSeen(uids, clock.GetUtcNow());
+        }
+        catch (SqliteException problem)
+        {
+            Log.Warning($"The accounts in the lobby could not be kept first for the next start: {problem.Message}");
+        }
     }
 
     /// <summary>The keys worth trying on a new connection, the likeliest first.</summary>

@@ -86,7 +86,10 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
     public void Dispose()
     {
         lock (gate)
+        {
             sessions.ForEach(session => session.Close());
+            logins.KeepOverRestart(players.Keys);
+        }
     }
 
     /// <summary>A message without a reply of its own gets a heartbeat's, whose code the client always reads.</summary>

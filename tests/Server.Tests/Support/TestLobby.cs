@@ -14,18 +14,22 @@ internal sealed class TestLobby : IDisposable
     private readonly TempFolder folder = new();
     private readonly List<Player> players = [];
     private readonly AccountStore store;
-    private readonly LoginRegistry logins;
-    private readonly LobbyService lobby;
+    private readonly ServerSettings settings;
+    private readonly int loginCapacity;
+    private LoginRegistry logins;
+    private LobbyService lobby;
+    private int accounts;
 
     public TestLobby(TimeSpan? fillAfter = null, int loginCapacity = LoginRegistry.DefaultCapacity)
     {
         store = new AccountStore(folder.Path);
-        logins = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock, loginCapacity);
-        lobby = new LobbyService(new ServerSettings(folder.Path)
+        settings = new ServerSettings(folder.Path)
         {
             Seats = Seats,
             FillAfter = fillAfter ?? ServerSettings.DefaultFillAfter,
-        }, logins, Clock);
+        };
+        this.loginCapacity = loginCapacity;
+        (logins, lobby) = Start();
     }
 
     public ManualClock Clock { get; } = new();
@@ -33,7 +37,7 @@ internal sealed class TestLobby : IDisposable
     /// <summary>A new account on a new connection, not yet logged in on it.</summary>
     public Player Connect()
     {
-        var (token, account) = logins.LogIn(200_000 + (ulong)players.Count, IPAddress.Loopback);
+        var (token, account) = logins.LogIn(SignUp(), IPAddress.Loopback);
         return new Player(this, account, token);
     }
 
@@ -41,7 +45,14 @@ internal sealed class TestLobby : IDisposable
     public void LogInElsewhere(int count)
     {
         for (var i = 0; i < count; i++)
-            logins.LogIn(300_000 + (ulong)i, IPAddress.Loopback);
+            logins.LogIn(SignUp(), IPAddress.Loopback);
+    }
+
+    /// <summary>Stops the lobby and starts it again on the same accounts, with every connection gone.</summary>
+    public void Restart()
+    {
+        lobby.Dispose();
+        (logins, lobby) = Start();
     }
 
     /// <summary>Whether a new connection of the player's would be known by its first message.</summary>
@@ -85,6 +96,19 @@ internal sealed class TestLobby : IDisposable
         }
     }
 
+    /// <summary>A new account; each is a millisecond younger than the one before, so that they sort by age.</summary>
+    private ulong SignUp()
+    {
+        Clock.Elapsed += TimeSpan.FromMilliseconds(1);
+        return store.Register("test", $"device-{++accounts}");
+    }
+
+    private (LoginRegistry, LobbyService) Start()
+    {
+        var registry = new LoginRegistry(store, ServerSecret.LoadOrCreate(folder.Path), Clock, loginCapacity);
+        return (registry, new LobbyService(settings, registry, Clock));
+    }
+
     /// <summary>Lets go of the player here, as a client that has gone would be let go of.</summary>
     public WeakReference Forget(Player player)
     {
@@ -94,6 +118,7 @@ internal sealed class TestLobby : IDisposable
 
     public void Dispose()
     {
+        lobby.Dispose();
         store.Dispose();
         folder.Dispose();
     }
