@@ -20,6 +20,24 @@ public sealed class UiRootTests
     }
 
     [Fact]
+    public void Back_from_a_battle_the_lobby_lets_a_double_click_end_before_it_takes_one()
+    {
+        using var client = TestClient.InLobby();
+        var gear = client.Panel<LobbyPanel>().SettingBtn;
+
+        UIManager.It.BackLobby();
+        Click(gear);
+        Pause(0.1);
+        Click(gear);
+        Pause(0.6);
+        Assert.Null(SceneManager.Find<SettingContent>());
+
+        Click(gear);
+        Pause(0.6);
+        Assert.NotNull(SceneManager.Find<SettingContent>());
+    }
+
+    [Fact]
     public void A_toast_rises_fades_and_goes_in_real_time()
     {
         using var client = TestClient.InLobby();

@@ -11,6 +11,12 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
     private const float ToastSeconds = 3;
     private const int UnsavedText = 60229;
 
+    /// <summary>
+    /// Real seconds for which the lobby takes no click after a battle. Leaving one can bring the lobby up at once,
+    /// and the second click of a double click on the leave button would then press the lobby button under it.
+    /// </summary>
+    private const double SettleSeconds = 0.5;
+
     /// <summary>Its match is left unset, so that it chooses width or height anew when the window is resized.</summary>
     [Required] public Canvas canvas = null!;
     public UiGroup? thisCG;
@@ -26,6 +32,8 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
     [Required] public SettingContent SettingContentPrefab = null!;
 
     private LoadingPanel? loadingPanel;
+    private bool interactable = true;
+    private double settledAt;
 
     public LoadingPanel LoadingPanel => loadingPanel ??= CreateHidden(LoadingPanelPrefab, PopupContent);
 
@@ -87,13 +95,19 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
 
     public void BackLobby()
     {
+        settledAt = Time.Real + SettleSeconds;
+        ApplyInteractable();
         BattleCreator.Instance.back_to_main_menu();
         PopopPanelStack.It.CloseAll();
         OpenLobby();
         AnalyticsMgr.return_to_main_menu_success();
     }
 
-    public void SetInteractable(bool value) => thisCG?.Interactable = value;
+    public void SetInteractable(bool value)
+    {
+        interactable = value;
+        ApplyInteractable();
+    }
 
     public void SetIsGray(UiRect rt, bool value)
     {
@@ -127,6 +141,12 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
 
     protected override void OnUpdate()
     {
+        if (settledAt > 0 && Time.Real >= settledAt)
+        {
+            settledAt = 0;
+            ApplyInteractable();
+        }
+
         if (Keys.WasPressed(Key.Escape))
             PressBack();
     }
@@ -149,6 +169,8 @@ public sealed partial class UIManager : SingleTonMono<UIManager>, IUiRoot
     /// reason is in the log.
     /// </summary>
     private void ShowUnsaved(string _) => ShowTipUI(LanguageConfig.It.Format(UnsavedText), anim: true);
+
+    private void ApplyInteractable() => thisCG?.Interactable = interactable && settledAt == 0;
 
     /// <summary>Escape presses the back of the topmost panel, as a click would, and only when a click could.</summary>
     private void PressBack()
