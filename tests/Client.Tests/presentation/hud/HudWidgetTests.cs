@@ -133,6 +133,21 @@ public sealed class HudWidgetTests : IDisposable
         Assert.False(line.Exists());
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Enter_on_a_blank_chat_box_shows_no_line_and_empties_it(string typed)
+    {
+        var field = chat_in_battle_mgr.Instance.chat_input_field;
+        Click(field);
+        Type(typed);
+        Tap(Key.Enter);
+        Pause(0.2);
+
+        Assert.Null(SceneManager.Find<tips_content_ui>());
+        Assert.Equal("", field.Text);
+    }
+
     [Fact]
     public void The_skill_bar_belongs_to_the_skill_that_showed_it()
     {

@@ -17,8 +17,13 @@ public sealed class chat_in_battle_mgr : hud_manager<chat_in_battle_mgr>
 
     private void submit(string msg)
     {
-        Log.Error("发送聊天内容到服务器");
-        receive_msg(msg);
+        // Enter on an empty box would put up an empty line.
+        if (!string.IsNullOrWhiteSpace(msg))
+        {
+            Log.Error("发送聊天内容到服务器");
+            receive_msg(msg);
+        }
+
         chat_input_field.Text = "";
     }
 }
