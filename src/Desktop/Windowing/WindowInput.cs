@@ -12,6 +12,9 @@ internal sealed class WindowInput
     private static readonly Vec2 Outside = new(-1, -1);
 
     private readonly HashSet<KeyboardKey> held = [];
+    private readonly List<int> characters = [];
+    private readonly List<KeyboardKey> presses = [];
+    private readonly List<TypingOrder.Step> steps = [];
     private Vec2 pointer;
 
     public WindowInput()
@@ -108,17 +111,22 @@ internal sealed class WindowInput
 
     private void PollKeyboard()
     {
+        characters.Clear();
+        presses.Clear();
+        steps.Clear();
         while (Raylib.GetCharPressed() is not 0 and int character)
-            InputQueue.Type(char.ConvertFromUtf32(character));
-
+            characters.Add(character);
         // Presses are queued, so one that is over by now is still seen: it goes down here, and up just below.
         while ((KeyboardKey)Raylib.GetKeyPressed() is not KeyboardKey.Null and var pressed)
+            presses.Add(pressed);
+
+        TypingOrder.Interleave(presses, characters, steps);
+        foreach (var (pressed, character) in steps)
         {
-            if (!Meanings.TryGetValue(pressed, out var meaning))
-                continue;
-            if (!held.Add(pressed))
-                InputQueue.SetKey(meaning, false);
-            InputQueue.SetKey(meaning, true);
+            if (character != 0)
+                InputQueue.Type(char.ConvertFromUtf32(character));
+            else if (Meanings.TryGetValue(pressed, out var meaning))
+                Press(pressed, meaning);
         }
 
         foreach (var key in held)
@@ -128,5 +136,12 @@ internal sealed class WindowInput
             else if (Raylib.IsKeyPressedRepeat(key))
                 InputQueue.SetKey(Meanings[key], true);
         }
+    }
+
+    private void Press(KeyboardKey pressed, Key meaning)
+    {
+        if (!held.Add(pressed))
+            InputQueue.SetKey(meaning, false);
+        InputQueue.SetKey(meaning, true);
     }
 }
