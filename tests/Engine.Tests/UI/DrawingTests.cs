@@ -28,6 +28,23 @@ public sealed class DrawingTests
         Assert.Equal(runs[0].Origin + new Vec2(24, 0), runs[2].Origin);
     }
 
+    /// <summary>A name on a result plate is clipped to it; a number over the world is centred on its point.</summary>
+    [Theory]
+    [InlineData(20, true, true)]
+    [InlineData(20, false, false)]
+    [InlineData(1, true, false)]
+    public void A_clipped_line_too_wide_for_its_box_shows_its_beginning(int letters, bool clipped, bool fromLeft)
+    {
+        string clip = clipped ? "clip: {}, " : "";
+        using var screen = new TestScreen(
+            $"- {{ name: line, components: {{ ui_rect: {{ size: [100, 40] }}, {clip}label: "
+            + $"{{ text: {new string('W', letters)}, font_size: 20 }} }} }}");
+        var bounds = screen.BoundsOf("line");
+        float width = screen.Get<Label>("line").PreferredSize(Axis.Horizontal);
+        Assert.Equal(letters > 1, width > bounds.Width);
+        Assert.Equal(fromLeft ? bounds.X : bounds.Center.X - width / 2, UiSystem.DrawList.TextRuns[0].Origin.X, 0.01f);
+    }
+
     [Theory]
     [InlineData("fill: from_left, fill_amount: 0.25", 2500, 0, 0)]
     [InlineData("fill: from_top, fill_amount: 0.5", 5000, 0, 50)]

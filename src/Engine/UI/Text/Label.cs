@@ -45,6 +45,11 @@ public sealed class Label : Graphic, ILayoutContent
 
         var layout = Lay(AutoSize ? FittedSize(place.Bounds.Size) : FontSize, place.Bounds.Width);
         var (align, size) = (Align.Point(), new Vec2(layout.Width, layout.Height));
+        // A centred line too wide for the rectangle that clips it starts at the left edge, so that the clip cuts
+        // its end rather than both ends. Unclipped, it stays centred: numbers over the world stand on a point.
+        if (!Wrap && align.X == 0.5f && layout.Width > place.Bounds.Width + 0.5f
+            && Owner.GetComponent<Clip>() is not null)
+            align = new Vec2(0, align.Y);
         var block = new Rect(place.Bounds.At(align) - size * align, size);
         if (!place.Clip.Overlaps(place.Matrix.Transform(block)))
             return;
