@@ -33,6 +33,8 @@ public sealed class BuffTests : IDisposable
     [InlineData(damage_type.magic, 0f, 1f, 0f, 1)]
     [InlineData(damage_type.total, 0.9f, 0.9f, 0f, 100)]
     [InlineData(damage_type.physic, 0.5f, 0f, 0.2f, 40)]
+    [InlineData(damage_type.physic, 1f, 0f, 0f, 1)]
+    [InlineData(damage_type.total, 0f, 0f, 1f, 1)]
     public void One_attack_shows_different_numbers_on_different_armour(
         damage_type type, float armour, float resistance, float final_reduction, int shown)
     {
@@ -49,13 +51,15 @@ public sealed class BuffTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-20, 400)]
-    [InlineData(40, 450)]
-    public void Back_armour_counts_only_from_behind(float attacker_x, int health)
+    [InlineData(-20, false, 400)]
+    [InlineData(40, false, 450)]
+    [InlineData(40, true, 400)]
+    public void Back_armour_counts_only_from_behind(float attacker_x, bool ignores_back_armour, int health)
     {
         Foe.back_damage_reduce_ratio = 0.5f;
         battle.Place(hero, new Vec3(attacker_x, 0, 0));
-        battle.Apply("test_hit", hero, foe);
+        battle.Prepare("test_hit", hero, foe).ignore_back_damage_reduce = ignores_back_armour;
+        battle.Tick();
         Assert.Equal(health, Foe.hp);
     }
 
@@ -63,7 +67,9 @@ public sealed class BuffTests : IDisposable
     public void System_armour_counts_only_against_damage_without_a_team()
     {
         Foe.reduce_system_damage_ratio = 0.75f;
-        battle.Create("test_hit", hero, foe);
+        battle.Apply("test_hit", hero, foe);
+        Assert.Equal(500 - 100, Foe.hp);
+
         battle.Logic.Get<team_info>(battle.Create("test_hit", hero, foe)) = default;
         battle.Tick();
         Assert.Equal(500 - 100 - 25, Foe.hp);
@@ -81,6 +87,28 @@ public sealed class BuffTests : IDisposable
         battle.Apply("test_hit", foe, hero);
 
         Assert.Equal((350, 1950), (Foe.hp, battle.State(hero).hp));
+    }
+
+    [Theory]
+    [InlineData(role_position_type.hero, role_position_type.mage, 150)]
+    [InlineData(role_position_type.hero, role_position_type.archer, 100)]
+    [InlineData(role_position_type.melee, role_position_type.mage, 100)]
+    [InlineData(role_position_type.archer, role_position_type.melee, 80)]
+    public void A_counter_needs_both_jobs_of_its_row_and_the_first_row_for_a_pair_counts(
+        role_position_type attacker, role_position_type defender, int damage)
+    {
+        BattleCreator.role_restraint_pitch = new(
+        [
+            new() { releaser = role_position_type.hero, target = role_position_type.mage, value = 0.5f },
+            new() { releaser = role_position_type.archer, target = role_position_type.melee, value = -0.2f },
+            new() { releaser = role_position_type.archer, target = role_position_type.melee, value = 1f },
+        ]);
+        battle.Logic.Add(hero, new role_type_component { value = attacker });
+        battle.Logic.Add(foe, new role_type_component { value = defender });
+
+        battle.Apply("test_hit", hero, foe);
+
+        Assert.Equal(500 - damage, Foe.hp);
     }
 
     [Fact]
@@ -177,6 +205,20 @@ public sealed class BuffTests : IDisposable
         battle.Tick();
         Assert.Equal(3 + 10, battle.State(hero).energy);
         Assert.Equal(before + 5 + 20 + 100, battle.TeamState(1).team_energy);
+    }
+
+    [Fact]
+    public void Only_the_first_blow_of_a_bleed_pays_for_a_hit_and_every_wound_pays_for_its_damage()
+    {
+        (battle.State(hero).energy, battle.State(hero).energy_max) = (0, 1000);
+        int before = battle.TeamState(1).team_energy;
+
+        battle.Apply("test_bleed", hero, foe);
+        battle.Seconds(2.5f);
+
+        Assert.Equal(500 - 20 - 2 * 10, Foe.hp);
+        Assert.Equal(7 + 10 + 2 * 5, battle.State(hero).energy);
+        Assert.Equal(before + 3 + 2 + 2 * 1, battle.TeamState(1).team_energy);
     }
 
     [Theory]

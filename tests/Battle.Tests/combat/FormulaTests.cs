@@ -77,6 +77,25 @@ public class FormulaTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Taking_back_a_set_flag_clears_it_only_when_the_set_changed_it(bool before, bool after)
+    {
+        var role = new role_state_component { invisible = before };
+        var buff = new buff_component
+        {
+            buff_property_target = property_enum.invisible,
+            buff_recover_type = buff_recover_type.remove_modified_value,
+        };
+
+        Read("set 1").work(ref role, default, default, ref buff, default, out buff.init_step_modified_value, []);
+        Assert.True(role.invisible);
+        utility.buff_recover(buff, ref role, default, default, ref buff.random);
+
+        Assert.Equal(after, role.invisible);
+    }
+
+    [Theory]
     [InlineData(8, 20, true)]
     [InlineData(0, 5, true)]
     [InlineData(11, 20, false)]
