@@ -146,6 +146,25 @@ public sealed class FormationTests
         Assert.All(battle.Roles(4), role => Assert.InRange(battle.Distance(role, home), 0, 5));
     }
 
+    [Fact]
+    public void A_wound_while_home_winds_up_calls_it_off()
+    {
+        var setup = Of(game_mode.tower_defense_2, Lone(), Lone(), Lone(), Team("test_hero", "test_soldier*4"));
+        using var battle = TestBattle.Start(setup);
+        var away = new Vec3(30, 0, 15);
+        battle.Carry(4, away);
+        battle.Seconds(1);
+
+        battle.Cast(4, 999);
+        battle.Seconds(0.2f);
+        battle.Apply("test_hit", battle.Leader(1), battle.Leader(4));
+        battle.Tick();
+        Assert.Single(battle.Named("test_home_called_off"));
+
+        battle.Seconds(2);
+        Assert.InRange(battle.Distance(battle.Leader(4), away), 0, 2);
+    }
+
     [Theory]
     [InlineData(game_mode.free_battle)]
     [InlineData(game_mode.battle_royal)]

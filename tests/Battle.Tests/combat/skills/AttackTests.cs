@@ -130,6 +130,30 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void Critical_hits_keep_to_their_nominal_chance()
+    {
+        using var battle = Drill.Start();
+        ref var hero = ref battle.State(battle.Leader(1));
+        (hero.normal_skill_speed_offset, hero.crit_ratio) = (1f, 1f);
+        hero.crit_potential = hero.crit_potential_fake = 0.25f;
+        var dummy = battle.Dummy(0, 3);
+        battle.State(dummy).max_hp = battle.State(dummy).hp = 1_000_000;
+
+        battle.Stand(1);
+        var (hits, crits) = (0, 0);
+        for (int tick = 0; tick < 60 * 20; tick++)
+        {
+            battle.Tick();
+            int wound = -battle.State(dummy).hp_delta;
+            hits += wound > 0 ? 1 : 0;
+            crits += wound == 100 ? 1 : 0;
+        }
+
+        Assert.InRange(hits, 100, 120);
+        Assert.InRange(crits, hits / 4 - 10, hits / 4 + 10);
+    }
+
+    [Fact]
     public void A_target_that_flees_too_far_breaks_the_wind_up()
     {
         using var battle = Drill.Start();

@@ -39,6 +39,35 @@ public sealed class DetectorTests
     }
 
     [Fact]
+    public void A_lasting_field_strikes_all_it_has_picked_until_a_pulse_finds_none_that_it_may_pick()
+    {
+        using var battle = Drill.Start();
+        var first = battle.Dummy(0, 2);
+        battle.Create("drill_storm", battle.Leader(1));
+        battle.Seconds(0.5f);
+        Assert.Equal(50, battle.Wounds(first));
+
+        // The first is picked again, and so is struck twice.
+        var second = battle.Dummy(0, -2);
+        battle.Seconds(1);
+        Assert.Equal((150, 50), (battle.Wounds(first), battle.Wounds(second)));
+
+        battle.State(first).invisible = battle.State(second).invisible = true;
+        battle.Seconds(1);
+        Assert.Equal((150, 50), (battle.Wounds(first), battle.Wounds(second)));
+    }
+
+    [Fact]
+    public void A_detector_that_spares_its_last_pick_goes_back_to_it_after_another()
+    {
+        using var battle = Drill.Start();
+        var (near, far) = (battle.Dummy(0, 1.5f), battle.Dummy(0, 2.5f));
+        battle.Create("drill_sweeper", battle.Leader(1));
+        battle.Seconds(2.5f);
+        Assert.Equal((100, 50), (battle.Wounds(near), battle.Wounds(far)));
+    }
+
+    [Fact]
     public void A_detector_of_no_alliance_takes_everyone_for_an_enemy()
     {
         using var battle = Drill.Start();
