@@ -208,6 +208,15 @@ public sealed class BuffTests : IDisposable
     }
 
     [Fact]
+    public void A_hits_energy_fills_its_attacker_no_further_than_the_maximum()
+    {
+        (battle.State(hero).energy, battle.State(hero).energy_max) = (5, 10);
+        battle.Apply("test_life_steal", hero, foe);
+        battle.Tick();
+        Assert.Equal(10, battle.State(hero).energy);
+    }
+
+    [Fact]
     public void Only_the_first_blow_of_a_bleed_pays_for_a_hit_and_every_wound_pays_for_its_damage()
     {
         (battle.State(hero).energy, battle.State(hero).energy_max) = (0, 1000);

@@ -18,6 +18,20 @@ public sealed class ReactionTests
     }
 
     [Fact]
+    public void Thorns_answer_each_attacker_once_a_tick()
+    {
+        using var battle = Drill.Start();
+        var (hero, thorny) = (battle.Leader(1), battle.Dummy(0, 3));
+        battle.Create("drill_thorns", thorny, thorny, hero);
+        battle.Tick();
+
+        battle.Create("drill_hit", hero, thorny);
+        battle.Create("drill_hit", hero, thorny);
+        battle.Seconds(1);
+        Assert.Equal((100, 25), (battle.Wounds(thorny), battle.Wounds(hero)));
+    }
+
+    [Fact]
     public void A_full_stack_is_renewed_by_another_copy_and_removed_by_one_without_a_life_time()
     {
         using var battle = Drill.Start();
