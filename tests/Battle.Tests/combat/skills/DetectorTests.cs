@@ -27,6 +27,25 @@ public sealed class DetectorTests
     }
 
     [Fact]
+    public void A_piercing_ball_reaches_no_further_ahead_than_a_ray_of_the_same_flight()
+    {
+        float[] ahead = [5, 9, 9.5f, 10, 10.5f, 11];
+        Assert.Equal(Struck("drill_piercing_ray"), Struck("drill_piercing_ball"));
+        Assert.Equal((true, false), (Struck("drill_piercing_ball")[0], Struck("drill_piercing_ball")[^1]));
+
+        bool[] Struck(string detector)
+        {
+            using var battle = Drill.Start();
+            var hero = battle.Leader(1);
+            Entity[] dummies = [.. ahead.Select(z => battle.Dummy(0, z))];
+            battle.Logic.place(hero, Vec3.Zero, Quat.Identity);
+            battle.Create(detector, hero);
+            battle.Seconds(1);
+            return [.. dummies.Select(dummy => battle.Wounds(dummy) > 0)];
+        }
+    }
+
+    [Fact]
     public void A_pulsing_field_hurts_foes_and_heals_friends_in_every_period()
     {
         using var battle = Drill.Start();
