@@ -36,6 +36,25 @@ public sealed class TowerTests
         Assert.Equal((5f, tips_type.top), ((float)tip[1]!, (tips_type)tip[2]!));
     }
 
+    [Theory]
+    [InlineData(1, 60)]
+    [InlineData(2, 30)]
+    public void More_leaders_of_the_owning_side_fill_its_ring_faster(int leaders, int ticks)
+    {
+        using var battle = TestBattle.Start(Border with
+        {
+            Mode = game_mode.tower_defense_2,
+            Teams = [.. Enumerable.Range(0, 4).Select(_ => Team("test_dummy"))],
+        });
+        foreach (int team in new[] { 1, 3, 4 })
+            battle.Place(battle.Leader(team), new Vec3(30, 0, team));
+        battle.Place(battle.Leader(2), new Vec3(3, 0, 0));
+        if (leaders == 2)
+            battle.Place(battle.Leader(4), new Vec3(3, 0, 1));
+
+        Assert.InRange(battle.TickUntil(() => Ring(battle).time_capture.capture_tick == 3), ticks, ticks + 2);
+    }
+
     [Fact]
     public void One_enemy_soldier_in_range_freezes_the_ring()
     {
