@@ -68,6 +68,27 @@ public sealed class GameoverTests
         Assert.DoesNotContain(Read(), text => text.StartsWith("New "));
     }
 
+    /// <summary>Continue and the shown award's Collect share a spot on the screen.</summary>
+    [Fact]
+    public void A_double_click_on_continue_leaves_what_it_opened_on_screen()
+    {
+        using var client = TestClient.InLobby();
+        var result = WinFreeBattle(client);
+        client.App.StepUntil(() => result.currentShow is not null);
+
+        var next = CenterOf(result.nextBtn);
+        Click(next);
+        Click(next);
+        Click(next);
+        var shown = client.Panel<AwardShowPanel>();
+        Assert.Equal(PopupPanel.PanelState.Opened, shown.state);
+        Assert.False(result.IsDestroyed);
+
+        Pause(0.5);
+        Click(shown.ExitBtns[0]!);
+        client.Until(() => shown.HasClosed);
+    }
+
     [Fact]
     public void Closing_an_award_leaves_the_tweens_of_other_screens_running()
     {
