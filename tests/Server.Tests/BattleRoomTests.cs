@@ -169,6 +169,28 @@ public sealed class BattleRoomTests : IDisposable
         Assert.NotEqual(200u, back.Ask<GetHistoryResp>(new GetHistoryReq { Frame = 1 }).Code);
     }
 
+    /// <summary>The history holds its newest frames whole; one further behind would be given newer frames instead.</summary>
+    [Theory]
+    [InlineData(0u, true)]
+    [InlineData(1u, true)]
+    [InlineData(FrameHistory.Capacity, true)]
+    [InlineData(FrameHistory.Capacity + 1, false)]
+    public void The_history_serves_a_member_only_the_frames_that_it_still_holds(uint behind, bool isHeld)
+    {
+        var history = new FrameHistory();
+        for (uint frame = 1; frame <= FrameHistory.Capacity + 40; frame++)
+            history.Append(new Frame { FrameValue = frame });
+        var cursor = history.Last - behind;
+
+        Assert.Equal(isHeld, history.HoldsAllAfter(cursor));
+        if (isHeld)
+        {
+            var page = history.PageAfter(cursor).Select(frame => frame.FrameValue).ToList();
+            Assert.Equal(Numbers((int)cursor + 1, (int)Math.Min(behind, (uint)page.Count)), page);
+            Assert.Equal(behind == 0, page.Count == 0);
+        }
+    }
+
     private static IEnumerable<uint> Numbers(int first, int count) =>
         Enumerable.Range(first, count).Select(n => (uint)n);
 }

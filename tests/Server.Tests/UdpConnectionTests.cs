@@ -62,6 +62,25 @@ public sealed class UdpConnectionTests
         Assert.Equal([8u, 9], Sent().Select(datagram => datagram.SeqN));
     }
 
+    [Fact]
+    public void A_datagram_left_unacknowledged_is_resent_ever_later_but_at_least_once_a_second()
+    {
+        connection.Send([1, 2, 3]);
+        wire.Clear();
+        var resentAt = new List<TimeSpan>();
+        for (var step = 0; step < 3000; step++)
+        {
+            clock.Elapsed += TimeSpan.FromMilliseconds(10);
+            connection.ResendOverdue();
+            resentAt.AddRange(Sent().Where(datagram => datagram.SeqN == 2).Select(_ => clock.Elapsed));
+        }
+
+        var gaps = resentAt.Zip(resentAt.Skip(1), (earlier, later) => later - earlier).ToList();
+        Assert.True(gaps[0] < gaps[3], $"{gaps[0]} then {gaps[3]}");
+        Assert.All(gaps, gap => Assert.InRange(gap, TimeSpan.Zero, TimeSpan.FromMilliseconds(1010)));
+        Assert.False(connection.IsClosed);
+    }
+
     [Theory]
     [InlineData("never acknowledges")]
     [InlineData("sends faster than it is served")]

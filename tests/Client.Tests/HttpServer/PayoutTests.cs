@@ -9,6 +9,7 @@ public sealed class PayoutTests
     [InlineData(2, 1, 140, 10, false)]
     [InlineData(2, 2, 60, 1, false)]
     [InlineData(3, 3, 40, 3, false)]
+    [InlineData(3, 6, 10, 6, false)]
     [InlineData(4, 8, 40, 8, false)]
     [InlineData(4, 9, 40, 0, false)]
     [InlineData(5, 1, 0, 0, false)]
