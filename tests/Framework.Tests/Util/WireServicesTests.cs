@@ -82,6 +82,30 @@ public sealed class WireServicesTests
         Assert.Null(Encrypts.DESDecrypt("not base64!", "k3y-k3y!", "12345678"));
     }
 
+    /// <summary>A block is taken only when all of its padding bytes agree, as a message of another key seldom does.</summary>
+    [Theory]
+    [InlineData("01", 15)]
+    [InlineData("0202", 14)]
+    [InlineData("10101010101010101010101010101010", 0)]
+    [InlineData("0702", -1)]
+    [InlineData("020303", -1)]
+    [InlineData("00", -1)]
+    [InlineData("11", -1)]
+    [InlineData("0F101010101010101010101010101010", -1)]
+    public void A_block_opens_only_with_whole_padding(string ending, int kept)
+    {
+        const string key = "9081726354091827";
+        var block = new byte[16];
+        var tail = Convert.FromHexString(ending);
+        tail.CopyTo(block, 16 - tail.Length);
+        using var aes = Aes.Create();
+        aes.Key = System.Text.Encoding.UTF8.GetBytes(key);
+        var cipher = aes.EncryptCbc(block, new byte[16], PaddingMode.None);
+
+        Assert.Equal(kept >= 0, AES.TryDecrypt(cipher, key, out var plain));
+        Assert.Equal(kept >= 0 ? block[..kept] : null, plain);
+    }
+
     /// <summary>The system's timestamps, with a date that stands still.</summary>
     private sealed class FixedDate(DateTimeOffset date) : TimeProvider
     {
