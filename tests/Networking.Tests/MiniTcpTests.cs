@@ -53,6 +53,32 @@ public sealed class MiniTcpTests : IDisposable
         Next(d => d.SeqN == 4);
     }
 
+    /// <summary>The clock stands still between the steps, so that only the step can cause a resend.</summary>
+    [Fact]
+    public void The_oldest_is_resent_at_doubling_time_outs_and_at_once_on_an_ack_that_frees_nothing()
+    {
+        Handshake();
+        var clock = new StoppedClock();
+        NetWorkTime.Clock = clock;
+        try
+        {
+            socket.Send([0xAA]);
+            socket.Send([0xBB]);
+            Next(d => d.SeqN == 3);
+            Reply(new Datagram(0, 1, Session, MsgType.ack, []));
+            Assert.Equal(2u, Next(d => d.Type == MsgType.msg).SeqN);
+
+            // Resends after 25, 50 and 100 ms from the first send: none at 90 ms, where plain 25 ms would give one.
+            Assert.Equal(
+                [1, 1, 0, 1],
+                ((int[])[30, 60, 90, 110]).Select(ms => ResendsOfTwo(clock, TimeSpan.FromMilliseconds(ms))));
+        }
+        finally
+        {
+            NetWorkTime.Clock = TimeProvider.System;
+        }
+    }
+
     [Fact]
     public void Messages_arrive_once_and_in_order_and_only_from_the_server()
     {
@@ -144,6 +170,17 @@ public sealed class MiniTcpTests : IDisposable
 
     private void Reply(Datagram datagram) => peer.Send(datagram.ToBytes(), client);
 
+    /// <summary>Sets the clock to this long after the sends, and counts what the resend loop then sends of number 2.</summary>
+    private int ResendsOfTwo(StoppedClock clock, TimeSpan after)
+    {
+        clock.Elapsed = after;
+        Thread.Sleep(200);
+        var resends = 0;
+        while (peer.Available > 0)
+            resends += Datagram.TryParse(peer.Receive(ref client), out var datagram) && datagram.SeqN == 2 ? 1 : 0;
+        return resends;
+    }
+
     /// <summary>Skips the others: how many resends come between depends on the machine.</summary>
     private Datagram Next(Func<Datagram, bool> wanted)
     {
@@ -152,5 +189,15 @@ public sealed class MiniTcpTests : IDisposable
             if (Datagram.TryParse(peer.Receive(ref client), out var datagram) && wanted(datagram))
                 return datagram;
         }
+    }
+
+    /// <summary>Time that moves only when the test moves it, from the moment it is made.</summary>
+    private sealed class StoppedClock : TimeProvider
+    {
+        private readonly long start = System.GetTimestamp();
+
+        public TimeSpan Elapsed { get; set; }
+
+        public override long GetTimestamp() => start + (long)(Elapsed.TotalSeconds * TimestampFrequency);
     }
 }
