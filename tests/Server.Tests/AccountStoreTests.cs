@@ -6,6 +6,20 @@ namespace SquadBattle.Server.Tests;
 
 public sealed class AccountStoreTests
 {
+    /// <summary>The server remembers a bounded number of logins across a restart: those of the players seen last.</summary>
+    [Fact]
+    public void The_logins_kept_across_a_restart_are_the_newest_newest_first()
+    {
+        using var data = new TempFolder();
+        using var store = new AccountStore(data.Path);
+        ulong[] uids = [store.Register("a", "first"), store.Register("a", "second"), store.Register("a", "third")];
+        var time = DateTimeOffset.UnixEpoch;
+        foreach (var uid in (ulong[])[uids[1], uids[0], uids[2]])
+            store.NoteLogin(uid, IPAddress.Loopback, time += TimeSpan.FromMinutes(1));
+
+        Assert.Equal([uids[2], uids[0]], store.RecentLogins(2).Select(login => login.Uid));
+    }
+
     [Theory]
     [InlineData("not an address")]
     [InlineData("")]

@@ -153,6 +153,17 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_request_for_another_map_takes_the_player_out_of_the_first_one_s_queue()
+    {
+        var switcher = lobby.LogIn();
+        switcher.Say(new MatchReq { GameType = 12, Custom = BareClient.Custom });
+        switcher.Say(new MatchReq { GameType = 2, Custom = BareClient.Custom });
+
+        lobby.Run(10);
+        Assert.Equal(1u, Assert.Single(switcher.Take<MatchResp>()).RobotNum);
+    }
+
+    [Fact]
     public void A_long_fill_still_answers_before_the_client_gives_up_at_sixty_seconds()
     {
         using var patient = new TestLobby(fillAfter: TimeSpan.FromSeconds(60));
