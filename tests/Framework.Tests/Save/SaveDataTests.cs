@@ -23,6 +23,22 @@ public sealed class SaveDataTests : IDisposable
         Assert.Equal(Vec3.Up, new AutoSaveDic<CanSaveVector3>("places/all", new()).Get("home").ToVector3());
     }
 
+    /// <summary>The game saves every frame; a value changed again after one save must reach the next.</summary>
+    [Fact]
+    public void A_value_changed_again_after_a_save_is_saved_again()
+    {
+        var coins = new AutoSaveData<int>("purse/coins", 0);
+        foreach (int value in (int[])[5, 7])
+        {
+            coins.Value = value;
+            SaveDataManager.It.TrySave();
+        }
+
+        Assert.Equal("""{"coins":7}""", Preferences.GetString("GameSaveData-purse"));
+        app.Restart();
+        Assert.Equal(7, new AutoSaveData<int>("purse/coins", 0).Value);
+    }
+
     [Fact]
     public void A_damaged_segment_starts_afresh_and_what_it_held_is_kept_beside_it()
     {
