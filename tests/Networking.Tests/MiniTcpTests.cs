@@ -170,7 +170,7 @@ public sealed class MiniTcpTests : IDisposable
 
     private void Reply(Datagram datagram) => peer.Send(datagram.ToBytes(), client);
 
-    /// <summary>Sets the clock to this long after the sends, and counts what the resend loop then sends of number 2.</summary>
+    /// <summary>Sets the clock to this long after the sends; counts the resends of number 2 that follow.</summary>
     private int ResendsOfTwo(StoppedClock clock, TimeSpan after)
     {
         clock.Elapsed = after;

@@ -6,7 +6,7 @@ namespace SquadBattle.Server.Tests;
 
 public sealed class AccountStoreTests
 {
-    /// <summary>The server remembers a bounded number of logins across a restart: those of the players seen last.</summary>
+    /// <summary>A restart keeps a bounded number of logins: those of the players seen last.</summary>
     [Fact]
     public void The_logins_kept_across_a_restart_are_the_newest_newest_first()
     {

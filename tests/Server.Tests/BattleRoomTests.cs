@@ -169,7 +169,7 @@ public sealed class BattleRoomTests : IDisposable
         Assert.NotEqual(200u, back.Ask<GetHistoryResp>(new GetHistoryReq { Frame = 1 }).Code);
     }
 
-    /// <summary>The history holds its newest frames whole; one further behind would be given newer frames instead.</summary>
+    /// <summary>The history holds its newest frames; one further behind would be given newer ones instead.</summary>
     [Theory]
     [InlineData(0u, true)]
     [InlineData(1u, true)]

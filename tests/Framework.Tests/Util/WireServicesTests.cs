@@ -82,7 +82,7 @@ public sealed class WireServicesTests
         Assert.Null(Encrypts.DESDecrypt("not base64!", "k3y-k3y!", "12345678"));
     }
 
-    /// <summary>A block is taken only when all of its padding bytes agree, as a message of another key seldom does.</summary>
+    /// <summary>A block is taken only when all its padding bytes agree, as another key's message seldom does.</summary>
     [Theory]
     [InlineData("01", 15)]
     [InlineData("0202", 14)]
