@@ -217,6 +217,20 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(3u, present.Take<Frame>().SelectMany(frame => frame.Cmds).Single().Msg.TeamId);
     }
 
+    /// <summary>A client may count past the end of its loading: that is loaded too, and shown as such.</summary>
+    [Fact]
+    public void A_progress_past_loaded_counts_as_loaded()
+    {
+        var members = lobby.Match(2, seats: 2);
+        members[0].Say(new JoinRoomReq(), new ReadyReq { Process = 100 });
+        members[1].Say(new JoinRoomReq(), new ReadyReq { Process = 250 });
+
+        lobby.Run(0);
+        var shown = new ReadyResp { Code = 200, Uid = members[1].Uid, Process = 100 };
+        Assert.Contains(shown, members[0].Take<ReadyResp>());
+        Assert.Single(members[0].Take<GameStartResp>());
+    }
+
     /// <summary>Out of line, so that no local of the caller keeps a player.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private WeakReference[] ConnectAndLeave()
