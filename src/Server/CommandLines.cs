@@ -24,6 +24,42 @@ public static class CommandLines
     }
 
     /// <summary>
+    /// What was given for the option whose check this is, or nothing when it could not be read: the parser then names
+    /// it in an error of its own, where reading it throws and takes the whole run down with its trace.
+    /// </summary>
+    public static bool TryGetValue<T>(this OptionResult result, out T? value)
+    {
+        try
+        {
+            value = result.GetValueOrDefault<T>();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// What was given for <paramref name="option"/>, for a check of several options together, or nothing when it could
+    /// not be read, which the parser names in an error of its own.
+    /// </summary>
+    public static bool TryGetValue<T>(this SymbolResult result, Option<T> option, out T? value)
+    {
+        try
+        {
+            value = result.GetValue(option);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default;
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Runs the command; each wrong argument gets one line, not the whole help, and so does a file or folder that
     /// cannot be read or written, or another mistake of the user's that <paramref name="isMistake"/> knows.
     /// </summary>

@@ -102,6 +102,23 @@ public sealed class BattleToolTests : IDisposable
         Assert.Equal(before, (string[])[File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))]);
     }
 
+    /// <summary>The checks of several options together read each of them, and one may not have been readable.</summary>
+    [Theory]
+    [InlineData("--trace", "Required argument missing for option: '--trace'.")]
+    [InlineData("--trace|", "Cannot parse argument '' for option '--trace'")]
+    [InlineData("--tick-profile|", "Cannot parse argument '' for option '--tick-profile'")]
+    [InlineData("--repeat|--window", "--repeat takes a whole number, not '--window'.")]
+    [InlineData("--window|--repeat", "Required argument missing for option: '--repeat'.")]
+    [InlineData("--repeat|99999999999|--window", "--repeat takes a whole number from")]
+    public void An_option_without_a_readable_value_is_named_in_one_line(string options, string seen)
+    {
+        var (exit, errors) = Failing(() => BattleCommand.Create().Run(["--mode", "free_battle", .. options.Split('|')]));
+
+        Assert.Equal(2, exit);
+        Assert.StartsWith(seen, errors);
+        Assert.Single(errors.Trim().Split('\n'));
+    }
+
     [Theory]
     [InlineData("--trace", "", "is a folder; give the path of a file.")]
     [InlineData("--tick-profile", "", "is a folder; give the path of a file.")]

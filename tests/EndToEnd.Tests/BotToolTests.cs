@@ -38,4 +38,31 @@ public sealed class BotToolTests
         var parsed = BotCommand.Create().Parse(["--server", server, "--profile", "bot", "--map", "1"]);
         Assert.StartsWith(reason, Assert.Single(parsed.Errors).Message);
     }
+
+    [Theory]
+    [InlineData("--matches", "x", "--matches takes a whole number, not 'x'.")]
+    [InlineData("--matches", "99999999999", "--matches takes a whole number from")]
+    [InlineData("--matches", "0", "--matches takes a number from 1.")]
+    [InlineData("--leave-after", "soon", "--leave-after takes a number such as 2 or 0.5, not 'soon'.")]
+    [InlineData("--leave-after", "-1", "--leave-after takes a number of seconds from 0.")]
+    [InlineData("--leave-after", "NaN", "--leave-after takes a number of seconds from 0.")]
+    [InlineData("--leave-after", "Infinity", "--leave-after takes a number of seconds from 0.")]
+    public void A_count_or_a_time_that_is_not_one_is_refused_in_a_line(string option, string value, string seen)
+    {
+        var errors = new StringWriter();
+        var standardError = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            string[] arguments = ["--server", "http://127.0.0.1:7350", "--profile", "bot", "--map", "1", option, value];
+            Assert.Equal(2, BotCommand.Create().Run(arguments));
+        }
+        finally
+        {
+            Console.SetError(standardError);
+        }
+
+        Assert.StartsWith(seen, errors.ToString());
+        Assert.Single(errors.ToString().Trim().Split('\n'));
+    }
 }

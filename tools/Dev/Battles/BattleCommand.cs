@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using SquadBattle.Dev.Check;
+using SquadBattle.Server;
 
 namespace SquadBattle.Dev.Battles;
 
@@ -55,10 +56,15 @@ public static class BattleCommand
         };
         command.Validators.Add(result =>
         {
-            if (result.GetValue(repeat) > 1 && result.GetValue(window))
+            if (result.TryGetValue(repeat, out int repeats) && repeats > 1 && result.TryGetValue(window, out bool drawn)
+                && drawn)
+            {
                 result.AddError("--repeat times the logic alone; leave out --window.");
+            }
+
             // Each is written beside its place and then moved there, so one file for two would hold neither whole.
-            if (result.GetValue(trace)?.FullName is { } traced && result.GetValue(profile)?.FullName is { } profiled
+            if (result.TryGetValue(trace, out var traceFile) && traceFile?.FullName is { } traced
+                && result.TryGetValue(profile, out var profileFile) && profileFile?.FullName is { } profiled
                 && (profiled == traced || profiled == BattleTrace.StateFileOf(traced)))
             {
                 result.AddError($"--tick-profile needs a file of its own: --trace writes {traced} and its .state.");

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.Json;
 using SquadBattle.Desktop;
+using SquadBattle.Server;
 
 namespace SquadBattle.Dev.Bots;
 
@@ -35,13 +36,17 @@ public static class BotCommand
         };
         matches.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (result.TryGetValue(out int given) && given < 1)
                 result.AddError("--matches takes a number from 1.");
         });
         leaveAfter.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<double?>() < 0)
+            // Neither a number nor infinity would ever be reached, so the bot would stay to the battle's end.
+            if (result.TryGetValue(out double? given) && given is { } seconds
+                && !(double.IsFinite(seconds) && seconds >= 0))
+            {
                 result.AddError("--leave-after takes a number of seconds from 0.");
+            }
         });
         server.Validators.Add(result =>
         {
