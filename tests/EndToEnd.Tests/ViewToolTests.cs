@@ -10,6 +10,12 @@ public sealed class ViewToolTests
     [InlineData("--span 0", "--span takes a number above 0.")]
     [InlineData("--span -5", "--span takes a number above 0.")]
     [InlineData("--quality 5", "--quality takes one of 0, 1, not '5'. See --help.")]
+    [InlineData("--span x", "--span takes a number such as 2 or 0.5, not 'x'. See --help.")]
+    [InlineData("--span NaN", "--span takes a number such as 2 or 0.5, not 'NaN'. See --help.")]
+    [InlineData("--pitch Infinity", "--pitch takes a number such as 2 or 0.5, not 'Infinity'. See --help.")]
+    [InlineData("--speed NaN", "--speed takes a number such as 2 or 0.5, not 'NaN'. See --help.")]
+    [InlineData("--time 0,NaN", "'0,NaN' is not a list of numbers such as 0,0.5. See --help.")]
+    [InlineData("--at 1,-Infinity", "'1,-Infinity' is not a list of numbers such as 0,0.5. See --help.")]
     public void A_picture_that_could_show_nothing_is_refused_before_it_is_drawn(string options, string reason)
     {
         using var folder = new TempFolder();

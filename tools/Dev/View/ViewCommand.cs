@@ -5,6 +5,7 @@ using SquadBattle.Client.app;
 using SquadBattle.Desktop;
 using SquadBattle.Desktop.Windowing;
 using SquadBattle.Engine.Rendering;
+using SquadBattle.Server;
 
 namespace SquadBattle.Dev.View;
 
@@ -23,8 +24,9 @@ internal static class ViewCommand
     private static readonly Option<string> Clips = new("--clip") { Description = "Clips to show: idle,run, or all." };
     private static readonly Option<float[]> Times = Numbers("--time", "Phases of a clip (0,0.5), otherwise seconds.");
     private static readonly Option<float[]> Yaws = Numbers("--yaw", "Degrees that the subject is turned: 0,90,180.");
-    private static readonly Option<float?> Pitch = new("--pitch") { Description = "Degrees down; a battle has 45." };
-    private static readonly Option<float?> Span = new("--span")
+    private static readonly Option<float?> Pitch =
+        Finite(new("--pitch") { Description = "Degrees down; a battle has 45." });
+    private static readonly Option<float?> Span = Finite(new("--span")
     {
         Description = "Units from bottom to top; a battle has 21.",
         // None or fewer would draw an empty picture, and call it done.
@@ -32,15 +34,15 @@ internal static class ViewCommand
         {
             result =>
             {
-                if (result.GetValueOrDefault<float?>() <= 0)
+                if (result.TryGetValue(out float? given) && given <= 0)
                     result.AddError("--span takes a number above 0.");
             },
         },
-    };
+    });
     private static readonly Option<float[]> At = Numbers("--at", "The point of the ground to look at: x,z.");
     private static readonly Option<string> Team = new("--team") { Description = "The team's colour, as #RRGGBB." };
-    private static readonly Option<float> Speed =
-        new("--speed") { Description = "Units a second that an effect flies." };
+    private static readonly Option<float?> Speed =
+        Finite(new("--speed") { Description = "Units a second that an effect flies." });
     private static readonly Option<int?> Columns = new("--columns") { Description = "Pictures in a row of the sheet." };
     private static readonly Option<int> Quality =
         new Option<int>("--quality") { Description = "0 or 1, as in the settings." }.AcceptOnlyFromAmong("0", "1");
@@ -62,10 +64,25 @@ internal static class ViewCommand
     private static Option<float[]> Numbers(string name, string description) =>
         new(name) { Description = description, Arity = ArgumentArity.ExactlyOne, CustomParser = ParseNumbers };
 
+    /// <summary>
+    /// Refuses NaN and infinity, which the parser reads as numbers: the camera or the clip would stand nowhere, and the
+    /// picture come out empty and be called done.
+    /// </summary>
+    private static Option<float?> Finite(Option<float?> option)
+    {
+        option.Validators.Add(result =>
+        {
+            if (result.TryGetValue(out float? given) && given is { } number && !float.IsFinite(number))
+                result.AddError($"{option.Name} takes a number such as 2 or 0.5, not '{result.Tokens[0].Value}'.");
+        });
+        return option;
+    }
+
     private static float[] ParseNumbers(ArgumentResult result)
     {
         string[] texts = result.Tokens[0].Value.Split(',');
-        if (texts.All(text => float.TryParse(text, CultureInfo.InvariantCulture, out _)))
+        if (texts.All(text => float.TryParse(text, CultureInfo.InvariantCulture, out float number)
+            && float.IsFinite(number)))
             return [.. texts.Select(text => float.Parse(text, CultureInfo.InvariantCulture))];
 
         result.AddError($"'{result.Tokens[0].Value}' is not a list of numbers such as 0,0.5.");
@@ -142,6 +159,6 @@ internal static class ViewCommand
         },
         given.GetValue(Team) is not { } text ? null
             : Color.TryParse(text, out var team) ? team : throw new ArgumentException($"'{text}' is not #RRGGBB."),
-        given.GetValue(Speed),
+        given.GetValue(Speed) ?? 0,
         given.GetValue(Columns));
 }
