@@ -112,7 +112,8 @@ public sealed class BattleToolTests : IDisposable
     [InlineData("--repeat|99999999999|--window", "--repeat takes a whole number from")]
     public void An_option_without_a_readable_value_is_named_in_one_line(string options, string seen)
     {
-        var (exit, errors) = Failing(() => BattleCommand.Create().Run(["--mode", "free_battle", .. options.Split('|')]));
+        string[] arguments = ["--mode", "free_battle", .. options.Split('|')];
+        var (exit, errors) = Failing(() => BattleCommand.Create().Run(arguments));
 
         Assert.Equal(2, exit);
         Assert.StartsWith(seen, errors);
