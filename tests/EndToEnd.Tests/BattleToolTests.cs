@@ -102,6 +102,17 @@ public sealed class BattleToolTests : IDisposable
         Assert.Equal(before, (string[])[File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))]);
     }
 
+    [Fact]
+    public void A_folder_given_to_diff_as_a_trace_is_named_as_a_folder()
+    {
+        Battle("kept", "--ticks", "5");
+        var (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("kept"), folder.FullName]));
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"{folder.FullName} is a folder; give the path of a trace written by 'battle --trace'.",
+            errors.Trim());
+    }
+
     /// <summary>The checks of several options together read each of them, and one may not have been readable.</summary>
     [Theory]
     [InlineData("--trace", "Required argument missing for option: '--trace'.")]

@@ -21,6 +21,13 @@ public static class DiffCommand
 
     private static int Compare(string first, string second)
     {
+        // Reading one is refused as though its rights were wrong, which sends the user looking in the wrong place.
+        if (new[] { first, second }.FirstOrDefault(Directory.Exists) is { } given)
+        {
+            Console.Error.WriteLine($"{given} is a folder; give the path of a trace written by 'battle --trace'.");
+            return 2;
+        }
+
         // Otherwise taken for a state that was never written, which tracing again would not mend.
         if (new[] { first, second }.Select(BattleTrace.StateFileOf).FirstOrDefault(Directory.Exists) is { } folder)
         {
