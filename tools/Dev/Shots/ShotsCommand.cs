@@ -3,7 +3,7 @@ using System.CommandLine;
 namespace SquadBattle.Dev.Shots;
 
 /// <summary>"shots": photographs the game, to judge it by looking.</summary>
-internal static class ShotsCommand
+public static class ShotsCommand
 {
     /// <summary>Each writes its picture to a file, and says whether the game ran without a fault.</summary>
     private static readonly OrderedDictionary<string, Func<string, bool>> Shots = new()
@@ -31,6 +31,12 @@ internal static class ShotsCommand
     public static Command Create()
     {
         var folder = new Argument<DirectoryInfo>("DIR") { Description = "Where the pictures go." };
+        // Otherwise the runtime's words for it, once every battle has been set up, say that the file already exists.
+        folder.Validators.Add(result =>
+        {
+            if (result.Tokens is [{ Value: var given }] && File.Exists(given))
+                result.AddError($"<DIR> takes the path of a folder, and {given} is a file.");
+        });
         var only = new Option<string>("--only") { Description = "Take just this one." };
         var command = new Command("shots", "Write a picture of each mode in mid-fight, all roles and every screen.")
         {
