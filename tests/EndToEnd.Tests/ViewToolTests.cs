@@ -16,6 +16,8 @@ public sealed class ViewToolTests
     [InlineData("--speed NaN", "--speed takes a number such as 2 or 0.5, not 'NaN'. See --help.")]
     [InlineData("--time 0,NaN", "'0,NaN' is not a list of numbers such as 0,0.5. See --help.")]
     [InlineData("--at 1,-Infinity", "'1,-Infinity' is not a list of numbers such as 0,0.5. See --help.")]
+    [InlineData("--language bad!!", "--language takes a language such as zh-CN, not 'bad!!'. See --help.")]
+    [InlineData("--content /nowhere/at/all", "Directory does not exist: '/nowhere/at/all'. See --help.")]
     public void A_picture_that_could_show_nothing_is_refused_before_it_is_drawn(string options, string reason)
     {
         using var folder = new TempFolder();
@@ -42,6 +44,22 @@ public sealed class ViewToolTests
 
         Assert.True(exit == 0, errors);
         Assert.True(File.Exists(picture));
+    }
+
+    [Theory]
+    [InlineData("", "--out takes the path of a PNG. See --help.")]
+    [InlineData(".", "is a folder; give the path of a file. See --help.")]
+    [InlineData("missing/sheet.png", "cannot be written: its folder does not exist. See --help.")]
+    public void A_place_where_the_sheet_cannot_be_written_is_refused_before_it_is_drawn(string path, string reason)
+    {
+        using var folder = new TempFolder();
+        string picture = path.Length == 0 ? "" : Path.Combine(folder.Path, path);
+
+        var (exit, errors) = View(picture, [], new Dictionary<string, string>());
+
+        Assert.Equal(2, exit);
+        Assert.Equal($"{picture} {reason}".Trim(), errors.Trim());
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 
     private static (int Exit, string Errors) View(

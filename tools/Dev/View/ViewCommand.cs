@@ -18,7 +18,26 @@ internal static class ViewCommand
         Arity = ArgumentArity.OneOrMore,
     };
 
-    private static readonly Option<string> Out = new("--out") { Description = "The PNG to write.", Required = true };
+    private static readonly Option<string> Out = new("--out")
+    {
+        Description = "The PNG to write.",
+        Required = true,
+        // Found only once the whole sheet has been drawn, and then in the runtime's words.
+        Validators =
+        {
+            result =>
+            {
+                if (result.Tokens is not [{ Value: var given }])
+                    return;
+                if (given.Trim().Length == 0)
+                    result.AddError("--out takes the path of a PNG.");
+                else if (Directory.Exists(given))
+                    result.AddError($"{given} is a folder; give the path of a file.");
+                else if (Path.GetDirectoryName(Path.GetFullPath(given)) is { } folder && !Directory.Exists(folder))
+                    result.AddError($"{given} cannot be written: its folder does not exist.");
+            },
+        },
+    };
     private static readonly Option<WindowSize?> Size =
         WindowSize.CreateOption("The size of each picture on the sheet.");
     private static readonly Option<string> Clips = new("--clip") { Description = "Clips to show: idle,run, or all." };
@@ -46,10 +65,38 @@ internal static class ViewCommand
     private static readonly Option<int?> Columns = new("--columns") { Description = "Pictures in a row of the sheet." };
     private static readonly Option<int> Quality =
         new Option<int>("--quality") { Description = "0 or 1, as in the settings." }.AcceptOnlyFromAmong("0", "1");
-    private static readonly Option<string> Language =
-        new("--language") { Description = "The system's, such as zh-CN." };
-    private static readonly Option<string[]> Content =
-        new("--content") { Description = "A folder to lay over the content." };
+    private static readonly Option<string> Language = new("--language")
+    {
+        Description = "The system's, such as zh-CN.",
+        Validators =
+        {
+            result =>
+            {
+                if (result.Tokens is not [{ Value: var given }])
+                    return;
+                try
+                {
+                    _ = CultureInfo.GetCultureInfo(given);
+                }
+                catch (CultureNotFoundException)
+                {
+                    result.AddError($"--language takes a language such as zh-CN, not '{given}'.");
+                }
+            },
+        },
+    };
+    private static readonly Option<string[]> Content = new("--content")
+    {
+        Description = "A folder to lay over the content.",
+        Validators =
+        {
+            result =>
+            {
+                foreach (var given in result.Tokens.Where(token => !Directory.Exists(token.Value)))
+                    result.AddError($"Directory does not exist: '{given.Value}'.");
+            },
+        },
+    };
 
     public static Command Create()
     {
