@@ -47,7 +47,9 @@ public sealed class BotToolTests
     [InlineData("--leave-after", "-1", "--leave-after takes a number of seconds from 0.")]
     [InlineData("--leave-after", "NaN", "--leave-after takes a number of seconds from 0.")]
     [InlineData("--leave-after", "Infinity", "--leave-after takes a number of seconds from 0.")]
-    public void A_count_or_a_time_that_is_not_one_is_refused_in_a_line(string option, string value, string seen)
+    [InlineData("--log", "/nowhere/at/all/bot.log", "/nowhere/at/all/bot.log cannot be written: its folder does not")]
+    [InlineData("--log", "/", "/ is a folder; give the path of a file.")]
+    public void A_count_a_time_or_a_log_that_cannot_be_is_refused_in_a_line(string option, string value, string seen)
     {
         var errors = new StringWriter();
         var standardError = Console.Error;

@@ -1,3 +1,5 @@
+using System.CommandLine.Parsing;
+
 namespace SquadBattle.Dev;
 
 /// <summary>
@@ -41,6 +43,20 @@ public sealed class OutputFile : IDisposable
     {
         if (Directory.Exists(path))
             throw new IOException($"{path} is a folder; give the path of a file.");
+    }
+
+    /// <summary>
+    /// Refuses, while the arguments are read, an option's path that names a folder or lies in none: found only when
+    /// the file is opened, it would come after the work it was to keep.
+    /// </summary>
+    public static void RefuseUnwritablePlace(OptionResult result)
+    {
+        if (result.Tokens is not [{ Value: var given }] || given.Trim().Length == 0)
+            return;
+        if (Directory.Exists(given))
+            result.AddError($"{given} is a folder; give the path of a file.");
+        else if (Path.GetDirectoryName(Path.GetFullPath(given)) is { } folder && !Directory.Exists(folder))
+            result.AddError($"{given} cannot be written: its folder does not exist.");
     }
 
     public static void WriteAllBytes(string path, byte[] bytes)

@@ -28,7 +28,12 @@ public static class BotCommand
         {
             Description = "Wait in the lobby for a line on standard input before each search.",
         };
-        var log = new Option<FileInfo>("--log") { Description = "Write the game's whole log here.", HelpName = "FILE" };
+        var log = new Option<FileInfo>("--log")
+        {
+            Description = "Write the game's whole log here.",
+            HelpName = "FILE",
+            Validators = { OutputFile.RefuseUnwritablePlace },
+        };
         var leaveAfter = new Option<double?>("--leave-after")
         {
             Description = "Leave each battle after S seconds.",

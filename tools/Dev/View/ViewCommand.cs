@@ -27,15 +27,10 @@ internal static class ViewCommand
         {
             result =>
             {
-                if (result.Tokens is not [{ Value: var given }])
-                    return;
-                if (given.Trim().Length == 0)
+                if (result.Tokens is [{ Value: var given }] && given.Trim().Length == 0)
                     result.AddError("--out takes the path of a PNG.");
-                else if (Directory.Exists(given))
-                    result.AddError($"{given} is a folder; give the path of a file.");
-                else if (Path.GetDirectoryName(Path.GetFullPath(given)) is { } folder && !Directory.Exists(folder))
-                    result.AddError($"{given} cannot be written: its folder does not exist.");
             },
+            OutputFile.RefuseUnwritablePlace,
         },
     };
     private static readonly Option<WindowSize?> Size =
