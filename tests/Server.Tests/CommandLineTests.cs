@@ -132,13 +132,47 @@ public sealed class CommandLineTests : IDisposable
     public void A_server_whose_port_is_taken_names_the_port(SocketType type, int offset, string named)
     {
         using var data = new TempFolder();
-        using var taken = new Socket(AddressFamily.InterNetwork, type, ProtocolType.Unspecified);
-        taken.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        using var taken = TakeWithFreeNeighbours(type, offset);
         int port = ((IPEndPoint)taken.LocalEndPoint!).Port;
 
         string[] arguments = ["--data", data.Path, "--port", $"{port - offset}"];
         Assert.Equal(1, new ServeCommand().Run(arguments));
         Assert.Contains($"{named} {port}: ", said.ToString());
+    }
+
+    /// <summary>
+    /// A socket on a free port whose server's other two ports are free as well, so that only the taken one can fail:
+    /// another program on the machine may hold a port beside a free one.
+    /// </summary>
+    private static Socket TakeWithFreeNeighbours(SocketType type, int offset)
+    {
+        for (int attempt = 0; ; attempt++)
+        {
+            var taken = new Socket(AddressFamily.InterNetwork, type, ProtocolType.Unspecified);
+            taken.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            int http = ((IPEndPoint)taken.LocalEndPoint!).Port - offset;
+            (SocketType Type, int Port)[] others =
+                [.. new[] { (SocketType.Stream, http), (SocketType.Stream, http + 1), (SocketType.Dgram, http + 1) }
+                    .Where(other => other != (type, http + offset))];
+            if (http + 1 <= IPEndPoint.MaxPort && others.All(other => IsFree(other.Type, other.Port)))
+                return taken;
+            taken.Dispose();
+            Assert.True(attempt < 100, "No free ports beside a free one were found.");
+        }
+    }
+
+    private static bool IsFree(SocketType type, int port)
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, type, ProtocolType.Unspecified);
+        try
+        {
+            probe.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     [Fact]
