@@ -27,29 +27,21 @@ public static class CommandLines
     /// What was given for the option whose check this is, or nothing when it could not be read: the parser then names
     /// it in an error of its own, where reading it throws and takes the whole run down with its trace.
     /// </summary>
-    public static bool TryGetValue<T>(this OptionResult result, out T? value)
-    {
-        try
-        {
-            value = result.GetValueOrDefault<T>();
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            value = default;
-            return false;
-        }
-    }
+    public static bool TryGetValue<T>(this OptionResult result, out T? value) =>
+        TryRead(result.GetValueOrDefault<T>, out value);
 
     /// <summary>
     /// What was given for <paramref name="option"/>, for a check of several options together, or nothing when it could
     /// not be read, which the parser names in an error of its own.
     /// </summary>
-    public static bool TryGetValue<T>(this SymbolResult result, Option<T> option, out T? value)
+    public static bool TryGetValue<T>(this SymbolResult result, Option<T> option, out T? value) =>
+        TryRead(() => result.GetValue(option), out value);
+
+    private static bool TryRead<T>(Func<T?> read, out T? value)
     {
         try
         {
-            value = result.GetValue(option);
+            value = read();
             return true;
         }
         catch (InvalidOperationException)
