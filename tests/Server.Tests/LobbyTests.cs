@@ -62,6 +62,22 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_stopped_lobby_closes_the_connections_that_still_reach_it_and_lets_nobody_in()
+    {
+        var player = lobby.LogIn();
+        lobby.Stop();
+
+        var returning = player.ConnectAgain();
+        returning.Say(returning.TheLogin, new HeartReq());
+        var stranger = lobby.Connect();
+        stranger.Say(new HeartReq());
+
+        Assert.All([player, returning, stranger], connection => Assert.True(connection.IsClosed));
+        Assert.Empty(returning.Take<object>());
+        Assert.Empty(stranger.Take<object>());
+    }
+
+    [Fact]
     public void The_log_says_who_entered_the_lobby_and_who_was_sent_back_to_log_in()
     {
         var lines = new List<string>();

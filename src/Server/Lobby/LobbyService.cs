@@ -33,10 +33,19 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
     /// <summary>Whether a newcomer may have logged in or gone since the last tick.</summary>
     private bool mayHaveSettled;
 
+    private bool hasStopped;
+
     public void Add(Session session)
     {
         lock (gate)
         {
+            // The ports close after the lobby, and the clients it has just let go of come straight back: nothing
+            // would tick their rooms or keep their logins over the restart.
+            if (hasStopped)
+            {
+                session.Close();
+                return;
+            }
             session.LastHeard = clock.Now;
             sessions.Add(session);
             newcomers.Enqueue(new Newcomer(session));
@@ -87,6 +96,7 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
     {
         lock (gate)
         {
+            hasStopped = true;
             sessions.ForEach(session => session.Close());
             logins.KeepOverRestart(players.Keys);
         }

@@ -55,6 +55,9 @@ internal sealed class TestLobby : IDisposable
         (logins, lobby) = Start();
     }
 
+    /// <summary>Stops the lobby as the server does at its end, before its ports close.</summary>
+    public void Stop() => lobby.Dispose();
+
     /// <summary>Whether a new connection of the player's would be known by its first message.</summary>
     public bool Recognises(Player player) =>
         logins.Candidates(IPAddress.Loopback).Exists(account => account.Uid == player.Uid);
@@ -151,7 +154,10 @@ internal sealed class TestLobby : IDisposable
         /// <summary>The same account on another connection.</summary>
         public Player ConnectAgain() => new(owner, account, token);
 
-        public LoginResp LogIn() => Ask<LoginResp>(new LoginReq { Uid = Uid, Token = token });
+        public LoginResp LogIn() => Ask<LoginResp>(TheLogin);
+
+        /// <summary>The request that <see cref="LogIn"/> makes, with the player's own token.</summary>
+        public LoginReq TheLogin => new() { Uid = Uid, Token = token };
 
         public void Say(params IMessage[] messages) => Array.ForEach(messages, m => owner.lobby.Receive(session, m));
 
