@@ -9,6 +9,9 @@ public struct death_style_component : IComponent
     private const float throw_step = 0.7f;
     private const float arc_length = 3;
 
+    /// <summary>Frames a second at which a tumble's and a throw's steps have their stated length.</summary>
+    private const float steps_per_second = 60;
+
     /// <summary>The death has started.</summary>
     public bool enable;
 
@@ -32,7 +35,10 @@ public struct death_style_component : IComponent
 
     private readonly float remaining_push => Scalar.Clamp01(1 - timer) * Scalar.Clamp01(1 - timer);
 
-    /// <summary>Moves the corpse by one frame. Tumbles and throws go by the frame, not by the second.</summary>
+    /// <summary>
+    /// Moves the corpse by one frame. A tumble's and a throw's steps are measured at 60 frames a second and shrink or
+    /// grow with the frame, so that a corpse goes as far at 30 frames a second as at 60.
+    /// </summary>
     public void move(ref Vec3 position, ref Quat rotation, float step)
     {
         if (step == 0 || life_time == 0)
@@ -41,6 +47,7 @@ public struct death_style_component : IComponent
             take_off(position);
 
         timer += step / life_time;
+        float frames = step * steps_per_second;
         switch (death_info.death_style)
         {
             case >= death_style.sink_1 and <= death_style.sink_4:
@@ -52,12 +59,12 @@ public struct death_style_component : IComponent
                 position.Y += 2 * power * Scalar.Sin((1 - along) * Scalar.Pi);
                 break;
             case death_style.explosion_2 or death_style.explosion_3:
-                float push = remaining_push * tumble_step * power;
+                float push = remaining_push * tumble_step * power * frames;
                 position += explosion_direction * push;
                 rotation = rotation.Normalized * Quat.AxisAngle(Vec3.Up, push * tumble_turn);
                 break;
             case death_style.explosion_4:
-                position += (explosion_direction with { Y = 2 }) * (power * remaining_push * throw_step);
+                position += (explosion_direction with { Y = 2 }) * (power * remaining_push * throw_step * frames);
                 break;
         }
     }

@@ -23,11 +23,14 @@ internal sealed class PracticeBattle : IDisposable
 
     private readonly string[] deck;
     private readonly game_mode mode;
+    private readonly fps_setting_enum frameRate;
 
     /// <summary>Returns in the opening wait. The deck's first card is the hero.</summary>
-    public PracticeBattle(string[] deck, bool isDevelopment = false, game_mode mode = game_mode.free_battle)
+    public PracticeBattle(
+        string[] deck, bool isDevelopment = false, game_mode mode = game_mode.free_battle,
+        fps_setting_enum frameRate = fps_setting_enum.high)
     {
-        (this.deck, this.mode) = (deck, mode);
+        (this.deck, this.mode, this.frameRate) = (deck, mode, frameRate);
         Client = TestClient.Launch(new() { Files = [("practice.yaml", Field)], IsDevelopment = isDevelopment });
         SceneManager.Find<Startup>()!.Enabled = false;
         Pause(0.1);
@@ -88,6 +91,7 @@ internal sealed class PracticeBattle : IDisposable
             map_id = map.guid,
             team_Configs = [Seat(deck, isLocal: true), Seat(["knight"], isLocal: false)],
         };
+        BattleCreator.Instance.battle_fps = frameRate;
         BattleCreator.Instance.game_start_offline();
         Client.App.StepUntil(() => BattleCreator.Instance.game_started && Logic.Exists(Leader));
         // The idle foe counts as a human, for whom the client would wait on a server.
