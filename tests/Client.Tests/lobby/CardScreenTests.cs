@@ -80,6 +80,42 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_over_a_cards_model_turns_it_as_far_at_30_frames_a_second_as_at_60()
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        Click(list.SoldierToggle);
+        Pause(0.5);
+        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().Single(card => card.card_id == Spearman));
+        var area = Settled<CardDetailPanel>().Preview;
+        var model = UIManager.It.Lmm.roleDetail.createdModels[^1];
+
+        Application.TargetFrameRate = 60;
+        float at_60 = Turn();
+        Application.TargetFrameRate = 30;
+        float at_30 = Turn();
+
+        // The area turns the model by 20 degrees for each 60 pixels.
+        Assert.Equal(100, MathF.Abs(at_60), 0.5f);
+        Assert.Equal(at_60, at_30, 0.5f);
+
+        float Turn()
+        {
+            var (start, from) = (model.Rotation, CenterOf(area));
+            Press(from);
+            for (int step = 1; step <= 20; step++)
+                MoveTo(from + new Vec2(15 * step, 0));
+            Release();
+            return Yaw(model.Rotation) - Yaw(start);
+        }
+
+        static float Yaw(Quat rotation)
+        {
+            var forward = rotation * Vec3.Forward;
+            return Scalar.Atan2(forward.X, forward.Z) * Scalar.RadiansToDegrees;
+        }
+    }
+
+    [Fact]
     public void Drags_replace_and_swap_soldiers_but_never_the_hero_and_the_group_outlives_a_restart()
     {
         var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
