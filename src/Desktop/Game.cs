@@ -17,7 +17,7 @@ internal static class Game
     /// <returns>The process's exit code.</returns>
     public static int Play(PlayOptions options)
     {
-        Log.Written += entry => Print(entry, options.IsDevelopment);
+        Log.Written += PrintTo(Console.Out, Console.Error, options.IsDevelopment);
         try
         {
             // Before anything uses the profile, the game's own server among them.
@@ -72,11 +72,23 @@ internal static class Game
         });
     }
 
-    private static void Print(LogEntry entry, bool isDevelopment)
+    /// <summary>
+    /// Warnings and worse go to the errors, the rest only for developers. A console that cannot be written, as one sent
+    /// to a full disk, loses its lines: the game goes on, since whatever wrote the line would otherwise fail halfway,
+    /// and a sign-in that logs a line on its way would never reach the lobby.
+    /// </summary>
+    internal static Action<LogEntry> PrintTo(TextWriter output, TextWriter errors, bool isDevelopment) => entry =>
     {
-        if (entry.Kind >= LogKind.Warning)
-            Console.Error.WriteLine(entry);
-        else if (isDevelopment)
-            Console.WriteLine(entry);
-    }
+        try
+        {
+            if (entry.Kind >= LogKind.Warning)
+                errors.WriteLine(entry);
+            else if (isDevelopment)
+                output.WriteLine(entry);
+        }
+        catch (IOException)
+        {
+            // Nowhere left to say so.
+        }
+    };
 }
