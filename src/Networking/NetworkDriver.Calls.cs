@@ -76,7 +76,16 @@ public static partial class NetworkDriver
         where TResp : HttpMsg, new()
     {
         var text = await HttpHelper.SendHttpPostAsync(UrlOf(api), request, HttpHelper.HTTP_SIGN_TYPE.NOT_SIGN);
-        return HttpJson.TryRead<TResp>(text) ?? new TResp();
+        // A page from something on the way, such as a network's sign-in page, would read as a reply with no reason.
+        return HttpJson.TryRead<TResp>(text)
+            ?? HttpJson.TryRead<TResp>(HttpHelper.ErrorReply(Unreadable(text)))
+            ?? new TResp();
+    }
+
+    private static string Unreadable(string reply)
+    {
+        string shown = string.Join(' ', reply.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        return $"The reply cannot be read: {(shown.Length <= 80 ? shown : $"{shown[..77]}...")}";
     }
 
     private static string UrlOf(string api) => Config.http_url + Config.passport_server + api;

@@ -23,6 +23,21 @@ public sealed class HttpTests
         Assert.Equal(999u, app.Await(call).code);
     }
 
+    [Fact]
+    public void A_page_that_is_no_reply_is_code_999_and_says_what_came_instead()
+    {
+        using var app = new TestApp();
+        using var peer = new TcpPeer();
+        NetworkDriver.Config = new() { http_url = $"http://127.0.0.1:{peer.Port}", passport_server = "/p/" };
+        var call = NetworkDriver.RemoteHttpReq<RegisterReq, RegisterResp>("register", new RegisterReq());
+        Answer(peer, "200 OK", "<html>\n<body>Sign in to the hotel's network</body></html>");
+
+        var reply = app.Await(call);
+        Assert.Equal(999u, reply.code);
+        Assert.Equal(
+            "The reply cannot be read: <html> <body>Sign in to the hotel's network</body></html>", reply.msg);
+    }
+
     [Theory]
     [InlineData("status code 500", 999)]
     [InlineData("""{"code":7}""", 7)]
