@@ -63,8 +63,16 @@ public static class Application
 
     public static void Quit() => quitRequested = true;
 
-    /// <summary>Has static state put back once the scenes are gone; the last one added runs first.</summary>
-    public static void AtShutdown(Action cleanUp) => CleanUps.Push(cleanUp);
+    /// <summary>
+    /// Has static state put back once the scenes are gone; the last one added runs first. One that is already waiting
+    /// is not added again: callers that ask at every map or match would otherwise pile up copies for as long as the
+    /// game runs.
+    /// </summary>
+    public static void AtShutdown(Action cleanUp)
+    {
+        if (!CleanUps.Contains(cleanUp))
+            CleanUps.Push(cleanUp);
+    }
 
     /// <summary>Destroys everything and writes what is unsaved. The application can then be started again.</summary>
     public static void Shutdown()

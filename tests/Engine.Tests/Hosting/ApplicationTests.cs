@@ -48,6 +48,22 @@ public sealed class ApplicationTests : IDisposable
         }
     }
 
+    private static int mapsForgotten, matchesForgotten;
+
+    [Fact]
+    public void State_that_every_map_asks_to_put_back_is_put_back_once_however_many_maps_were_played()
+    {
+        (mapsForgotten, matchesForgotten) = (0, 0);
+        for (int map = 0; map < 1000; map++)
+        {
+            Application.AtShutdown(static () => mapsForgotten++);
+            Application.AtShutdown(ForgetMatch);
+        }
+
+        app.Restart();
+        Assert.Equal((1, 1), (mapsForgotten, matchesForgotten));
+    }
+
     [Fact]
     public void Preferences_are_written_at_the_end_of_the_frame_and_outlive_a_restart()
     {
@@ -118,4 +134,6 @@ public sealed class ApplicationTests : IDisposable
             app.Warnings);
         Assert.Empty(app.Errors);
     }
+
+    private static void ForgetMatch() => matchesForgotten++;
 }
