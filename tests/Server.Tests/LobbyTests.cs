@@ -92,6 +92,8 @@ public sealed class LobbyTests : IDisposable
         {
             var player = lobby.Connect();
             player.Ask<LoginResp>(new LoginReq { Uid = player.Uid, Token = "a token of no login" });
+            var other = lobby.Connect();
+            Assert.Equal(213u, player.Ask<LoginResp>(other.TheLogin).Code);
             player.LogIn();
 
             string[] said;
@@ -101,7 +103,13 @@ public sealed class LobbyTests : IDisposable
                 $"[Info] Account {player.Uid} from 127.0.0.1 was sent back to log in again: its token is unknown or "
                 + "expired.", said);
             Assert.Contains($"[Info] Account {player.Uid} entered the lobby from 127.0.0.1.", said);
-            Assert.DoesNotContain(said, line => line.Contains("a token of no login"));
+            // Another's token, however sound, opens nothing in one's own key, and the log blames the sender.
+            Assert.Contains(
+                $"[Warning] Account {player.Uid} from 127.0.0.1 was refused a login that names account {other.Uid}.",
+                said);
+            Assert.DoesNotContain(said, line => line.Contains($"Account {other.Uid} from"));
+            Assert.DoesNotContain(
+                said, line => line.Contains("a token of no login") || line.Contains(other.TheLogin.Token));
         }
         finally
         {

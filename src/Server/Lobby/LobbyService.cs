@@ -147,7 +147,14 @@ internal sealed class LobbyService(ServerSettings settings, LoginRegistry logins
 
     private LoginResp LogIn(Session session, LoginReq request)
     {
-        if (request.Uid != session.Uid || !logins.Accepts(request.Uid, request.Token))
+        if (request.Uid != session.Uid)
+        {
+            // Only a client other than the game's names an account whose key it does not speak.
+            Log.Warning($"Account {session.Uid} from {session.Address} was refused a login that names account "
+                + $"{request.Uid}.");
+            return new LoginResp { Code = ResultCode.TokenNotFound, Msg = "unknown or expired token" };
+        }
+        if (!logins.Accepts(request.Uid, request.Token))
         {
             // The usual answer after a restart, which no token outlives: the client logs in over HTTP again.
             Log.Info($"Account {request.Uid} from {session.Address} was sent back to log in again: "
