@@ -241,6 +241,31 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal(3u, present.Take<Frame>().SelectMany(frame => frame.Cmds).Single().Msg.TeamId);
     }
 
+    /// <summary>A client that cannot load the map says so, and goes back to the lobby with its connection.</summary>
+    [Fact]
+    public void A_member_who_leaves_while_loading_is_not_waited_for_and_may_search_again()
+    {
+        var members = lobby.Match(3, seats: 3);
+        var leaver = members[0];
+        leaver.Say(new JoinRoomReq(), new ReadyReq { Process = 40 });
+        Array.ForEach(members[1..], member => member.Say(new JoinRoomReq(), new ReadyReq { Process = 100 }));
+
+        Assert.Equal(new LeaveRoomResp { Code = 200, Uid = leaver.Uid }, leaver.Ask<LeaveRoomResp>(new LeaveRoomReq()));
+        foreach (var member in members[1..])
+            Assert.Equal([leaver.Uid], Assert.Single(member.Take<GameStartResp>()).DisconnectUsers);
+        Assert.Empty(leaver.Take<GameStartResp>());
+        Assert.False(leaver.IsClosed);
+        Assert.False(leaver.LogIn().IsGaming);
+
+        // Out of every room: nothing of the battle comes to him, and he can ask again with nothing left behind.
+        members[1].Say(new Cmd { Msg = new() });
+        lobby.Run(1.1);
+        Assert.Empty(leaver.Take<Frame>());
+        Assert.Equal(200u, leaver.Ask<LeaveRoomResp>(new LeaveRoomReq()).Code);
+        leaver.Take<JoinRoomResp>();
+        Assert.Equal(404u, leaver.Ask<JoinRoomResp>(new JoinRoomReq()).Code);
+    }
+
     /// <summary>A client may count past the end of its loading: that is loaded too, and shown as such.</summary>
     [Fact]
     public void A_progress_past_loaded_counts_as_loaded()
