@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Google.Protobuf;
 using SquadBattle.Engine.Diagnostics;
 using SquadBattle.Server.Accounts;
 using SquadBattle.Server.Lobby;
@@ -24,6 +25,33 @@ public sealed class LobbyTests : IDisposable
 
         lobby.Clock.Elapsed += LoginRegistry.TokenLife;
         Assert.Equal(213u, player.ConnectAgain().LogIn().Code);
+    }
+
+    /// <summary>
+    /// A client waits for the reply of a request's own type, so one that has not logged in must get that type, or it
+    /// would wait until its own time limit to learn that it has to log in.
+    /// </summary>
+    [Fact]
+    public void Before_a_login_every_request_is_answered_216_in_its_own_reply()
+    {
+        var player = lobby.Connect();
+        (IMessage request, Func<uint> code)[] table =
+        [
+            (new MatchCancelReq(), () => Assert.Single(player.Take<MatchCancelResp>()).Code),
+            (new JoinRoomReq(), () => Assert.Single(player.Take<JoinRoomResp>()).Code),
+            (new ReadyReq { Process = 100 }, () => Assert.Single(player.Take<ReadyResp>()).Code),
+            (new ReconnectReq(), () => Assert.Single(player.Take<ReconnectResp>()).Code),
+            (new GetHistoryReq(), () => Assert.Single(player.Take<GetHistoryResp>()).Code),
+            (new LeaveRoomReq(), () => Assert.Single(player.Take<LeaveRoomResp>()).Code),
+            (new GameOverReq(), () => Assert.Single(player.Take<GameOverResp>()).Code),
+        ];
+        foreach (var (request, code) in table)
+        {
+            player.Say(request);
+            lobby.Run(0);
+            Assert.Equal(216u, code());
+        }
+        Assert.Empty(player.Take<HeartResp>());
     }
 
     /// <summary>
