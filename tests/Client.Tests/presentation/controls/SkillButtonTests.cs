@@ -148,6 +148,33 @@ public sealed class SkillButtonTests
         Assert.True(Skill(Hero).timer > 0);
     }
 
+    /// <summary>The ambush marks a victim in a quarter circle about the aim from the leader, none outside.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(30, true)]
+    [InlineData(-30, true)]
+    [InlineData(60, false)]
+    [InlineData(-60, false)]
+    [InlineData(180, false)]
+    public void A_victim_is_chosen_only_inside_the_aimed_sector(float degrees, bool chosen)
+    {
+        using var battle = Playing("knight", "rogue");
+        // It stays off while no foe is about.
+        battle.BringFoe(new Vec3(0, 0, 8));
+        BuySoldier(battle);
+        var ambush = Skill(FirstSoldier);
+        Assert.Equal(90, ambush.config.sector_angle);
+
+        // The leader has gone for the foe meanwhile, so the aim turns from where the foe stands now.
+        var toFoe = battle.Position(battle.Foe) - battle.Position(battle.Leader);
+        float turn = MathF.Atan2(toFoe.X, toFoe.Z) + degrees * MathF.PI / 180;
+        Aim(ambush, Vec2.Up * MathF.Cos(turn) + Vec2.Right * MathF.Sin(turn));
+
+        float off = Vec3.Distance(battle.Position(battle.Foe), spell_ui_mgr.Instance.target_point_tips_vfx.Position);
+        Assert.Equal(chosen, off < 0.5f);
+        Release();
+    }
+
     [Fact]
     public void The_leader_points_at_a_distant_foe_that_it_is_going_for()
     {
