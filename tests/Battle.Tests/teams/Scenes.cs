@@ -6,7 +6,7 @@ internal static class Scenes
     public const int Soldier = 9101, Archer = 9102;
 
     /// <summary>The indices of the fixture's difficulties, and of the game's middle one.</summary>
-    public const int Idle = 100, Defender = 101, Helper = 102, Hunter = 103, Normal = 1;
+    public const int Idle = 100, Defender = 101, Helper = 102, Hunter = 103, Raider = 104, Normal = 1;
 
     /// <summary>A battle on the fixture's map for that mode, with the squad spells and the map's templates.</summary>
     public static BattleSetup Of(game_mode mode, params team_config[] teams) => new()

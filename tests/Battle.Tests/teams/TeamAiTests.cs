@@ -100,6 +100,39 @@ public sealed class TeamAiTests
         Assert.Equal(7, battle.Mind(1).state_tick);
     }
 
+    [Theory]
+    [InlineData(Hunter, false)]
+    [InlineData(Raider, true)]
+    public void A_hunter_told_to_spare_foes_at_home_drops_its_prey_once_the_prey_is_in_its_own_base(
+        int difficulty, bool drops)
+    {
+        var teams = new[] { Computer(difficulty, "test_hero"), Team("test_dummy") };
+        var setup = Of(game_mode.tower_defense_2, teams) with { Map = "test_lanes_guarded" };
+        using var battle = TestBattle.Start(setup);
+        Assert.Equal(2, battle.Logic.Get<team_info>(battle.Team(2)).alliance_id);
+        battle.Carry(1, Vec3.Zero);
+        battle.Carry(2, new Vec3(0, 0, 8));
+        var prey = battle.Team(2);
+        battle.TickUntil(
+            () => battle.Mind(1).ai_state_type == ai_state_type.attack && battle.Mind(1).target_entity == prey,
+            maxSeconds: 3);
+
+        // Its own base, not the hunter's: the same chase into the other base goes on.
+        battle.Carry(2, new Vec3(-48, 0, 0));
+        battle.Seconds(1);
+        Assert.Equal(prey, battle.Mind(1).target_entity);
+
+        battle.Carry(2, new Vec3(48, 0, 0));
+        var dropped = false;
+        for (int tick = 0; tick < 20 && !dropped; tick++)
+        {
+            battle.Tick();
+            dropped = battle.Mind(1).ai_state_type != ai_state_type.attack;
+        }
+
+        Assert.Equal(drops, dropped);
+    }
+
     [Fact]
     public void Outside_the_circle_it_runs_to_half_the_radius_and_then_resumes()
     {
