@@ -153,6 +153,38 @@ public sealed class RenderingTests
     }
 
     [Fact]
+    public void Model_particles_draw_their_model_tinted_with_their_colour_and_faded_by_its_alpha()
+    {
+        using var app = new TestApp(
+            new AppSettings(),
+            ("m.yaml", ModelOf("box: 1, color: team")),
+            ("fx.yaml", """
+                name: shards
+                components:
+                  particle_emitter: { model: m, burst: 3, life: 10, colors: "#FF000080", alphas: [0.5] }
+                """),
+            ("model.glsl", """
+                #pragma fade _fade
+                #pragma tint _tint
+                instance vec4 _tint = vec4(1.0);
+                instance float _fade = 0.0;
+                """));
+        var pool = new SceneObject("pool").AddComponent(new EffectPool());
+        var shards = pool.Spawn("shards", new Vec3(0, 0, 10), Quat.Identity).Object!;
+        app.Step();
+        var list = new DrawList();
+        list.Collect(new SceneObject("camera").AddComponent<Camera>().Viewpoint, shards);
+
+        var batch = Assert.Single(list.Batches.ToArray());
+        Assert.Same(Resources.Load<Model>("m").Geometry.Pieces[0].Mesh, batch.Key.Mesh);
+        Assert.Equal(3, batch.Instances.Count);
+        Assert.All(
+            batch.Instances,
+            copy => Assert.Equal(
+                [1, 0, 0, 0.25f, 0.75f], Enumerable.Range(0, 5).Select(i => MathF.Round(copy.Values[i], 2))));
+    }
+
+    [Fact]
     public void A_pooled_effect_is_reclaimed_and_its_old_handle_cannot_end_its_next_use()
     {
         using var app = With("{ name: puff, components: { particle_emitter: { burst: 5, life: 0.1 } } }");
