@@ -145,6 +145,20 @@ public sealed class LockstepTests
     }
 
     [Fact]
+    public void A_refused_replay_leaves_the_battle_with_the_servers_words()
+    {
+        using var battle = TestBattle.Start(Online);
+        _ = new FakeServer();
+
+        FakeServer.Deliver(new GetHistoryResp { Code = 404, Msg = "Too far behind" });
+        battle.Frame(2);
+
+        Assert.Single(battle.Calls("BackLobby"));
+        Assert.Equal(["Too far behind", true], Assert.Single(battle.Calls("ShowTipUI")));
+        Assert.Contains("获取cmd历史记录失败 code404msgToo far behind", battle.Errors);
+    }
+
+    [Fact]
     public void A_queue_that_overflows_leaves_the_battle()
     {
         using var battle = TestBattle.Start(Online);
