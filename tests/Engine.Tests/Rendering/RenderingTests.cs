@@ -184,6 +184,40 @@ public sealed class RenderingTests
                 [1, 0, 0, 0.25f, 0.75f], Enumerable.Range(0, 5).Select(i => MathF.Round(copy.Values[i], 2))));
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(0.4f, 5)]
+    public void A_line_runs_through_its_points_widening_with_a_white_core_and_kinks_only_between_them(
+        float jitter, int points)
+    {
+        using var app = new TestApp(new AppSettings(), ("effect.glsl", ""));
+        var (start, end) = (new Vec3(0, 0, 10), new Vec3(2, 0, 10));
+        var line = new SceneObject("line").AddComponent(new LineVisual
+        {
+            Points = [start, end], Jitter = jitter, StartWidth = 0.1f, EndWidth = 0.3f, Core = 0.5f,
+            StartColor = Color.Red, EndColor = Color.Red,
+        });
+        app.Step();
+        var list = new DrawList();
+        list.Collect(new SceneObject("camera").AddComponent<Camera>().Viewpoint, line.Owner);
+
+        var corners = Assert.Single(list.Batches.ToArray()).Key.Mesh.Vertices;
+        Assert.Equal(2 * 2 * points, corners.Count);
+        var (outer, core) = (corners[..(2 * points)], corners[(2 * points)..]);
+        Assert.Equal(start, (outer[0].Position + outer[1].Position) / 2);
+        Assert.Equal(end, (outer[^1].Position + outer[^2].Position) / 2);
+        Assert.Equal(0.1f, Vec3.Distance(outer[0].Position, outer[1].Position), 0.001f);
+        Assert.Equal(0.3f, Vec3.Distance(outer[^1].Position, outer[^2].Position), 0.001f);
+        Assert.Equal(0.15f, Vec3.Distance(core[^1].Position, core[^2].Position), 0.001f);
+        Assert.Equal((Color.Red, Color.White), (outer[0].Color, core[0].Color));
+
+        // Off the straight way only by the jitter, in any direction.
+        var aside = Enumerable.Range(0, points).Select(
+            i => ((outer[2 * i].Position + outer[2 * i + 1].Position) / 2 - start) with { X = 0 }).ToArray();
+        Assert.Equal(jitter > 0, aside.Any(offset => offset.Length > 0.01f));
+        Assert.All(aside, offset => Assert.InRange(offset.Length, 0, jitter * 1.74f));
+    }
+
     [Fact]
     public void A_pooled_effect_is_reclaimed_and_its_old_handle_cannot_end_its_next_use()
     {
