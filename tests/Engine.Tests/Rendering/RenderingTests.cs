@@ -194,8 +194,13 @@ public sealed class RenderingTests
         var (start, end) = (new Vec3(0, 0, 10), new Vec3(2, 0, 10));
         var line = new SceneObject("line").AddComponent(new LineVisual
         {
-            Points = [start, end], Jitter = jitter, StartWidth = 0.1f, EndWidth = 0.3f, Core = 0.5f,
-            StartColor = Color.Red, EndColor = Color.Red,
+            Points = [start, end],
+            Jitter = jitter,
+            StartWidth = 0.1f,
+            EndWidth = 0.3f,
+            Core = 0.5f,
+            StartColor = Color.Red,
+            EndColor = Color.Red,
         });
         app.Step();
         var list = new DrawList();
@@ -216,6 +221,38 @@ public sealed class RenderingTests
             i => ((outer[2 * i].Position + outer[2 * i + 1].Position) / 2 - start) with { X = 0 }).ToArray();
         Assert.Equal(jitter > 0, aside.Any(offset => offset.Length > 0.01f));
         Assert.All(aside, offset => Assert.InRange(offset.Length, 0, jitter * 1.74f));
+    }
+
+    [Fact]
+    public void A_trail_starts_at_its_object_tapers_with_age_and_takes_its_object_away_once_it_has_faded()
+    {
+        using var app = new TestApp(new AppSettings(), ("effect.glsl", ""));
+        var arrow = new SceneObject("arrow") { Position = new Vec3(0, 0, 10) };
+        var trail = arrow.AddComponent(new TrailVisual { Life = 0.5f, StartWidth = 0.4f, DestroyWhenEmpty = true });
+        var left = new List<double>();
+        for (int frame = 0; frame < 3; frame++)
+        {
+            app.Step();
+            left.Add(Time.Elapsed);
+            arrow.Position += Vec3.Right;
+        }
+
+        var list = new DrawList();
+        var camera = new SceneObject("camera").AddComponent<Camera>().Viewpoint;
+        list.Collect(camera, arrow);
+        var corners = Assert.Single(list.Batches.ToArray()).Key.Mesh.Vertices;
+        Assert.Equal(8, corners.Count);
+        double[] ages = [0, .. left.Select(time => Time.Elapsed - time).Reverse()];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(3 - i, (corners[2 * i].Position.X + corners[2 * i + 1].Position.X) / 2, 0.001f);
+            float width = 0.4f * (1 - (float)ages[i] / 0.5f);
+            Assert.Equal(width, Vec3.Distance(corners[2 * i].Position, corners[2 * i + 1].Position), 0.001f);
+        }
+
+        trail.Emitting = false;
+        app.StepUntil(() => arrow.IsDestroyed, maxFrames: 60);
+        Assert.InRange(Time.Elapsed - left[^1], 0.5, 0.6);
     }
 
     [Fact]
