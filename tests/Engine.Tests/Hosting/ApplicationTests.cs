@@ -79,16 +79,20 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(-1, Preferences.GetInt("name", -1));
     }
 
-    [Fact]
-    public void An_unreadable_preference_file_is_set_aside_and_reported()
+    [Theory]
+    [InlineData("{ torn")]
+    [InlineData("""["i:5"]""")]
+    [InlineData("null")]
+    public void An_unreadable_preference_file_is_set_aside_and_reported(string file)
     {
         string path = Path.Combine(app.Profile, Preferences.FileName);
-        app.Restart(meanwhile: () => File.WriteAllText(path, "{ torn"));
+        app.Restart(meanwhile: () => File.WriteAllText(path, file));
         Preferences.SetInt("gold", 1);
         app.Step();
 
-        Assert.Equal("{ torn", File.ReadAllText(path + ".unreadable-1"));
+        Assert.Equal(file, File.ReadAllText(path + ".unreadable-1"));
         Assert.Contains("set aside", Assert.Single(app.Errors));
+        Assert.Equal(1, Preferences.GetInt("gold"));
     }
 
     [Fact]
