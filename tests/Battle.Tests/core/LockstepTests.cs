@@ -159,6 +159,23 @@ public sealed class LockstepTests
     }
 
     [Fact]
+    public void A_count_that_starts_again_is_played_and_reported_as_the_step_back_it_is()
+    {
+        using var battle = TestBattle.Start(Online);
+        _ = new FakeServer();
+        foreach (uint number in new uint[] { 1, 2, 3, 4, 5 })
+            FakeServer.Deliver(new Frame { FrameValue = number });
+        battle.Frame(10);
+
+        FakeServer.Deliver(new Frame { FrameValue = 1 });
+        battle.Frame(10);
+
+        Assert.Equal(6, battle.Ticks);
+        var report = (Dictionary<string, string>)Assert.Single(battle.Calls("cmd_error"))[0]!;
+        Assert.Equal(("帧不连续", "-4"), (report["msg"], report["detail"]));
+    }
+
+    [Fact]
     public void A_queue_that_overflows_leaves_the_battle()
     {
         using var battle = TestBattle.Start(Online);

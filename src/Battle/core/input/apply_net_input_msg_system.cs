@@ -32,7 +32,7 @@ public sealed class apply_net_input_msg_system : EntitySystem
         if (tick != 0 && tick != last_tick + 1)
         {
             Ports.analytics.cmd_error(
-                new() { ["code"] = "client_error", ["msg"] = "帧不连续", ["detail"] = $"{tick - last_tick}" });
+                new() { ["code"] = "client_error", ["msg"] = "帧不连续", ["detail"] = $"{(long)tick - last_tick}" });
         }
 
         last_tick = tick;
