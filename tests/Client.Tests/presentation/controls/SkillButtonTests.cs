@@ -148,7 +148,9 @@ public sealed class SkillButtonTests
         Assert.True(Skill(Hero).timer > 0);
     }
 
-    /// <summary>The ambush marks a victim in a quarter circle about the aim from the leader, none outside.</summary>
+    /// <summary>
+    /// The ambush marks a victim in a quarter circle about the aim from the leader and strikes it; none outside.
+    /// </summary>
     [Theory]
     [InlineData(0, true)]
     [InlineData(30, true)]
@@ -173,6 +175,22 @@ public sealed class SkillButtonTests
         float off = Vec3.Distance(battle.Position(battle.Foe), spell_ui_mgr.Instance.target_point_tips_vfx.Position);
         Assert.Equal(chosen, off < 0.5f);
         Release();
+
+        // Let go over an empty quarter, the order still goes out and the button cools, but nobody is struck.
+        var struck = new HashSet<Entity>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Pause(0.05);
+            foreach (var rogue in battle.Soldiers())
+            {
+                var started = battle.Logic.Buffer<role_main_skill_state_buffer>(rogue).ToArray()
+                    .Single(entry => entry.data_state.skill_id == ambush.skill_config.skill_id);
+                if (started.state != skill_state_enum.none)
+                    struck.Add(started.target.target);
+            }
+        }
+        Assert.True(ambush.timer > 0);
+        Assert.Equal(chosen ? [battle.Foe] : [], struck);
     }
 
     [Fact]
