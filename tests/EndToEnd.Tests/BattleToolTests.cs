@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using SquadBattle.Dev.Battles;
+using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Server;
 
 namespace SquadBattle.EndToEnd.Tests;
@@ -94,7 +95,7 @@ public sealed class BattleToolTests : IDisposable
         string trace = PathOf("kept");
         string[] before = [File.ReadAllText(trace), File.ReadAllText(BattleTrace.StateFileOf(trace))];
 
-        var (exit, errors) = Failing(() => BattleCommand.Create().Run(
+        var (exit, errors) = ErrorStream.Failing(() => BattleCommand.Create().Run(
             ["--mode", "free_battle", "--ticks", "5", "--trace", trace, "--tick-profile", PathOf(profiled)]));
 
         Assert.Equal(2, exit);
@@ -106,7 +107,7 @@ public sealed class BattleToolTests : IDisposable
     public void A_folder_given_to_diff_as_a_trace_is_named_as_a_folder()
     {
         Battle("kept", "--ticks", "5");
-        var (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("kept"), folder.FullName]));
+        var (exit, errors) = ErrorStream.Failing(() => Exit(DiffCommand.Create(), [PathOf("kept"), folder.FullName]));
 
         Assert.Equal(2, exit);
         Assert.Equal($"{folder.FullName} is a folder; give the path of a trace written by 'battle --trace'.",
@@ -124,7 +125,7 @@ public sealed class BattleToolTests : IDisposable
     public void An_option_without_a_readable_value_is_named_in_one_line(string options, string seen)
     {
         string[] arguments = ["--mode", "free_battle", .. options.Split('|')];
-        var (exit, errors) = Failing(() => BattleCommand.Create().Run(arguments));
+        var (exit, errors) = ErrorStream.Failing(() => BattleCommand.Create().Run(arguments));
 
         Assert.Equal(2, exit);
         Assert.StartsWith(seen, errors);
@@ -138,7 +139,7 @@ public sealed class BattleToolTests : IDisposable
     public void An_output_that_cannot_be_written_as_a_file_is_named(string option, string path, string why)
     {
         string output = Path.Combine(folder.FullName, path);
-        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", option, output]));
+        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", option, output]));
 
         Assert.Equal(2, exit);
         Assert.Equal($"{output} {why}", errors.Trim());
@@ -151,7 +152,7 @@ public sealed class BattleToolTests : IDisposable
         string trace = PathOf("held");
         Directory.CreateDirectory(trace + ".partial");
 
-        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", "--trace", trace]));
+        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", "--trace", trace]));
 
         Assert.Equal((2, $"{trace} cannot be written: {trace}.partial, where it is written first, is a folder."),
             (exit, errors.Trim()));
@@ -165,7 +166,7 @@ public sealed class BattleToolTests : IDisposable
         Directory.CreateDirectory(state);
 
         // A battle that played would have said more on its way, and its end comes after some minutes of play.
-        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(),
+        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(),
             ["--mode", "free_battle", "--trace", PathOf("folded")]));
 
         Assert.Equal((2, $"{state} is a folder; give the path of a file."), (exit, errors.Trim()));
@@ -175,7 +176,7 @@ public sealed class BattleToolTests : IDisposable
         Battle("second", "--ticks", "1", "--seed", "2");
         File.Delete(BattleTrace.StateFileOf(PathOf("second")));
         Directory.CreateDirectory(BattleTrace.StateFileOf(PathOf("second")));
-        (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+        (exit, errors) = ErrorStream.Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
 
         Assert.Equal(2, exit);
         Assert.StartsWith($"{BattleTrace.StateFileOf(PathOf("second"))} is a folder", errors);
@@ -189,7 +190,7 @@ public sealed class BattleToolTests : IDisposable
         string shipped = File.ReadAllText(Path.Combine(AppSettings.Locate("content"), "roles/soldiers/archer.yaml"));
         File.WriteAllText(archer, shipped.Replace("translate_speed", "translat_speed", StringComparison.Ordinal));
 
-        var (exit, errors) = Failing(() => Exit(BattleCommand.Create(),
+        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(),
             ["--mode", "free_battle", "--ticks", "5", "--content", overlay.FullName]));
 
         Assert.Equal(1, exit);
@@ -206,27 +207,11 @@ public sealed class BattleToolTests : IDisposable
         Battle("second", "--ticks", "1", "--seed", "2");
         string state = BattleTrace.StateFileOf(PathOf("second"));
         File.WriteAllText(state, damaged);
-        var (exit, errors) = Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
+        var (exit, errors) = ErrorStream.Failing(() => Exit(DiffCommand.Create(), [PathOf("first"), PathOf("second")]));
 
         Assert.Equal(2, exit);
         Assert.StartsWith(state, errors);
         Assert.Contains("trace the battle again", errors);
-    }
-
-    /// <summary>The exit code, and what was written to the error stream.</summary>
-    private static (int Exit, string Errors) Failing(Func<int> run)
-    {
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            return (run(), errors.ToString());
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
     }
 
     private static int Exit(System.CommandLine.Command command, string[] arguments) =>

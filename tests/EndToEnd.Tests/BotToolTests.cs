@@ -1,5 +1,6 @@
 using SquadBattle.Desktop;
 using SquadBattle.Dev.Bots;
+using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Server;
 
 namespace SquadBattle.EndToEnd.Tests;
@@ -11,21 +12,11 @@ public sealed class BotToolTests
     {
         using var profile = new TempFolder();
         using var game = ProfileLock.Take(profile.Path);
-        var (errors, standardError) = (new StringWriter(), Console.Error);
-        Console.SetError(errors);
-        int exit;
-        try
-        {
-            exit = BotCommand.Create().Run(["--server", "http://127.0.0.1:1", "--profile", profile.Path, "--map", "1"]);
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        var (exit, errors) = ErrorStream.Failing(() =>
+            BotCommand.Create().Run(["--server", "http://127.0.0.1:1", "--profile", profile.Path, "--map", "1"]));
 
         Assert.Equal(1, exit);
-        Assert.Equal(
-            $"The profile {profile.Path} is open in another game; close that one first.", errors.ToString().Trim());
+        Assert.Equal($"The profile {profile.Path} is open in another game; close that one first.", errors.Trim());
         Assert.Equal([ProfileLock.FileName], Directory.GetFiles(profile.Path).Select(Path.GetFileName));
     }
 
@@ -51,20 +42,11 @@ public sealed class BotToolTests
     [InlineData("--log", "/", "/ is a folder; give the path of a file.")]
     public void A_count_a_time_or_a_log_that_cannot_be_is_refused_in_a_line(string option, string value, string seen)
     {
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            string[] arguments = ["--server", "http://127.0.0.1:7350", "--profile", "bot", "--map", "1", option, value];
-            Assert.Equal(2, BotCommand.Create().Run(arguments));
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        string[] arguments = ["--server", "http://127.0.0.1:7350", "--profile", "bot", "--map", "1", option, value];
+        var (exit, errors) = ErrorStream.Failing(() => BotCommand.Create().Run(arguments));
 
-        Assert.StartsWith(seen, errors.ToString());
-        Assert.Single(errors.ToString().Trim().Split('\n'));
+        Assert.Equal(2, exit);
+        Assert.StartsWith(seen, errors);
+        Assert.Single(errors.Trim().Split('\n'));
     }
 }

@@ -1,4 +1,5 @@
 using SquadBattle.Dev.Shots;
+using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Server;
 
 namespace SquadBattle.EndToEnd.Tests;
@@ -10,19 +11,10 @@ public sealed class ShotsToolTests
     {
         using var folder = new TempFolder();
         string notes = folder.Write("notes.txt", "mine");
-        var errors = new StringWriter();
-        var standardError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            Assert.Equal(2, ShotsCommand.Create().Run([notes, "--only", "english"]));
-        }
-        finally
-        {
-            Console.SetError(standardError);
-        }
+        var (exit, errors) = ErrorStream.Failing(() => ShotsCommand.Create().Run([notes, "--only", "english"]));
 
-        Assert.Equal($"<DIR> takes the path of a folder, and {notes} is a file. See --help.", errors.ToString().Trim());
+        Assert.Equal(2, exit);
+        Assert.Equal($"<DIR> takes the path of a folder, and {notes} is a file. See --help.", errors.Trim());
         Assert.Equal("mine", File.ReadAllText(notes));
     }
 }
