@@ -131,6 +131,8 @@ public sealed partial class TestBattle : IDisposable
         Gamepad.VirtualStick = Vec2.Zero;
         Application.Shutdown();
         Log.Written -= Note;
+        if (fault is not null)
+            throw fault;
     }
 
     private void Note(LogEntry entry)
