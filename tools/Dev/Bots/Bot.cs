@@ -292,7 +292,7 @@ public sealed class Bot : IUiRoot, IDisposable
         public double? CatchUp { get; init; }
     }
 
-    /// <summary>Hashes inside the fixed step, because a client that catches up plays many ticks in a frame.</summary>
+    /// <summary>Hashes inside the fixed step, once a tick: many drawn frames have no tick, above all online.</summary>
     [NotCreatedAutomatically, UpdateInGroup<FixedStepGroup>(Band.Last), UpdateAfter<end_simulation_destroy_system>]
     private sealed class Recorder : EntitySystem
     {
