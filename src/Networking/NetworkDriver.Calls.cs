@@ -58,7 +58,10 @@ public static partial class NetworkDriver
     /// <summary>Ends the wait of the call whose reply class is <typeparamref name="T"/>.</summary>
     public static void CancleRpc<T>() => PendingCall(typeof(T))?.isCancle = true;
 
-    /// <summary>A reply that is no <typeparamref name="TResp"/> gives an empty one, whose code is 0.</summary>
+    /// <summary>
+    /// In process, a reply that is no <typeparamref name="TResp"/> gives an empty one, whose code is 0; from the
+    /// account service, as <see cref="RemoteHttpReq"/> says.
+    /// </summary>
     public static async Task<TResp> HttpReq<TReq, TResp>(string api, TReq request)
         where TReq : HttpMsg
         where TResp : HttpMsg, new()
@@ -70,7 +73,10 @@ public static partial class NetworkDriver
         return handler(UrlOf(api), request) is TResp answer ? answer : new TResp();
     }
 
-    /// <summary>Goes to the account service even while <see cref="CustomHttpReq"/> is set.</summary>
+    /// <summary>
+    /// Goes to the account service even while <see cref="CustomHttpReq"/> is set. A failed exchange, or a reply that
+    /// is no <typeparamref name="TResp"/>, gives code 999 and says why.
+    /// </summary>
     public static async Task<TResp> RemoteHttpReq<TReq, TResp>(string api, TReq request)
         where TReq : HttpMsg
         where TResp : HttpMsg, new()
