@@ -74,6 +74,15 @@ public static partial class NetworkDriver
     }
 
     /// <summary>
+    /// Answers at once, without the usual pause, where requests are answered in-process: for the last request of a
+    /// game that is quitting, which no later frame would answer. Null where they go to a remote service.
+    /// </summary>
+    public static TResp? HttpReqAtOnce<TReq, TResp>(string api, TReq request)
+        where TReq : HttpMsg
+        where TResp : class, HttpMsg, new() =>
+        CustomHttpReq is { } handler ? handler(UrlOf(api), request) is TResp answer ? answer : new TResp() : null;
+
+    /// <summary>
     /// Goes to the account service even while <see cref="CustomHttpReq"/> is set. A failed exchange, or a reply that
     /// is no <typeparamref name="TResp"/>, gives code 999 and says why.
     /// </summary>

@@ -117,6 +117,22 @@ public sealed class GameoverTests
     }
 
     [Theory]
+    [InlineData(1, 0.0f, 36)]
+    [InlineData(1, 1.5f, 36)]
+    [InlineData(3, 0.0f, 21)]
+    [InlineData(3, 3.0f, 21)]
+    public void A_result_is_paid_once_whenever_the_game_is_closed_on_it(int ranking, float seconds, int trophies)
+    {
+        using var client = TestClient.InLobby();
+        ShowResult(ranking);
+        Pause(seconds);
+
+        client.Restart();
+
+        Assert.Equal(trophies, LevelHelper.GetScore());
+    }
+
+    [Theory]
     [InlineData(game_mode.free_battle, 3, "Score")]
     [InlineData(game_mode.boss_battle, 5, "Deaths")]
     public void The_ranking_heads_its_last_column_with_what_that_column_counts(game_mode mode, int map, string heading)
@@ -131,11 +147,16 @@ public sealed class GameoverTests
     private static GameoverPanelNew WinFreeBattle(
         TestClient client, game_mode mode = game_mode.free_battle, int map = 3)
     {
+        ShowResult(ranking: 1, mode, map);
+        return client.Panel<GameoverPanelNew>();
+    }
+
+    private static void ShowResult(int ranking, game_mode mode = game_mode.free_battle, int map = 3)
+    {
         UIManager.It.LobbyPanel.Close();
         BattleCreator.local_team_id = 1;
         BattleCreator.Instance.received_battle_config_data.game_mode = mode;
-        var result = new GameResult { map_guid = (uint)map, teamResults = [new() { team_id = 1, ranking = 1 }] };
+        var result = new GameResult { map_guid = (uint)map, teamResults = [new() { team_id = 1, ranking = ranking }] };
         UIManager.It.ShowGameoverPanel(result.ToJson());
-        return client.Panel<GameoverPanelNew>();
     }
 }

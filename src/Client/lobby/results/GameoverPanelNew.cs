@@ -25,6 +25,9 @@ public sealed partial class GameoverPanelNew : PopupPanel
     private GameResult datas = null!;
     private TeamResult selfData;
 
+    /// <summary>The battle's report, from the end of the battle until it has been answered.</summary>
+    private GameFinishReq? unanswered;
+
     public DetailShowContent? currentShow { get; private set; }
 
     /// <summary>A failed rejoin closes the panel at any moment. The battle is paid for all the same.</summary>
@@ -35,6 +38,14 @@ public sealed partial class GameoverPanelNew : PopupPanel
     {
         datas = result;
         selfData = datas.teamResults.Find(team => team.team_id == selfID);
+        unanswered = new()
+        {
+            map_guid = (int)datas.map_guid,
+            ranking = selfData.ranking,
+            kill_count = (int)selfData.killCount,
+            capture_resource_tower_count = (int)selfData.capture_resource_tower_count,
+        };
+        Application.Quitting += ReportBeforeQuitting;
         battleRoyalContent.levelBefore = LevelHelper.GetLevel();
         DelayShows.ForEach(entry => entry.Run().Forget());
 
@@ -73,17 +84,29 @@ public sealed partial class GameoverPanelNew : PopupPanel
         }
 
         var leastWait = Wait.RealSeconds(LeastCoverSeconds);
-        var reply = await NetworkDriver.HttpReq<GameFinishReq, GameFinishResp>("game_finish", new()
-        {
-            map_guid = (int)datas.map_guid,
-            ranking = selfData.ranking,
-            kill_count = (int)selfData.killCount,
-            capture_resource_tower_count = (int)selfData.capture_resource_tower_count,
-        });
+        var reply = await NetworkDriver.HttpReq<GameFinishReq, GameFinishResp>("game_finish", unanswered!);
+        unanswered = null;
+        Application.Quitting -= ReportBeforeQuitting;
         if (NetworkDriver.CodeIsSeccess(reply.code))
             PlayerDatas.It.UpdateInventoryCounts(reply.changed_inventory);
         await leastWait;
         return reply;
+    }
+
+    /// <summary>
+    /// A window closed during the win effect, or before the reply, would otherwise leave the battle unpaid: no later
+    /// frame would send the report or take its answer. Its saves are queued, and so are run here.
+    /// </summary>
+    private void ReportBeforeQuitting()
+    {
+        if (unanswered is not { } report)
+            return;
+
+        unanswered = null;
+        var reply = NetworkDriver.HttpReqAtOnce<GameFinishReq, GameFinishResp>("game_finish", report);
+        if (reply is not null && NetworkDriver.CodeIsSeccess(reply.code))
+            PlayerDatas.It.UpdateInventoryCounts(reply.changed_inventory);
+        MainThreadQueue.RunQueued();
     }
 
     private void ShowResult(battle_config config, LobbyPanel.RoomData room, GameFinishResp reply)
