@@ -25,8 +25,10 @@ public sealed partial class GameoverPanelNew : PopupPanel
     private GameResult datas = null!;
     private TeamResult selfData;
 
-    /// <summary>The battle's report, from the end of the battle until it has been answered.</summary>
-    private GameFinishReq? unanswered;
+    private GameFinishReq report = null!;
+
+    /// <summary>The report's request: the battle is paid for once it has ended, be the reply yet taken or not.</summary>
+    private Task<GameFinishResp>? reporting;
 
     public DetailShowContent? currentShow { get; private set; }
 
@@ -38,7 +40,7 @@ public sealed partial class GameoverPanelNew : PopupPanel
     {
         datas = result;
         selfData = datas.teamResults.Find(team => team.team_id == selfID);
-        unanswered = new()
+        report = new()
         {
             map_guid = (int)datas.map_guid,
             ranking = selfData.ranking,
@@ -84,8 +86,8 @@ public sealed partial class GameoverPanelNew : PopupPanel
         }
 
         var leastWait = Wait.RealSeconds(LeastCoverSeconds);
-        var reply = await NetworkDriver.HttpReq<GameFinishReq, GameFinishResp>("game_finish", unanswered!);
-        unanswered = null;
+        reporting = NetworkDriver.HttpReq<GameFinishReq, GameFinishResp>("game_finish", report);
+        var reply = await reporting;
         Application.Quitting -= ReportBeforeQuitting;
         if (NetworkDriver.CodeIsSeccess(reply.code))
             PlayerDatas.It.UpdateInventoryCounts(reply.changed_inventory);
@@ -99,11 +101,11 @@ public sealed partial class GameoverPanelNew : PopupPanel
     /// </summary>
     private void ReportBeforeQuitting()
     {
-        if (unanswered is not { } report)
+        if (reporting is { IsCompleted: true })
             return;
 
-        unanswered = null;
         var reply = NetworkDriver.HttpReqAtOnce<GameFinishReq, GameFinishResp>("game_finish", report);
+        reporting = Task.FromResult(reply ?? new GameFinishResp());
         if (reply is not null && NetworkDriver.CodeIsSeccess(reply.code))
             PlayerDatas.It.UpdateInventoryCounts(reply.changed_inventory);
         MainThreadQueue.RunQueued();
