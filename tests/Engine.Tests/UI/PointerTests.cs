@@ -116,6 +116,24 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void Content_flung_and_then_hidden_rests_where_it_was_when_shown_again()
+    {
+        using var screen = new TestScreen(ListWithButton);
+        var view = screen.Get<ScrollView>("view");
+        Press(new Vec2(200, 200));
+        for (int y = 230; y <= 290; y += 30)
+            MoveTo(new Vec2(200, y));
+        Release();
+        Assert.NotEqual(Vec2.Zero, view.Velocity);
+
+        view.Owner.SetActive(false);
+        view.Owner.SetActive(true);
+        float shown = view.VerticalPosition;
+        Pause(0.5);
+        Assert.Equal(shown, view.VerticalPosition);
+    }
+
+    [Fact]
     public void In_a_set_the_toggle_switched_off_reports_first_and_the_last_one_stays_on()
     {
         using var screen = new TestScreen("""
@@ -187,5 +205,48 @@ public sealed class PointerTests
         Assert.Equal(field.Label.FontSize, ShownSize());
         Tap(Key.Enter);
         Assert.Equal(idle, ShownSize());
+    }
+
+    /// <summary>
+    /// Steps after a click on a field that holds "abc": a key's name, "+" and what is typed, "edge" for a press at
+    /// the text's left end, "away" for a press on nothing and "off" for hiding the field.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "Home +X", "Xabc", 0, false)]
+    [InlineData(0, "edge +X", "Xabc", 0, false)]
+    [InlineData(0, "Home Delete End Left Delete", "b", 0, false)]
+    [InlineData(0, "Backspace +xy Escape +z", "abc", 1, false)]
+    [InlineData(0, "Backspace away +z", "ab", 1, false)]
+    [InlineData(0, "Backspace off +z", "ab", 1, false)]
+    [InlineData(0, "+x\ty\n", "abcxy", 0, false)]
+    [InlineData(4, "+😀 +d", "abcd", 0, false)]
+    [InlineData(0, "Backspace Backspace Backspace", "", 0, false)]
+    [InlineData(0, "Backspace Backspace Backspace Enter", "", 1, true)]
+    public void A_text_field_edits_where_its_caret_is_and_lets_go_of_the_keyboard_in_every_way(
+        int maxLength, string steps, string text, int ended, bool placeholder)
+    {
+        string limit = $"{{ text_field: {{ max_length: {maxLength} }} }}";
+        using var screen = new TestScreen($"- {{ name: name, inherits: kit/text_field, components: {limit} }}");
+        var field = screen.Get<TextField>("name");
+        field.Text = "abc";
+        int endings = 0;
+        field.EditEnded += _ => endings++;
+        Click(field);
+        foreach (string step in steps.Split(' '))
+        {
+            if (step[0] == '+')
+                Type(step[1..]);
+            else if (step == "edge")
+                Click(new Vec2(screen.BoundsOf("text").X + 1, CenterOf(field).Y));
+            else if (step == "away")
+                Click(new Vec2(5, 5));
+            else if (step == "off")
+                field.Owner.SetActive(false);
+            else
+                Tap(Enum.Parse<Key>(step));
+        }
+
+        screen.App.Step();
+        Assert.Equal((text, ended, placeholder), (field.Text, endings, screen["placeholder"].IsActive));
     }
 }
