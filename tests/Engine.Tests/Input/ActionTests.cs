@@ -43,6 +43,18 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void A_key_held_while_its_map_is_disabled_is_canceled_and_its_next_press_starts_afresh()
+    {
+        var map = Listen(ControlAction.Button("skill", Key.Digit1));
+        Hold(Key.Digit1);
+        map.Disable();
+        Release(Key.Digit1);
+        map.Enable();
+        Hold(Key.Digit1);
+        Assert.Equal("Started Performed Canceled Started Performed", Phases);
+    }
+
+    [Fact]
     public void A_virtual_stick_overrides_the_device_until_it_is_hidden()
     {
         InputQueue.MoveGamepadStick(Vec2.Right);

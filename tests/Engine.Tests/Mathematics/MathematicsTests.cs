@@ -83,6 +83,21 @@ public class MathematicsTests
         Assert.Equal(keys.Index().OrderBy(item => item.Item), items);
     }
 
+    /// <summary>A clip that lies outside another leaves nothing to draw, not a rectangle of negative size.</summary>
+    [Theory]
+    [InlineData(2, 2, 4, 4, true, true, 2, 2, 2, 2)]
+    [InlineData(4, 0, 4, 4, false, false, 4, 0, 0, 4)]
+    [InlineData(6, 6, 1, 1, false, false, 6, 6, 0, 0)]
+    public void Rectangles_hold_their_lower_edges_and_meet_in_what_both_cover(
+        float x, float y, float width, float height, bool holdsCorner, bool overlaps,
+        float meetX, float meetY, float meetWidth, float meetHeight)
+    {
+        var (square, other) = (new Rect(0, 0, 4, 4), new Rect(x, y, width, height));
+        Assert.Equal((holdsCorner, overlaps), (square.Contains(other.Min), square.Overlaps(other)));
+        Assert.Equal(new Rect(meetX, meetY, meetWidth, meetHeight), square.Intersect(other));
+        Assert.Equal(new Rect(meetX, meetY, meetWidth, meetHeight), other.Intersect(square));
+    }
+
     private static void AssertNear(Vec3 expected, Vec3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vec3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

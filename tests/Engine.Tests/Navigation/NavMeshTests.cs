@@ -159,6 +159,7 @@ public sealed class NavMeshTests : IDisposable
 
             Assert.NotEqual(PathStatus.Failed, Find(from, to));
             var legs = path.Zip(path.Skip(1)).ToList();
+            Assert.All(legs, leg => Assert.NotEqual(leg.First, leg.Second));
             Assert.All(legs, leg => Assert.True(brute.IsClear(leg.First.XZ, leg.Second.XZ), $"{leg} crosses a wall"));
             Assert.Equal(
                 brute.ShortestLength(path[0].XZ, path[^1].XZ), legs.Sum(l => Vec3.Distance(l.First, l.Second)), 0.06f);
