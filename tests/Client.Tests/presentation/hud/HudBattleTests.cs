@@ -64,6 +64,20 @@ public sealed class HudBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_energy_dial_counts_whole_units_and_fills_by_the_share_held()
+    {
+        Start(game_mode.free_battle);
+        var (dial, team) = (team_energy_slot_mgr.Instance, BattleCreator.local_team_entity_logic_world);
+        Logic.Get<team_state_component>(team).SetTeamEnergy(1500);
+        Pause(0.1);
+
+        var held = Logic.Get<team_state_component>(team);
+        Assert.InRange(held.team_energy, 1500, 1999);
+        Assert.Equal("1", dial.num.Text);
+        Assert.Equal((float)held.team_energy / held.team_energy_max, dial.currentEnergy.FillAmount, 0.001f);
+    }
+
+    [Fact]
     public void The_starting_purse_pops_no_gain_in_any_battle()
     {
         foreach (var mode in new[] { game_mode.free_battle, game_mode.battle_royal })

@@ -33,6 +33,36 @@ public sealed class HudWidgetTests : IDisposable
             new() { team_id = id, should_show = true, team_screen_position = new Vec2(100, 100) };
     }
 
+    /// <summary>
+    /// The map spans its background's width both ways, and a team's first record only makes its icon. A fallen team
+    /// that will come back keeps its icon.
+    /// </summary>
+    [Fact]
+    public void A_team_s_icon_stands_where_the_team_is_in_its_side_s_colour_and_the_player_s_own_lies_over_the_rest()
+    {
+        var map = mini_map_mgr.Instance;
+        mini_map_team_data[] records =
+        [
+            new() { team_id = 1, alliance_id = 1, team_relative_position = new(1, -1), is_local = true },
+            new() { team_id = 2, alliance_id = 2, team_relative_position = new(0.5f, 0.25f) },
+            new() { team_id = 3, alliance_id = 3, died_sign = true, can_revive = true },
+            new() { team_id = 4, alliance_id = 4, died_sign = true },
+        ];
+        foreach (var record in records.Concat(records))
+            map.post(record);
+        Pause(0.1);
+
+        float half = map.bg_rect.Width / 2;
+        var icons = map.bg_rect.Owner.Children.Select(child => child.GetComponent<mini_map_team_point>())
+            .OfType<mini_map_team_point>().Where(icon => icon.Owner.IsActive).ToList();
+        Assert.Equal(
+            [new Vec2(MathF.Round(half / 2), MathF.Round(half / 4)), Vec2.Zero, Vec2.Zero, new Vec2(half, -half)],
+            icons.Select(icon => icon.Rect.Offset));
+        Assert.Equal([1, 1, 0, 1], icons.Select(icon => icon.this_cg.Alpha));
+        Assert.All(icons, icon => Assert.Equal(icon.alliance_color.Color, icon.icon.Color));
+        Assert.NotEqual(icons[0].icon.Color, icons[^1].icon.Color);
+    }
+
     [Fact]
     public void Floating_texts_come_from_a_fixed_pool_and_return_to_it()
     {
