@@ -144,10 +144,25 @@ public sealed class GameoverTests
         Assert.Equal(heading, result.freeBattleContent.pointsHeading.GetComponent<Label>()!.Text);
     }
 
-    private static GameoverPanelNew WinFreeBattle(
-        TestClient client, game_mode mode = game_mode.free_battle, int map = 3)
+    [Theory]
+    [InlineData(game_mode.tower_defense_2, 1, "VICTORY")]
+    [InlineData(game_mode.tower_defense_2, 2, "DEFEAT")]
+    [InlineData(game_mode.free_battle, 1, "Rank #1")]
+    public void The_result_tells_the_player_how_the_battle_went_for_them(game_mode mode, int ranking, string shown)
     {
-        ShowResult(ranking: 1, mode, map);
+        using var client = TestClient.InLobby();
+        var map = map_resources_mgr.Instance.map_Resources.First(row => row.mode == mode);
+        var result = WinFreeBattle(client, mode, (int)map.guid, ranking);
+        client.App.StepUntil(() => result.currentShow is not null);
+        Pause(0.5);
+
+        Assert.Contains(shown, Read());
+    }
+
+    private static GameoverPanelNew WinFreeBattle(
+        TestClient client, game_mode mode = game_mode.free_battle, int map = 3, int ranking = 1)
+    {
+        ShowResult(ranking, mode, map);
         return client.Panel<GameoverPanelNew>();
     }
 

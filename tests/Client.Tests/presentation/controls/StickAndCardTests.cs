@@ -50,6 +50,22 @@ public sealed class StickAndCardTests
     }
 
     [Fact]
+    public void A_card_shows_the_price_that_rises_as_the_army_grows()
+    {
+        using var battle = PracticeBattle.Playing("knight", "swordsman");
+        int first = Card.config.purchase_cost;
+        for (int bought = 0; bought < 20 && Card.config.purchase_cost == first; bought++)
+        {
+            battle.Team.white_sprite_count = 10_000;
+            Click(Card);
+            Pause(0.3);
+        }
+
+        Assert.True(Card.config.purchase_cost > first);
+        Assert.Equal($"{Card.config.purchase_cost}", Card.cost_text.Text);
+    }
+
+    [Fact]
     public void A_dragged_card_buys_at_its_marker_and_not_over_the_cancel_area()
     {
         using var battle = PracticeBattle.Playing("knight", "swordsman");
