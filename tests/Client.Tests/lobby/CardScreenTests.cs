@@ -65,6 +65,46 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_hero_s_upgrade_shows_the_fragments_held_and_the_price_in_red_while_short_and_not_at_the_top()
+    {
+        var price = CardHelper.NextStep(Knight)!.Value;
+        client.Grant(Knight, 1);
+        var detail = CardDetailPanel.Show(Knight);
+        Pause(1);
+        var upgrade = detail.UpgradeUI;
+        Assert.Equal(
+            ("Lv 1", $"1/{price.Fragments}", 1f / price.Fragments, $"{price.Gold}", Color.Red),
+            (detail.LevelT.Text, upgrade.ShipCountSliderT.Text, upgrade.ShipCountSlider.Value,
+                upgrade.UpgradeCountT.Text, upgrade.UpgradeCountT.Color));
+
+        // A hero is not bought in battle, so it has no price to show.
+        var tags = detail.labelContent.GetComponentsInChildren<NamedReferences>();
+        Assert.DoesNotContain(tags, tag => tag.Get<Image>("icon").Owner.ActiveSelf);
+
+        Assert.False(upgrade.SliderFulledFlag!.ActiveSelf);
+        client.Grant(Knight, price.Fragments);
+        client.Grant(Gold, price.Gold);
+        detail.RefreshView();
+        Assert.Equal((Color.White, true), (upgrade.UpgradeCountT.Color, upgrade.SliderFulledFlag.ActiveSelf));
+
+        detail.Close();
+        Pause(1);
+        UpgradeToTheTop(Knight);
+        detail = CardDetailPanel.Show(Knight);
+        Pause(1);
+        Assert.Equal($"Lv {Player.GetCard(Knight).level} (Max)", detail.LevelT.Text);
+        Assert.False(detail.UpgradeUI.Content.IsActive || detail.UpgradeUI.UpgradeBtn.Owner.IsActive);
+
+        // Nor does a card that is not owned yet.
+        detail.Close();
+        Pause(1);
+        var unowned = CardDetailPanel.Show(Cleric);
+        Pause(1);
+        Assert.Equal(LanguageConfig.It.Get(60008), unowned.LevelT.Text);
+        Assert.False(unowned.UpgradeUI.Content.IsActive || unowned.UpgradeUI.UpgradeBtn.Owner.IsActive);
+    }
+
+    [Fact]
     public void A_soldier_card_shows_its_price_in_battle_with_its_mark()
     {
         var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
