@@ -146,6 +146,31 @@ public sealed class FormationTests
         Assert.All(battle.Roles(4), role => Assert.InRange(battle.Distance(role, home), 0, 5));
     }
 
+    [Theory]
+    [InlineData("test_pull")]
+    [InlineData("test_knock_back")]
+    public void A_soldier_pulled_or_thrown_as_its_squad_goes_home_stays_home(string blow)
+    {
+        var setup = Of(game_mode.tower_defense_2, Lone(), Lone(), Lone(), Team("test_hero", "test_soldier*1"));
+        using var battle = TestBattle.Start(setup);
+        var home = new Vec3(54, 0, 4);
+        battle.Carry(4, new Vec3(30, 0, 15));
+        battle.Carry(1, new Vec3(30, 0, 21));
+        battle.Seconds(1);
+        var soldier = battle.Soldiers(4)[0];
+
+        battle.Apply(blow, battle.Leader(1), soldier);
+        battle.Tick(2);
+        battle.Create("test_way_home", battle.Leader(4));
+        battle.TickUntil(() => battle.Distance(soldier, home) < 2, maxSeconds: 0.2f);
+
+        for (int tick = 0; tick < 20; tick++)
+        {
+            battle.Tick();
+            Assert.InRange(battle.Distance(soldier, home), 0, 4);
+        }
+    }
+
     [Fact]
     public void A_wound_while_home_winds_up_calls_it_off()
     {

@@ -47,6 +47,10 @@ public sealed class team_back_home_system : EntitySystem
     private void teleport(Entity role, Vec3 position, Quat rotation)
     {
         World.place(role, position, rotation);
+        // A pull or a throw under way would carry the role straight back to where it was taken from.
+        stop_forced_motion(World, role);
+        if (BattleCreator.role_map_world_reference.TryGetValue(role, out var drawn))
+            stop_forced_motion(world_bootstrap.Prediction_World, drawn);
         if (!Has<navmesh_agent_component>(role))
             return;
 
@@ -54,6 +58,14 @@ public sealed class team_back_home_system : EntitySystem
         ref var agent = ref Get<navmesh_agent_component>(role);
         agent.destination_expect = agent.destination_valid = position;
         agent.target_rotation = rotation;
+    }
+
+    private static void stop_forced_motion(World world, Entity role)
+    {
+        if (world.Has<force_move>(role))
+            world.Remove<force_move>(role);
+        if (world.Has<hit_away_component>(role))
+            world.Remove<hit_away_component>(role);
     }
 }
 
