@@ -107,11 +107,7 @@ public sealed class CardScreenTests : IDisposable
     [Fact]
     public void A_soldier_card_shows_its_price_in_battle_with_its_mark()
     {
-        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
-        Click(list.SoldierToggle);
-        Pause(0.5);
-        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().Single(card => card.card_id == Spearman));
-        var tags = Settled<CardDetailPanel>().labelContent.GetComponentsInChildren<NamedReferences>();
+        var tags = OpenSoldier(Spearman).labelContent.GetComponentsInChildren<NamedReferences>();
 
         string price = $"{RolesConfig.It.GetData(Spearman, 1)!.NeedEnargy}";
         var icon = tags.Single(tag => tag.Get<Label>("text").Text == price).Get<Image>("icon");
@@ -122,11 +118,7 @@ public sealed class CardScreenTests : IDisposable
     [Fact]
     public void A_drag_over_a_cards_model_turns_it_as_far_at_30_frames_a_second_as_at_60()
     {
-        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
-        Click(list.SoldierToggle);
-        Pause(0.5);
-        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().Single(card => card.card_id == Spearman));
-        var area = Settled<CardDetailPanel>().Preview;
+        var area = OpenSoldier(Spearman).Preview;
         var model = UIManager.It.Lmm.roleDetail.createdModels[^1];
 
         Application.TargetFrameRate = 60;
@@ -443,5 +435,15 @@ public sealed class CardScreenTests : IDisposable
         var panel = client.Panel<T>();
         Pause(1);
         return panel;
+    }
+
+    /// <summary>The detail of a soldier's card, opened from the card list as a player does.</summary>
+    private CardDetailPanel OpenSoldier(int cardId)
+    {
+        var list = Open<CardListPanel>(lobby => lobby.CardListBtn);
+        Click(list.SoldierToggle);
+        Pause(0.5);
+        Click(list.SoldierContent.GetComponentsInChildren<CardUI>().Single(card => card.card_id == cardId));
+        return Settled<CardDetailPanel>();
     }
 }
