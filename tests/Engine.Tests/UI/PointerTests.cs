@@ -102,10 +102,7 @@ public sealed class PointerTests
     {
         using var screen = new TestScreen(ListWithButton);
         var view = screen.Get<ScrollView>("view");
-        Press(new Vec2(200, 200));
-        for (int y = 260; y <= 500; y += 60)
-            MoveTo(new Vec2(200, y));
-        Release();
+        FlingDown(step: 60, to: 500);
         Pause(2);
         Assert.Equal(0, view.VerticalPosition, 0.0001);
 
@@ -120,10 +117,7 @@ public sealed class PointerTests
     {
         using var screen = new TestScreen(ListWithButton);
         var view = screen.Get<ScrollView>("view");
-        Press(new Vec2(200, 200));
-        for (int y = 230; y <= 290; y += 30)
-            MoveTo(new Vec2(200, y));
-        Release();
+        FlingDown(step: 30, to: 290);
         Assert.NotEqual(Vec2.Zero, view.Velocity);
 
         view.Owner.SetActive(false);
@@ -248,5 +242,14 @@ public sealed class PointerTests
 
         screen.App.Step();
         Assert.Equal((text, ended, placeholder), (field.Text, endings, screen["placeholder"].IsActive));
+    }
+
+    /// <summary>A quick stroke down from (200, 200), in moves of <paramref name="step"/>, let go at once.</summary>
+    private static void FlingDown(int step, int to)
+    {
+        Press(new Vec2(200, 200));
+        for (int y = 200 + step; y <= to; y += step)
+            MoveTo(new Vec2(200, y));
+        Release();
     }
 }
