@@ -9,6 +9,7 @@ internal sealed record ContentMember(
 {
     private static readonly ConcurrentDictionary<Type, ContentMember[]> Members = new();
     private static readonly ConcurrentDictionary<Type, bool> HoldsReferences = new();
+    private static readonly ConcurrentDictionary<Type, bool> HoldsTextIds = new();
 
     private readonly string plainName = Plain(Info.Name);
 
@@ -38,6 +39,14 @@ internal sealed record ContentMember(
         type != typeof(string) && !type.IsPrimitive && !type.IsEnum && (!type.IsValueType || type
             .GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)
             .Any(field => CanHoldReferences(field.FieldType))));
+
+    /// <summary>
+    /// True for a struct with a text id somewhere among its fields, which a check must look into even though it
+    /// holds no references.
+    /// </summary>
+    public static bool CanHoldTextIds(Type type) => HoldsTextIds.GetOrAdd(type, static type =>
+        type is { IsValueType: true, IsPrimitive: false, IsEnum: false } && Of(type).Any(member =>
+            member.Info.IsDefined(typeof(TextIdAttribute), false) || CanHoldTextIds(member.Type)));
 
     public static string Plain(string name) => name.Replace("_", "").ToLowerInvariant();
 }

@@ -63,9 +63,12 @@ public sealed class ContentReport(Func<int, bool> textExists)
                 if (isTextId && item is int id and not 0 && !textExists(id))
                     Error(place, $"unknown text id {id} in '{member.Info.Name}'");
                 else if (item is not (null or SceneObject or ContentItem)
-                    && ContentMember.CanHoldReferences(item.GetType()))
+                    && HasMembersToCheck(item.GetType()))
                     CheckMembers(item, place);
             }
         }
     }
+
+    private static bool HasMembersToCheck(Type type) =>
+        ContentMember.CanHoldReferences(type) || ContentMember.CanHoldTextIds(type);
 }

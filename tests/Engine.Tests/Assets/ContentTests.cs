@@ -40,6 +40,7 @@ public class ContentTests
     [InlineData("components: { Fighter: { stance: tall } }", "'tall' is not one of Low, Wide")]
     [InlineData("components: { Fighter: { weapon: spear } }", "no object is named 'spear'")]
     [InlineData("components: { Fighter: { weapon: ., war_cry: 8 } }", "unknown text id 8 in 'WarCry'")]
+    [InlineData("components: { Fighter: { weapon: ., banner: { motto: 9 } } }", "unknown text id 9 in 'Motto'")]
     [InlineData("components: { Fighter: {} }", "Fighter needs 'Weapon'")]
     [InlineData("inherits: general", "unknown template 'general'")]
     [InlineData("position: [1, 2]", "expected 3 numbers")]
@@ -59,12 +60,16 @@ public class ContentTests
 
     private record struct Blow(SceneObject? With, Color Tint);
 
+    /// <summary>Numbers alone, which a plain copy duplicates: the check must still read its text id.</summary>
+    private record struct Banner(float Height, [property: TextId] int Motto);
+
     private sealed class Fighter : SceneComponent
     {
         public int HitPoints { get; set; }
         public Stance Stance { get; set; }
         public Fighter? Squire { get; set; }
         public List<Blow> Blows { get; set; } = [];
+        public Banner Banner { get; set; }
         [Required] public SceneObject? Weapon { get; set; }
         [TextId] public int WarCry { get; set; }
     }
