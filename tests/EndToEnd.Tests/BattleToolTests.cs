@@ -139,7 +139,8 @@ public sealed class BattleToolTests : IDisposable
     public void An_output_that_cannot_be_written_as_a_file_is_named(string option, string path, string why)
     {
         string output = Path.Combine(folder.FullName, path);
-        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", option, output]));
+        var (exit, errors) =
+            ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", option, output]));
 
         Assert.Equal(2, exit);
         Assert.Equal($"{output} {why}", errors.Trim());
@@ -152,7 +153,8 @@ public sealed class BattleToolTests : IDisposable
         string trace = PathOf("held");
         Directory.CreateDirectory(trace + ".partial");
 
-        var (exit, errors) = ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", "--trace", trace]));
+        var (exit, errors) =
+            ErrorStream.Failing(() => Exit(BattleCommand.Create(), ["--mode", "free_battle", "--trace", trace]));
 
         Assert.Equal((2, $"{trace} cannot be written: {trace}.partial, where it is written first, is a folder."),
             (exit, errors.Trim()));

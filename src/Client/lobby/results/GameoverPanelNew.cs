@@ -27,7 +27,9 @@ public sealed partial class GameoverPanelNew : PopupPanel
 
     private GameFinishReq report = null!;
 
-    /// <summary>The report's request: the battle is paid for once it has ended, be the reply yet taken or not.</summary>
+    /// <summary>
+    /// The report's request: the battle is paid for once it has ended, be the reply yet taken or not.
+    /// </summary>
     private Task<GameFinishResp>? reporting;
 
     public DetailShowContent? currentShow { get; private set; }

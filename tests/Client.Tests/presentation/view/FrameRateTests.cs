@@ -3,7 +3,9 @@ using SquadBattle.Engine.Input;
 
 namespace SquadBattle.Client.Tests.presentation.view;
 
-/// <summary>What a battle shows goes as far in a second at either of the frame rates that a player can choose.</summary>
+/// <summary>
+/// What a battle shows goes as far in a second at either of the frame rates that a player can choose.
+/// </summary>
 public sealed class FrameRateTests
 {
     private static World Drawn => world_bootstrap.Prediction_World;
@@ -33,7 +35,9 @@ public sealed class FrameRateTests
         Assert.Equal(height_60, height_30, Math.Max(Math.Abs(height_60) * 0.06, 0.1));
     }
 
-    /// <returns>How far the logic leader and the drawn one went for two seconds of a held key and one of rest.</returns>
+    /// <returns>
+    /// How far the logic leader and the drawn one went for two seconds of a held key and one of rest.
+    /// </returns>
     private static (float Logic, float Drawn) Walk(fps_setting_enum rate)
     {
         using var battle = new PracticeBattle(["knight"], frameRate: rate);
