@@ -1,8 +1,11 @@
+using System.Globalization;
+using System.IO.Hashing;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using SquadBattle.Dev.Battles;
 using SquadBattle.EndToEnd.Tests.Support;
 using SquadBattle.Server;
+using static System.FormattableString;
 
 namespace SquadBattle.EndToEnd.Tests;
 
@@ -50,6 +53,100 @@ public sealed class BattleToolTests : IDisposable
         double[] each = [.. report["tick_ms_p99_each_run"]!.AsArray().Select(run => (double)run!)];
         Assert.Equal(2, each.Length);
         Assert.InRange((double)report["tick_ms_p99"]!, 0, each.Min());
+    }
+
+    /// <summary>
+    /// The trace and the profile hold every tick; the hash is over them all, and the times and allocations over the
+    /// ticks after the warm-up, which is 400 ticks or the first half of a shorter battle.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 20)]
+    [InlineData(900, 500)]
+    public void A_battles_figures_are_drawn_from_every_tick_and_the_ticks_after_the_warm_up(int ticks, int warm)
+    {
+        string trace = PathOf("figures"), profile = PathOf("figures.profile");
+        using var run = new BattleRun(Options(ticks) with { TraceFile = trace, ProfileFile = profile });
+        int most = 0;
+        var report = run.Play(afterTick: () =>
+            most = Math.Max(most, world_bootstrap.Logic_World.Query<role_unique_id>().Count));
+
+        Assert.Equal(most, report.PeakRoles);
+        Assert.NotEmpty(report.IdleSystems);
+        Assert.DoesNotContain("apply_net_input_msg_system", report.IdleSystems);
+        string[][] traced = [.. File.ReadAllLines(trace).Select(line => line.Split(' '))];
+        Assert.Equal(Enumerable.Range(1, ticks).Select(tick => $"{tick}"), traced.Select(line => line[0]));
+        var total = new XxHash3();
+        foreach (var line in traced)
+            total.Append(BitConverter.GetBytes(ulong.Parse(line[1], NumberStyles.HexNumber, null)));
+        Assert.Equal($"{total.GetCurrentHashAsUInt64():x16}", report.StateHash);
+
+        string[][] rows = [.. File.ReadAllLines(profile).Skip(1).Select(line => line.Split('\t'))];
+        Assert.Equal(ticks, rows.Length);
+        var counted = rows[(ticks - warm)..];
+        Assert.Equal(counted.Select(row => row[1]), run.TickMilliseconds.Select(ms => Invariant($"{ms:0.000}")));
+        Assert.Equal((long)counted.Average(row => long.Parse(row[2], CultureInfo.InvariantCulture)),
+            report.AllocBytesPerTick);
+        Assert.Equal(TickMeter.Percentile(run.TickMilliseconds, 0.5), report.MedianTick);
+        Assert.Equal(TickMeter.Percentile(run.TickMilliseconds, 0.99), report.SlowTick);
+    }
+
+    /// <summary>
+    /// The game puts a role that has lost its place back at the origin within a tick, so three heroes lose theirs here
+    /// just before a look, each in another axis; another is held on its spot as the game moves it. All are kept alive.
+    /// </summary>
+    [Fact]
+    public void A_hero_that_loses_its_place_or_stands_on_one_spot_for_a_minute_is_named_and_no_other()
+    {
+        using var run = new BattleRun(Options(ticks: 1400));
+        RoleWatch? watch = null;
+        Entity[] heroes = [];
+        var spot = default(Vec3);
+        var report = run.Play(afterTick: () =>
+        {
+            var logic = world_bootstrap.Logic_World;
+            int tick = debug_tick_system.tick_count_current;
+            if (tick == 100)
+            {
+                watch = new RoleWatch(logic);
+                heroes = [.. logic.Query<is_team_leader, team_info>().Entities.ToArray()
+                    .OrderBy(hero => logic.Get<team_info>(hero).team_id)];
+                string[] names = ["held_hero", "lost_x", "lost_y", "lost_z"];
+                for (int i = 0; i < names.Length; i++)
+                    logic.SetName(heroes[i], names[i]);
+                spot = logic.Get<Translation>(heroes[0]).Value;
+            }
+
+            if (watch is null)
+                return;
+            foreach (var hero in heroes)
+                logic.Get<role_state_component>(hero).hp = logic.Get<role_state_component>(hero).max_hp;
+            logic.Get<Translation>(heroes[0]).Value = spot;
+            if (tick == 1000)
+            {
+                logic.Get<Translation>(heroes[1]).Value = new Vec3(float.NaN, 0, 0);
+                logic.Get<Translation>(heroes[2]).Value = new Vec3(0, float.PositiveInfinity, 0);
+                logic.Get<Translation>(heroes[3]).Value = new Vec3(0, 0, float.NaN);
+            }
+            watch.Look(tick);
+        });
+
+        Assert.Equal(1400, report.Ticks);
+        Assert.Equal(["lost_x", "lost_y", "lost_z"], watch!.Broken);
+        Assert.Equal(["held_hero"], watch.Stuck);
+        Assert.Equal(["held_hero"], report.StuckRoles);
+    }
+
+    /// <summary>The time that the given share of ticks took no longer than, by the nearest rank below.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0.5, 50)]
+    [InlineData(0.99, 99)]
+    [InlineData(1, 100)]
+    public void A_percentile_is_taken_from_the_times_in_order(double share, double milliseconds)
+    {
+        // 1 to 100, out of order.
+        double[] times = [.. Enumerable.Range(1, 100).Select(time => (double)(time * 37 % 101))];
+        Assert.Equal(milliseconds, TickMeter.Percentile(times, share));
     }
 
     [Fact]
@@ -215,6 +312,16 @@ public sealed class BattleToolTests : IDisposable
         Assert.StartsWith(state, errors);
         Assert.Contains("trace the battle again", errors);
     }
+
+    private static BattleOptions Options(int ticks) => new()
+    {
+        Mode = game_mode.free_battle,
+        Seed = 1,
+        LocalTeam = 1,
+        Fps = fps_setting_enum.low,
+        MaxTicks = ticks,
+        ExtraContent = AppSettings.Locate("tests/Battle.Tests/content"),
+    };
 
     private static int Exit(System.CommandLine.Command command, string[] arguments) =>
         command.Parse(arguments).Invoke();

@@ -81,14 +81,14 @@ internal static class LoadCommand
     }
 
     /// <summary>Against a perfect clock set by the client's most punctual frame, so that drift counts too.</summary>
-    private static IEnumerable<double> Lateness(double[] arrivals)
+    internal static IEnumerable<double> Lateness(double[] arrivals)
     {
         double[] offsets = [.. arrivals.Select((time, index) => time - index * FrameMs)];
         var earliest = offsets.Min();
         return offsets.Select(offset => offset - earliest);
     }
 
-    private static bool Report(double[] sortedLateness, double peakMb)
+    internal static bool Report(double[] sortedLateness, double peakMb)
     {
         double At(double share) => sortedLateness[(int)((sortedLateness.Length - 1) * share)];
 
