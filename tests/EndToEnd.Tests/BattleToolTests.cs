@@ -136,6 +136,23 @@ public sealed class BattleToolTests : IDisposable
         Assert.Equal(["held_hero"], report.StuckRoles);
     }
 
+    /// <summary>A fault in a system is logged and the battle goes on: each counts, and the first is printed.</summary>
+    [Fact]
+    public void Each_exception_in_a_battle_is_counted_and_the_first_of_its_kind_is_printed()
+    {
+        using var run = new BattleRun(Options(ticks: 40));
+        var (count, errors) = ErrorStream.Failing(() => run.Play(afterTick: () =>
+        {
+            if (debug_tick_system.tick_count_current is >= 10 and < 20)
+                Log.Exception(new InvalidOperationException("a fault in a system"));
+        }).Exceptions);
+
+        Assert.Equal(10, count);
+        var printed = Regex.Matches(
+            errors, @"^(tick \d+): \[Exception\] \w+: a fault in a system", RegexOptions.Multiline);
+        Assert.Equal(["tick 10"], printed.Select(line => line.Groups[1].Value));
+    }
+
     /// <summary>The time that the given share of ticks took no longer than, by the nearest rank below.</summary>
     [Theory]
     [InlineData(0, 1)]
