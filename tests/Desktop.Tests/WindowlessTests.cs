@@ -84,6 +84,18 @@ public sealed class WindowlessTests
         AssertRefused("No display", 1, "--profile", profile.Path);
     }
 
+    [Fact]
+    public void A_sound_device_that_never_closes_holds_the_game_only_a_moment()
+    {
+        using var server = new ManualResetEventSlim();
+        Assert.False(Windowing.Loudspeaker.Finishes(server.Wait, TimeSpan.FromMilliseconds(50)));
+        server.Set();
+
+        bool closed = false;
+        Assert.True(Windowing.Loudspeaker.Finishes(() => closed = true, TimeSpan.FromMinutes(1)));
+        Assert.True(closed);
+    }
+
     private static void AssertRefused(string reason, int exitCode, params string[] arguments)
     {
         using var game = RealScreen.StartGameOn(display: "", arguments);

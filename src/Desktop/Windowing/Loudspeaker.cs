@@ -10,6 +10,9 @@ internal sealed unsafe class Loudspeaker : IDisposable
     /// <summary>Half a second: enough to play through a slow frame.</summary>
     private const int BufferSize = Song.SampleRate / 2;
 
+    /// <summary>A device whose sound server has gone away waits for it for ever when it closes.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(1);
+
     private readonly float[] buffer = new float[BufferSize];
     private readonly Dictionary<Song, Task<float[]>> recordings = [];
     private AudioStream? stream;
@@ -39,6 +42,16 @@ internal sealed unsafe class Loudspeaker : IDisposable
         if (stream is not { } output)
             return;
 
+        if (!Finishes(() => Close(output), CloseWait))
+            Log.Warning("The sound device did not close; the game ends without waiting for it.");
+    }
+
+    /// <summary>Runs an action on a thread of its own, waiting for it no longer than the time given.</summary>
+    /// <returns>Whether it finished in that time.</returns>
+    internal static bool Finishes(Action action, TimeSpan wait) => Task.Run(action).Wait(wait);
+
+    private static void Close(AudioStream output)
+    {
         Raylib.UnloadAudioStream(output);
         Raylib.CloseAudioDevice();
     }
