@@ -15,26 +15,32 @@ internal sealed unsafe class Loudspeaker : IDisposable
 
     private readonly float[] buffer = new float[BufferSize];
     private readonly Dictionary<Song, Task<float[]>> recordings = [];
+    private readonly MusicBlocks blocks = new();
     private AudioStream? stream;
-    private Song? song;
-    private int position;
+    private float[]? heard;
     private bool hasLookedForDevice;
 
+    /// <summary>
+    /// A new song is heard once what the device holds has played, and until the song has been synthesised the
+    /// music is silent.
+    /// </summary>
     public void Update()
     {
-        if (song != Music.Current)
+        if ((Music.Current is null && stream is null) || Open() is not { } output)
+            return;
+
+        float[]? samples = null;
+        if (Music.Current is { } song)
         {
-            (song, position) = (Music.Current, 0);
-            if (stream is { } old)
-                Raylib.StopAudioStream(old);
+            if (!recordings.TryGetValue(song, out var recording))
+                recordings[song] = recording = Task.Run(song.Synthesise);
+            if (recording.IsCompleted)
+                samples = recording.Result;
         }
 
-        if (song is null || Open() is not { } output)
-            return;
-        if (!recordings.TryGetValue(song, out var recording))
-            recordings[song] = recording = Task.Run(song.Synthesise);
-        if (recording.IsCompleted)
-            Feed(output, recording.Result);
+        if (samples != heard)
+            blocks.Switch(heard = samples);
+        Feed(output);
     }
 
     public void Dispose()
@@ -77,13 +83,13 @@ internal sealed unsafe class Loudspeaker : IDisposable
         return stream = Raylib.LoadAudioStream(Song.SampleRate, sizeof(float) * 8, channels: 1);
     }
 
-    private void Feed(AudioStream output, float[] samples)
+    private void Feed(AudioStream output)
     {
         Raylib.SetAudioStreamVolume(output, Music.AudibleVolume);
-        if (Raylib.IsAudioStreamProcessed(output))
+        // In silence the device runs dry, so that the next song starts at once.
+        if (Raylib.IsAudioStreamProcessed(output) && !blocks.IsSilent)
         {
-            for (int i = 0; i < BufferSize; i++, position = (position + 1) % samples.Length)
-                buffer[i] = samples[position];
+            blocks.Fill(buffer);
             fixed (float* data = buffer)
                 Raylib.UpdateAudioStream(output, data, BufferSize);
         }
