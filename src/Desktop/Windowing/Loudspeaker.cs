@@ -21,25 +21,26 @@ internal sealed unsafe class Loudspeaker : IDisposable
     private bool hasLookedForDevice;
 
     /// <summary>
-    /// A new song is heard once what the device holds has played, and until the song has been synthesised the
-    /// music is silent.
+    /// A new song is heard once it has been synthesised and what the device holds has played; until then the song
+    /// before it goes on.
     /// </summary>
     public void Update()
     {
         if ((Music.Current is null && stream is null) || Open() is not { } output)
             return;
 
-        float[]? samples = null;
         if (Music.Current is { } song)
         {
             if (!recordings.TryGetValue(song, out var recording))
                 recordings[song] = recording = Task.Run(song.Synthesise);
-            if (recording.IsCompleted)
-                samples = recording.Result;
+            if (recording.IsCompleted && recording.Result != heard)
+                blocks.Switch(heard = recording.Result);
+        }
+        else if (heard is not null)
+        {
+            blocks.Switch(heard = null);
         }
 
-        if (samples != heard)
-            blocks.Switch(heard = samples);
         Feed(output);
     }
 
