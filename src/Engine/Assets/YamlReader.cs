@@ -11,13 +11,20 @@ internal sealed class YamlReader(string file, Parser parser)
 
     public static List<ContentNode> ReadDocuments(string file, string text)
     {
+        var parser = new Parser(new StringReader(text));
         try
         {
-            return new YamlReader(file, new Parser(new StringReader(text))).ReadStream();
+            return new YamlReader(file, parser).ReadStream();
         }
         catch (YamlException problem)
         {
             throw new ContentException(new ContentSource(file, (int)problem.Start.Line), problem.Message);
+        }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up without saying where when a brace or bracket is left open before further fields.
+            int line = (int)(parser.Current?.Start.Line ?? 1);
+            throw new ContentException(new ContentSource(file, line), "a '{' or '[' here is never closed");
         }
     }
 

@@ -55,6 +55,18 @@ public class ContentTests
         Assert.NotNull(Resources.Find<Fighter>("soldier"));
     }
 
+    /// <summary>The YAML scanner gives up on this one without saying where.</summary>
+    [Fact]
+    public void A_brace_left_open_before_more_fields_is_reported_where_it_opens()
+    {
+        using var app = new TestApp(
+            ("roles/bad.yaml", "name: bad\ncomponents:\n  Fighter: { hit_points: 1\n  other:\n    list:\n      - { a: 1 }\n"));
+        var report = new ContentReport(textExists: _ => false);
+        report.CheckEverything();
+
+        Assert.Equal(["roles/bad.yaml:3: a '{' or '[' here is never closed"], report.Problems);
+    }
+
     [Flags]
     private enum Stance { Low = 1, Wide = 2 }
 
