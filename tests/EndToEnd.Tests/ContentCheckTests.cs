@@ -7,6 +7,12 @@ namespace SquadBattle.EndToEnd.Tests;
 public sealed class ContentCheckTests : IDisposable
 {
     private const string Archer = "role_prefab_name: archer, role_id: 204";
+    private const string MineRole = "{ role_id: 404, max_hp: 2500, hp: 2500 } }";
+    private const string Swordsman = "  - { role_prefab_name: swordsman, role_id: 203 }\n";
+    private const string EastSeats = "seat_4, alliance_id: 2 }\n          - { transform: seat_5, alliance_id: 2 }\n"
+        + "          - { transform: seat_6, alliance_id: 2 }";
+    private const string WestSeats = "seat_4, alliance_id: 1 }\n          - { transform: seat_5, alliance_id: 1 }\n"
+        + "          - { transform: seat_6, alliance_id: 1 }";
 
     private readonly TempFolder overlay = new();
     private readonly TextWriter output = Console.Out;
@@ -61,6 +67,70 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",
         @"^content/maps/desert_ruin\.yaml:\d+: the mini-map 'desert_ruin_mini_map' has the viewBox 0 0 100 100, not "
         + "0 0 116 116, twice the map_size$")]
+    [InlineData("Json/Skills.json", @"{""ID"": 2040001, ", @"{""ID"": 2040001, ""ID"": 2040002, ",
+        @"^OVERLAY/Json/Skills\.json: row \d+: column 'ID' is given twice$")]
+    [InlineData("maps/meadow.yaml", EastSeats, WestSeats, @"^OVERLAY/maps/meadow\.yaml:\d+: alliances 1 and 2 "
+        + "take turns at the seats: each needs 3 spawn points, and they have 6 and 0$")]
+    [InlineData("maps/desert_ruin.yaml", "{ transform: seat_1 }", "{ transform: seat_1, alliance_id: 1 }",
+        @"^OVERLAY/maps/desert_ruin\.yaml:\d+: each team is an alliance of its own here, so every spawn point must be "
+        + "of alliance 0$")]
+    [InlineData("maps/volcano.yaml", "{ transform: seat_1, alliance_id: 1 }", "{ transform: seat_1, alliance_id: 2 }",
+        @"^OVERLAY/maps/volcano\.yaml:\d+: every team is of alliance 1 here: 4 spawn points must serve it, not 3$")]
+    [InlineData("maps/units/towers.yaml", "hp: 1000, cannot_reduce_hp",
+        "hp: 1000, magic_resistance: 1, cannot_reduce_hp",
+        @"^content/maps/meadow\.yaml:\d+: 'capture_point' guards a capture point, so it must be cannot_reduce_hp and ")]
+    [InlineData("maps/meadow.yaml", "north_mine, inherits: mine_site, position: [0, 0, 35]",
+        "north_mine, inherits: mine_site, position: [0, 0, 5]",
+        @"^OVERLAY/maps/meadow\.yaml:\d+: 'north_mine' stands within its capture range of 7 and contests it$")]
+    [InlineData("maps/units/boss.yaml", "  boss_role_signAuthoring: {}\n", "",
+        @"^content/maps/volcano\.yaml:\d+: 'boss' is the boss: it needs boss_role_signAuthoring, or the computer ")]
+    [InlineData("maps/units/towers.yaml", MineRole, MineRole + "\n  role_main_skillAuthoring:\n"
+        + "    role_main_skill_configs: { inherits: tower_shot }\n"
+        + "    role_main_skill_create_object_config: { index: 1, prefab: tower_bolt }",
+        @"^content/maps/desert_ruin\.yaml:\d+: 'mine_1' has skills: in a free battle a tower's kills score, and it ")]
+    [InlineData("maps/meadow.yaml", "west_middle_tower, inherits: guard_tower_site, position: [-28, 0, 0],\n"
+        + "      components: { tower_spawn_pointAuthoring: {", "west_middle_tower, inherits: guard_tower_site, "
+        + "position: [-28, 0, 0],\n      components: { tower_spawn_pointAuthoring: { role_prefab_name: boar,",
+        @"^OVERLAY/maps/meadow\.yaml:\d+: 'boar' is no tower role: it needs tower_roleAuthoring$")]
+    [InlineData("maps/snowfield.yaml", "create_object_index_for_outside: 2, create_object_interval_for_outside: 1,\n"
+        + "              create_object_configs_for_outside: { inherits: on_hit, index: 2,",
+        "create_object_index_for_outside: 0, create_object_interval_for_outside: 1,\n"
+        + "              create_object_configs_for_outside: { inherits: on_hit, index: 0,",
+        @"^OVERLAY/maps/snowfield\.yaml:\d+: step 1 hurts nobody outside: give it a create_object_index_for_outside ")]
+    [InlineData("maps/units/neutrals.yaml", "  autonomy_roleAuthoring: { range_type: skill_range }\n", "",
+        @"^OVERLAY/maps/units/neutrals\.yaml:\d+: 'golem' needs autonomy_roleAuthoring, or it is taken to its team's ")]
+    [InlineData("ai/decks.yaml", "  - { role_prefab_name: knight, role_id: 2, set_as_leader: true }\n" + Swordsman,
+        Swordsman + "  - { role_prefab_name: knight, role_id: 2, set_as_leader: true }\n",
+        @": the deck of swordsman, knight, archer, frost_mage: must be a hero set_as_leader and then 3 soldiers$")]
+    [InlineData("ai/decks.yaml", "{ role_prefab_name: knight, count: 1 }", "{ role_prefab_name: knight }",
+        @": the deck of knight, swordsman, archer, frost_mage: its hero 'knight' must have the count 1 in role_config, "
+        + "not 0$")]
+    [InlineData("scenes/battle.yaml", "is_ai: false, ai_config_index: -1", "is_ai: false",
+        @"^OVERLAY/scenes/battle\.yaml:\d+: the deck of knight, swordsman, archer, frost_mage: the player's team needs "
+        + "ai_config_index -1, or the computer plays it$")]
+    [InlineData("ai/difficulties.yaml", "pick_buff_property: { power: [4, 4]", "pick_buff_property: { power: [0, 0]",
+        @"^OVERLAY/ai/difficulties\.yaml:\d+: no difficulty gives pick_map_good_buff a weight, so the computer never ")]
+    [InlineData("ai/difficulties.yaml", "same_alliance: true, has_enemies_in_range_time: 2,",
+        "same_alliance: true, has_enemies_in_range_time: 0,",
+        @"^OVERLAY/ai/difficulties\.yaml:\d+: counter goes to the team's own towers under attack: its selector needs ")]
+    [InlineData("ai/difficulties.yaml", "atk_selector: { sort: give_sprite, select: last }",
+        "atk_selector: { sort: give_sprite, select: last }\ncollect_selector: { same_alliance: true }",
+        @"^OVERLAY/ai/difficulties\.yaml:\d+: collect: sprites are of no alliance, so same_alliance finds none")]
+    [InlineData("ai/difficulties.yaml", "atk_selector: { sort: give_sprite, select: last }",
+        "atk_selector: { player: false, tower: true, sort: give_sprite, select: last }",
+        @"^OVERLAY/ai/difficulties\.yaml:\d+: attack: give_sprite sorts resource towers, which only 'player' finds$")]
+    [InlineData("skills/common_spells.yaml", "      only_self: true\n", "",
+        @"^OVERLAY/skills/common_spells\.yaml:\d+: the way home must be only_self, with a cast_cooldown of its own")]
+    [InlineData("skills/common_spells.yaml", "{ index: 999, to_World: logic_world, prefab: way_home }",
+        "{ index: 999, prefab: way_home }", @"^OVERLAY/skills/common_spells\.yaml:\d+: hook 999 of the way home must "
+        + "create a team_back_homeAuthoring in the logic world only$")]
+    [InlineData("Json/Language.json", @"{""ID"": 60211,", @"{""ID"": 69211,",
+        @"^OVERLAY/Json/Language\.json: no row for the text 60211, which the battle shows$")]
+    [InlineData("Json/Language.json", @"</color> 占领了{2}"", ""English"": ""<color=#{0}>{1}</color> captured {2}""",
+        @"</color> 占领了"", ""English"": ""<color=#{0}>{1}</color> captured""",
+        @"^OVERLAY/Json/Language\.json: row \d+: column 'English' must hold the placeholders \{0\} to \{2\}, which ")]
+    [InlineData("Json/nick_name.json", "", @"[{""Avatar_id"": 1, ""nick_name"": ""GoldenFalcon"", ""country"": 0}]",
+        @"^OVERLAY/Json/nick_name\.json: the Chinese names begin after row 1000, and it ends at row 1: ")]
     [InlineData("Json/Role.json", "", "[]",
         @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
     [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",

@@ -3,7 +3,7 @@ namespace SquadBattle.Battle.config;
 /// <summary>The names of robots. The rows from 1000 on are Chinese.</summary>
 public sealed class NicknameConfig : BConfig<NicknameConfig, NicknameConfig.Data>
 {
-    private const int FirstChineseRow = 1000;
+    public const int FirstChineseRow = 1000;
     private const int MaxRedraws = 20;
 
     private bool ShowsChinese => Length > FirstChineseRow

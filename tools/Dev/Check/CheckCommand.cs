@@ -57,14 +57,14 @@ public static class CheckCommand
         report.CheckEverything();
         // Tables name templates and maps, which cannot be looked into while those do not load.
         if (report.Problems.Count > 0)
-            return [.. report.Problems, .. TableCheck.LoadProblems()];
+            return [.. report.Problems, .. TableCheck.LoadProblems(), .. TableCheck.RepeatedColumns()];
 
         var maps = Resources.LoadAll<map_resource>().ToList();
         CheckSeats(maps, report);
         CheckMiniMaps(maps, report);
         CheckDrawnPools(report);
         // A table that stops at a bad row lacks the rows below it, which the others would be reported for naming.
-        var unread = TableCheck.LoadProblems().ToList();
+        var unread = TableCheck.LoadProblems().Concat(TableCheck.RepeatedColumns()).ToList();
         return [.. report.Problems, .. unread, .. unread.Count > 0 ? [] : new TableCheck(maps).FindProblems()];
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SquadBattle.Client.lobby.models;
 
 namespace SquadBattle.Dev.Check;
@@ -30,6 +31,53 @@ internal sealed class TableCheck(List<map_resource> maps)
         RoyalAwardConfig.It.LoadProblem, SkillConfig.It.LoadProblem,
     }.OfType<string>();
 
+    /// <summary>
+    /// A row that gives a column twice loads with the last of them, so the row is reported for what that changes and
+    /// not for the mistake itself.
+    /// </summary>
+    public static IEnumerable<string> RepeatedColumns()
+    {
+        string[] tables =
+        [
+            AwardConfig.It.TablePath(), InventoryConfig.It.TablePath(), LanguageConfig.It.TablePath(),
+            LevelAIConfig.It.TablePath(), LevelConfig.It.TablePath(), MapAwardConfig.It.TablePath(),
+            NicknameConfig.It.TablePath(), RolesConfig.It.TablePath(), RoleUpgradeConfig.It.TablePath(),
+            RoyalAwardConfig.It.TablePath(), SkillConfig.It.TablePath(),
+        ];
+        foreach (string table in tables)
+        {
+            foreach (string problem in RepeatedColumnsOf(table))
+                yield return problem;
+        }
+    }
+
+    private static List<string> RepeatedColumnsOf(string table)
+    {
+        List<string> found = [];
+        try
+        {
+            if (Resources.FindText(table + ".json") is not { } text)
+                return found;
+
+            using var document = JsonDocument.Parse(text);
+            foreach (var (index, row) in document.RootElement.EnumerateArray().Index())
+            {
+                var twice = row.ValueKind == JsonValueKind.Object
+                    ? row.EnumerateObject().CountBy(cell => cell.Name).Where(name => name.Value > 1)
+                    : [];
+                found.AddRange(
+                    twice.Select(name => $"{table}.json: row {index + 1}: column '{name.Key}' is given twice"));
+            }
+        }
+        catch (Exception problem) when (problem is JsonException or InvalidOperationException or IOException
+            or UnauthorizedAccessException)
+        {
+            // The table's own loading reports what cannot be read.
+        }
+
+        return found;
+    }
+
     public static int SeatsOf(map_resource map) => Resources.Load<SceneObject>(map.scene_name)
         .GetComponentInChildren<map_infoAuthoring>()!.map_info_component.map_player_count;
 
@@ -46,6 +94,7 @@ internal sealed class TableCheck(List<map_resource> maps)
         Each(RoyalAwardConfig.It, CheckTrack);
         Each(LevelAIConfig.It, CheckRobots);
         CheckCoverage();
+        CheckBattleTexts();
         CheckDecks();
         return problems;
     }
@@ -227,6 +276,9 @@ internal sealed class TableCheck(List<map_resource> maps)
                 // The battle refuses such a team before its map loads.
                 if (ShapeFaultOf(team) is { } shape && told.Add($"{deck}: {shape}"))
                     problems.Add($"{creator.Source}: {deck}: {shape}");
+                bool dealt = creator.ai_config.Contains(team);
+                foreach (string fault in PlayFaultsOf(team, dealt).Where(fault => told.Add($"{deck}: {fault}")))
+                    problems.Add($"{creator.Source}: {deck}: {fault}");
                 foreach (var card in team.player_card_config)
                 {
                     if (FaultOf(card) is { } fault && told.Add($"{deck}: {fault}"))
@@ -244,6 +296,33 @@ internal sealed class TableCheck(List<map_resource> maps)
         return cards == roles ? null : $"has {roles} role_config entries for {cards} cards, not one each";
     }
 
+    /// <summary>
+    /// A team is led by its first card, and the battle gives it one button for each of the others. A deck that the
+    /// battle deals to a computer team keeps its own counts, so its hero must be counted once.
+    /// </summary>
+    private static IEnumerable<string> PlayFaultsOf(team_config team, bool dealt)
+    {
+        bool is_hero(card_config card) =>
+            Resources.Find<SceneObject>(card.role_prefab_name)?.GetComponent<team_energy_authoring>() is not null;
+
+        var cards = team.player_card_config;
+        if (cards is not [var first, .. var others] || !is_hero(first) || !first.set_as_leader
+            || others.Any(card => card.set_as_leader || is_hero(card)) || cards.Length != DeckSize)
+        {
+            yield return $"must be a hero set_as_leader and then {DeckSize - 1} soldiers";
+        }
+
+        if (dealt && cards.FirstOrDefault(card => card.set_as_leader) is { } leader
+            && team.role_config.FirstOrDefault(role => role.role_prefab_name == leader.role_prefab_name) is
+            { count: not 1 } entry)
+        {
+            yield return $"its hero '{entry.role_prefab_name}' must have the count 1 in role_config, not {entry.count}";
+        }
+
+        if (team.is_local && team.ai_config_index != -1)
+            yield return "the player's team needs ai_config_index -1, or the computer plays it";
+    }
+
     private static string? FaultOf(card_config card)
     {
         string name = card.role_prefab_name;
@@ -257,6 +336,48 @@ internal sealed class TableCheck(List<map_resource> maps)
         return RolesConfig.It.GetData(card.role_id, card.level)?.PrefabName == name
             ? null
             : $"Json/Roles.json has no row for '{name}' with the ID {id} at level {card.level}";
+    }
+
+    /// <summary>
+    /// The texts that the battle finds by number, with as many arguments as it formats them with: kills, bounties,
+    /// captures, prices and the names of towers.
+    /// </summary>
+    private void CheckBattleTexts()
+    {
+        (int Id, int Arguments)[] texts =
+        [
+            (60204, 4), (60205, 1), (60206, 2), (60207, 1), (60208, 3), (60211, 1),
+            (60216, 0), (60217, 0), (60218, 0), (60219, 0),
+        ];
+        var rows = LanguageConfig.It.GetAllData();
+        foreach (var (id, arguments) in texts)
+        {
+            int row = rows.FindIndex(text => text.ID == id) + 1;
+            if (row == 0)
+            {
+                problems.Add($"{LanguageConfig.It.TablePath()}.json: no row for the text {id}, which the battle shows");
+                continue;
+            }
+
+            var check = new RowCheck(LanguageConfig.It.TablePath(), row, problems);
+            string english = rows[row - 1].English ?? "";
+            bool fits = Enumerable.Range(0, arguments).All(n => english.Contains($"{{{n}}}", StringComparison.Ordinal))
+                && !english.Contains($"{{{arguments}}}", StringComparison.Ordinal);
+            string wanted = arguments switch
+            {
+                0 => "no placeholder: the battle fills none",
+                1 => "the placeholder {0}, which the battle fills",
+                _ => $"the placeholders {{0}} to {{{arguments - 1}}}, which the battle fills",
+            };
+            check.Expect("English", fits, $"must hold {wanted}");
+        }
+
+        int names = NicknameConfig.It.Length;
+        if (names <= NicknameConfig.FirstChineseRow)
+        {
+            problems.Add($"{NicknameConfig.It.TablePath()}.json: the Chinese names begin after row "
+                + $"{NicknameConfig.FirstChineseRow}, and it ends at row {names}: a Chinese game shows none of them");
+        }
     }
 
     private void CheckCoverage()

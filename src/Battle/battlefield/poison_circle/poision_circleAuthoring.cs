@@ -38,6 +38,8 @@ public sealed class poision_circleAuthoring : Authoring
         foreach (var (number, config) in poision_circle_step_config_datas.Index())
         {
             report.Expect(config.step.cooldown >= free_from, this, $"step {number} begins before the last has ended");
+            report.Expect(config.step.create_object_index_for_outside != 0, this,
+                $"step {number} hurts nobody outside: give it a create_object_index_for_outside of its own");
             validate_index(report, config.step.create_object_index_for_outside);
             validate_index(report, config.step.create_object_index_for_inside);
             free_from = config.step.cooldown + config.step.reduce_time;

@@ -21,7 +21,7 @@ public struct time_capture_component : IComponent
 /// <summary>Goes beside <see cref="towerAuthoring"/> on the template of a capture point's team.</summary>
 public sealed class TimeCaptureAuthoring : Authoring
 {
-    private const float default_range = 10;
+    public const float default_range = 10;
     private const float min_multi = 0.5f;
 
     [Inline] public time_capture_component time_capture;

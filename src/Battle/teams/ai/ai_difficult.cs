@@ -54,6 +54,28 @@ public sealed class ai_difficult : DataAsset
             report.Expect(selector.names_a_kind, this, $"{state} has a weight, so its selector must name a kind");
             report.Expect(property.wait_counter is >= 0 and <= 1, this, $"{state}: 'wait_counter' is from 0 to 1");
             report.Expect(selector.hpPercen is >= 0 and <= 1, this, $"{state}: 'hpPercen' is from 0 to 1");
+            report.Expect(!(selector.sprite || selector.sprite_spawn) || !selector.same_alliance, this,
+                $"{state}: sprites are of no alliance, so same_alliance finds none: use other_alliance or neither");
+            report.Expect(selector.sort != ai_sort_type.give_sprite || selector.player, this,
+                $"{state}: give_sprite sorts resource towers, which only 'player' finds");
+        }
+
+        if (counter_property.power != Vec2.Zero)
+        {
+            report.Expect(counter_selector is { tower: true, same_alliance: true, has_enemies_in_range_time: > 0 },
+                this, "counter goes to the team's own towers under attack: its selector needs tower, same_alliance "
+                + "and a has_enemies_in_range_time above 0");
+        }
+
+        // The difficulties share the states between them; the first one tells of a state that none of them uses.
+        if (AIConfigMgr.instance.allConfigs is [var first, ..] && first == this)
+        {
+            foreach (var (state, _, _) in states)
+            {
+                bool weighted = AIConfigMgr.instance.allConfigs.Any(config =>
+                    config.states.Any(entry => entry.state == state && entry.property.power != Vec2.Zero));
+                report.Expect(weighted, this, $"no difficulty gives {state} a weight, so the computer never does it");
+            }
         }
     }
 }

@@ -7,7 +7,7 @@ public sealed class ai_snapshot(World world)
     private const float backhome_skill_time = 1.2f;
 
     /// <summary>A team whose leader resists this much magic is meant to be unbeatable, and is never a target.</summary>
-    private const float immortal_resistance = 0.999f;
+    public const float immortal_resistance = 0.999f;
 
     private readonly List<(int key, Entity e)> keyed = [];
 

@@ -33,6 +33,7 @@ public sealed class prefab_pool : Authoring
                 || (team.GetComponent<team_authoring>(), team.GetComponent<player_team_flagAuthoring>()) is ({ }, { }),
             this,
             $"'{player_team_plan.template_name}' needs a team_authoring and a player_team_flagAuthoring");
+        validate_fixed_spells(report);
         var skins = Owner.GetComponent<prefab_pool_skin>()?.pool.Select(skin => skin.Name).ToHashSet();
         foreach (var template in pool)
         {
@@ -47,6 +48,41 @@ public sealed class prefab_pool : Authoring
     }
 
     private SceneObject? find(string name) => pool.Find(template => template.Name == name);
+
+    /// <summary>
+    /// Blink and the way home are found by their ids. The computer casts the way home past the squad's cooldown,
+    /// so the skill needs a cooldown of its own, and only the logic world may send the team home.
+    /// </summary>
+    private void validate_fixed_spells(ContentReport report)
+    {
+        foreach (var (name, id) in new[]
+        {
+            (squad_spell_templates.blink, squad_spell_templates.blink_id),
+            (squad_spell_templates.back_home, squad_spell_templates.back_home_id),
+        })
+        {
+            if (find(name)?.GetComponent<squad_spell_authoring>() is { } spell)
+            {
+                report.Expect(
+                    spell.squad_config.squad_spell_id == id, spell, $"'{name}' must have the squad_spell_id {id}");
+            }
+        }
+
+        if (find(squad_spell_templates.back_home) is not { } home
+            || home.GetComponent<role_main_skillAuthoring>() is not { role_main_skill_configs: [var way, ..] } skills)
+        {
+            return;
+        }
+
+        report.Expect(way.data is { only_self: true, cast_cooldown: > 0 }, skills,
+            "the way home must be only_self, with a cast_cooldown of its own: the computer casts it past the squad's");
+        int hook = way.data.create_objects_index_on_release;
+        bool sends_home = skills.role_main_skill_create_object_config.Any(entry => entry.index == hook
+            && entry.to_World == create_to_world.logic_world
+            && entry.prefab?.GetComponent<team_back_homeAuthoring>() is not null);
+        report.Expect(sends_home, skills,
+            $"hook {hook} of the way home must create a team_back_homeAuthoring in the logic world only");
+    }
 
     private void validate_squad_spell_of(SceneObject card, ContentReport report)
     {
