@@ -131,6 +131,26 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/Language\.json: row \d+: column 'English' must hold the placeholders \{0\} to \{2\}, which ")]
     [InlineData("Json/nick_name.json", "", @"[{""Avatar_id"": 1, ""nick_name"": ""GoldenFalcon"", ""country"": 0}]",
         @"^OVERLAY/Json/nick_name\.json: the Chinese names begin after row 1000, and it ends at row 1: ")]
+    [InlineData("roles/heroes/knight.yaml", "function: plus 0.08,", "function: plus 0,",
+        @"^OVERLAY/roles/heroes/knight\.yaml:\d+: buff 1: a formula of zeros adds nothing")]
+    [InlineData("roles/heroes/druid.yaml", "{ inherits: rooted, life_time: 1.2 }",
+        "{ inherits: rooted, life_time: 1.2, max_layer: 3 }",
+        @"^OVERLAY/roles/heroes/druid\.yaml:\d+: buff 1: cannot_translate is on or off, so its buff takes one layer ")]
+    [InlineData("roles/soldiers/cleric.yaml", "{ inherits: automatic_cast, atk_range: 12,",
+        "{ inherits: automatic_cast, release_weights: 0, atk_range: 12,",
+        @"^OVERLAY/roles/soldiers/cleric\.yaml:\d+: skill 3 has no release_weights, so the role never uses it$")]
+    [InlineData("roles/heroes/knight.yaml", "{ <<: *cut, inherits: [melee_attack, second_attack] }",
+        "{ inherits: automatic_cast, create_objects_index_on_release: 2 }",
+        @"^OVERLAY/roles/heroes/knight\.yaml:\d+: skill 3 is no attack, and a hero casts only through its squad's ")]
+    [InlineData("roles/soldiers/guardian.yaml", "to_World: logic_world, prefab: ranged_hit,",
+        "to_World: logic_world, prefab: melee_hit,", @"^OVERLAY/roles/soldiers/guardian\.yaml:\d+: 'melee_hit' deals "
+        + "reflectable damage, which this reaction to being hurt would answer$")]
+    [InlineData("maps/units/towers.yaml", "role_main_skill_configs: { inherits: tower_shot }",
+        "role_main_skill_configs: { inherits: tower_shot, foreswing_facing_angle_limit: 40 }",
+        @"^OVERLAY/maps/units/towers\.yaml:\d+: skill 1: a tower never turns, so its foreswing_facing_angle_limit ")]
+    [InlineData("roles/soldiers/archer.yaml", "      - { index: 1, prefab: archer_arrow }\n",
+        "      - { index: 1, prefab: archer_arrow }\n      - { index: 0, prefab: archer_arrow }\n",
+        @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: 'archer_arrow' has the index 0, which is no hook: it is never ")]
     [InlineData("Json/Role.json", "", "[]",
         @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
     [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",

@@ -35,5 +35,10 @@ public sealed class tower_roleAuthoring : role_state_componentAuthoring
     {
         base.Validate(report);
         report.Expect(role_state.control_immune, this, "a tower role must be control_immune, or blasts will move it");
+        foreach (var skill in GetComponent<role_main_skillAuthoring>()?.role_main_skill_configs ?? [])
+        {
+            report.Expect(skill.data.foreswing_facing_angle_limit == 0, this,
+                $"skill {skill.data.skill_id}: a tower never turns, so its foreswing_facing_angle_limit must be 0");
+        }
     }
 }

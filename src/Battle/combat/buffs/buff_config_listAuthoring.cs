@@ -31,6 +31,9 @@ public sealed class buff_config_listAuthoring : Authoring
         if (steps.Append(buff.buff_damage_modify_function).Any(lacks_modify_type))
             yield return "a formula without a modify_type does nothing";
 
+        if (steps.Any(adds_nothing))
+            yield return "a formula of zeros adds nothing: write its number or the property that it goes by";
+
         if (storage == role_property.storage.none && property != property_enum.team_energy_current
             && steps.Any(step => step.modify_type != modify_type.none))
         {
@@ -49,6 +52,9 @@ public sealed class buff_config_listAuthoring : Authoring
             yield return $"two such buffs at once leave {property} on for ever: use set_with_config_value";
         }
 
+        if (storage == role_property.storage.flag && buff.overlay_data.max_layer > 1)
+            yield return $"{property} is on or off, so its buff takes one layer at most: set max_layer to 1";
+
         if (property is property_enum.normal_skill_speed_offset or property_enum.cast_skill_speed_offset
             && first_value(buff) <= -1)
         {
@@ -58,6 +64,15 @@ public sealed class buff_config_listAuthoring : Authoring
         if (buff.modify_time_ratio is < 0 or > 1)
             yield return "modify_time_ratio must lie between 0 and 1";
     }
+
+    /// <summary>Plus or minus a sum of nothing but zeros, as a field written with its type and no terms.</summary>
+    private static bool adds_nothing(modify_function formula) =>
+        formula is
+        {
+            modify_type: modify_type.plus_modify_value or modify_type.minus_modify_value, value_a: 0,
+            property_b: property_enum.zero, property_c: property_enum.zero, value_d: 0,
+            property_e: property_enum.zero
+        };
 
     private static bool lacks_modify_type(modify_function formula) =>
         formula.modify_type == modify_type.none && !formula.Equals(default(modify_function));

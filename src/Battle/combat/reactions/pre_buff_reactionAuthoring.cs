@@ -43,6 +43,18 @@ public sealed class pre_buff_reactionAuthoring : Authoring
             create_objects_on_tirgger.All(entry => entry.index == index),
             this,
             "every creation of a reaction must have its create_objects_index_on_reaction");
+        // What is dealt back to a hurt role must not be dealt back in turn, or two such roles trade it for ever.
+        if (conditions.Any(condition => condition.reaction_type == reaction_type.on_hurt))
+        {
+            foreach (var entry in create_objects_on_tirgger)
+            {
+                bool reflectable = entry.prefab?.GetComponent<buff_config_listAuthoring>()?.buff_config_list
+                    .Any(buff => buff.buff_component.is_this_damage_reflectable) ?? false;
+                report.Expect(!reflectable, this,
+                    $"'{entry.prefab!.Name}' deals reflectable damage, which this reaction to being hurt would answer");
+            }
+        }
+
         report.Expect(
             conditions is not [{ logical_operator_with_pre_condition: logical_operator.or }, ..],
             this,

@@ -60,8 +60,30 @@ public sealed class role_main_skillAuthoring : Authoring
                 $"skill {skill.skill_id} keeps its range, so translation_delta must not break its backswing");
         }
 
+        validate_automatic_choice(skills, report);
+        foreach (var entry in role_main_skill_create_object_config.Where(entry => entry.index == 0))
+            report.Error(Source, $"'{entry.prefab?.Name}' has the index 0, which is no hook: it is never created");
+
         foreach (var button in leader_cast_skill_configs)
             report.Expect(button.config.skill_icon_position is >= 0 and <= 8, this, "icon positions run from 0 to 8");
+    }
+
+    /// <summary>
+    /// A role picks what is not ordered by weight, which a stance may set for all its skills at once. A hero casts only
+    /// through its squad's spells.
+    /// </summary>
+    private void validate_automatic_choice(List<role_main_skill_base_data> skills, ContentReport report)
+    {
+        if (GetComponent<role_state_componentAuthoring>()?.role_state is not { } role)
+            return;
+
+        foreach (var skill in skills.Where(skill => !skill.isSquadSpell))
+        {
+            report.Expect(role.skill_wieghts != 0 || skill.release_weights > 0, this,
+                $"skill {skill.skill_id} has no release_weights, so the role never uses it");
+            report.Expect(skill.is_atk || GetComponent<team_energy_authoring>() is null, this,
+                $"skill {skill.skill_id} is no attack, and a hero casts only through its squad's spells");
+        }
     }
 
     private static bool breaks_itself_by_keeping_range(role_main_skill_base_data skill) =>
