@@ -151,6 +151,27 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("roles/soldiers/archer.yaml", "      - { index: 1, prefab: archer_arrow }\n",
         "      - { index: 1, prefab: archer_arrow }\n      - { index: 0, prefab: archer_arrow }\n",
         @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: 'archer_arrow' has the index 0, which is no hook: it is never ")]
+    [InlineData("maps/meadow.yaml", "west_middle_tower, inherits: guard_tower_site, position: [-28, 0, 0],\n"
+        + "      components: { tower_spawn_pointAuthoring: {", "west_middle_tower, inherits: guard_tower_site, "
+        + "position: [-28, 0, 0],\n      components: { tower_spawn_pointAuthoring: { role_prefab_name: \"\",",
+        @"^OVERLAY/maps/meadow\.yaml:\d+: a tower needs a role_prefab_name: without a role, its team dies on the ")]
+    [InlineData("roles/soldiers/archer.yaml", "role_id: 204, order: 70,", "role_id: 204, mass: 0, order: 70,",
+        @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: a role that walks needs a mass and a rotate_speed above 0$")]
+    [InlineData("roles/soldiers/archer.yaml", "  role_position_type_componentAuthoring: { value: archer }\n",
+        "  role_position_type_componentAuthoring: { value: archer }\n  AvoidanceAgentAuthoring: null\n",
+        @"^OVERLAY/roles/soldiers/archer\.yaml:\d+: a soldier needs AvoidanceAgentAuthoring and a translate_speed_")]
+    [InlineData("roles/heroes/knight.yaml", "  create_objects_on_role_initAuthoring:\n",
+        "  AvoidanceAgentAuthoring: {}\n  create_objects_on_role_initAuthoring:\n",
+        @"^OVERLAY/roles/heroes/knight\.yaml:\d+: a leader or a tower must not carry AvoidanceAgentAuthoring")]
+    [InlineData("maps/units/towers.yaml", "tower_bolt }\n---\nname: guard_tower_site",
+        "tower_bolt }\n  AvoidanceBlockerAuthoring: null\n---\nname: guard_tower_site",
+        @"^OVERLAY/maps/units/towers\.yaml:\d+: a leader or a tower needs AvoidanceBlockerAuthoring, or soldiers ")]
+    [InlineData("roles/physic_shapes.yaml", "{ name: physic_shape_l, components: { ColliderAuthoring: { radius: 1, "
+        + "height: 2.5 } } }", "{ name: physic_shape_l, components: {} }",
+        @"^content/scenes/template_pool\.yaml:\d+: 'physic_shape_l' needs a ColliderAuthoring")]
+    [InlineData("maps/units/items.yaml", "particle_prefab: fx_sprite, count_limit: 80 }\n",
+        "particle_prefab: fx_sprite, count_limit: 80 }\n  particle_in_logic_worldAuthoring: null\n",
+        @"^OVERLAY/maps/units/items\.yaml:\d+: sprites and pick-ups need particle_referenceAuthoring and ")]
     [InlineData("Json/Role.json", "", "[]",
         @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
     [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",

@@ -162,6 +162,16 @@ public static class CheckCommand
                 }
             }
 
+            // Sprites and pick-ups live in the logic world alone, which is drawn only through its effects.
+            var taken = (ContentItem?)template.GetComponent<sprite_Authoring>()
+                ?? template.GetComponent<can_pick_buffAuthoring>();
+            if (taken is not null)
+            {
+                report.Expect(template.GetComponent<particle_referenceAuthoring>() is not null
+                    && template.GetComponent<particle_in_logic_worldAuthoring>() is not null, taken,
+                    "sprites and pick-ups need particle_referenceAuthoring and particle_in_logic_worldAuthoring");
+            }
+
             foreach (var buffs in template.GetComponentsInChildren<buff_config_listAuthoring>(true))
             {
                 foreach (var buff in buffs.buff_config_list)

@@ -172,7 +172,10 @@ internal sealed partial class map_check
         }
         foreach (var point in all<tower_spawn_pointAuthoring>())
         {
-            expect_pooled(point, point.tower_prefab_name, point.role_prefab_name);
+            report.Expect(point.role_prefab_name != "", point, "a tower needs a role_prefab_name: without a role, its "
+                + "team dies on the first tick");
+            string[] roles = point.role_prefab_name is "" ? [] : [point.role_prefab_name];
+            expect_pooled(point, [point.tower_prefab_name, .. roles]);
             if (template_named(point.tower_prefab_name)?.GetComponent<ResourceTowerFlagAuthoring>() is { } tower)
                 expect_pooled(tower, tower.leader_prefab_names);
         }

@@ -28,6 +28,11 @@ public sealed class prefab_pool : Authoring
     {
         foreach (var name in required)
             report.Expect(find(name) is not null, this, $"the pool lacks '{name}'");
+        foreach (var shape in role_physic_shape_system.template_names.Select(find).OfType<SceneObject>())
+        {
+            report.Expect(shape.GetComponent<ColliderAuthoring>() is not null, this,
+                $"'{shape.Name}' needs a ColliderAuthoring: the roles of its size are found by it");
+        }
         report.Expect(
             find(player_team_plan.template_name) is not { } team
                 || (team.GetComponent<team_authoring>(), team.GetComponent<player_team_flagAuthoring>()) is ({ }, { }),

@@ -49,9 +49,41 @@ public class role_state_componentAuthoring : Authoring
         report.Expect(role_state is { max_hp: > 0, hp: > 0 }, this, "max_hp and hp must be above 0");
         report.Expect(role_state.purchase_count is >= 0 and <= max_purchase_count, this,
             $"purchase_count runs from 0 to {max_purchase_count}");
+        validate_movement(report);
         if (RolesConfig.It.GetDataByPrefabNameAndLevel(Owner.Name, 1) is { } card)
             validate_as_card(card, report);
     }
+
+    /// <summary>
+    /// A role that walks turns and is pushed by its mass. Soldiers make way for each other, which the drawn world
+    /// predicts; a leader, which the player steers, is never predicted, and stands in the way like a tower.
+    /// </summary>
+    private void validate_movement(ContentReport report)
+    {
+        bool is_leader = GetComponent<team_energy_authoring>() is not null;
+        bool is_tower = this is tower_roleAuthoring;
+        if (!is_tower && role_state.translate_speed > 0)
+        {
+            report.Expect(role_state is { mass: > 0, rotate_speed: > 0 }, this,
+                "a role that walks needs a mass and a rotate_speed above 0");
+        }
+
+        if (is_leader || is_tower)
+        {
+            report.Expect(GetComponent<AvoidanceAgentAuthoring>() is null, this,
+                "a leader or a tower must not carry AvoidanceAgentAuthoring: nothing predicts it");
+            report.Expect(GetComponent<AvoidanceBlockerAuthoring>() is not null, this,
+                "a leader or a tower needs AvoidanceBlockerAuthoring, or soldiers walk through it");
+        }
+        else if (role_state.translate_speed_parameter != 0 || GetComponent<AvoidanceAgentAuthoring>() is not null)
+        {
+            validate_as_soldier(report);
+        }
+    }
+
+    private void validate_as_soldier(ContentReport report) => report.Expect(
+        role_state.translate_speed_parameter > 0 && GetComponent<AvoidanceAgentAuthoring>() is not null, this,
+        "a soldier needs AvoidanceAgentAuthoring and a translate_speed_parameter above 0");
 
     /// <summary>Logs the number by which a buff names this skin.</summary>
     public void log_name_to_int() =>
@@ -64,5 +96,7 @@ public class role_state_componentAuthoring : Authoring
             "a hero needs a team_energy_authoring");
         report.Expect(card.IsHero || role_state is { order: not 0, spawn_sprite_cost: > 0 }, this,
             "a soldier needs an order and a spawn_sprite_cost");
+        if (!card.IsHero)
+            validate_as_soldier(report);
     }
 }
