@@ -172,6 +172,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("maps/units/items.yaml", "particle_prefab: fx_sprite, count_limit: 80 }\n",
         "particle_prefab: fx_sprite, count_limit: 80 }\n  particle_in_logic_worldAuthoring: null\n",
         @"^OVERLAY/maps/units/items\.yaml:\d+: sprites and pick-ups need particle_referenceAuthoring and ")]
+    [InlineData("maps/desert_ruin.yaml", "{ name: seat_2, position: [45, 0, 0]", "{ name: seat_2, position: [80, 0, 0]",
+        @"^OVERLAY/maps/desert_ruin\.yaml:\d+: the spawn point 'seat_2' lies off the ground of desert_ruin_ground$")]
     [InlineData("Json/Role.json", "", "[]",
         @"^OVERLAY/Json/Role\.json: no table or document reads this file; did you mean Json/Roles\.json\?$")]
     [InlineData("roles/soldiers/slinger.yml", "", "name: slinger\ninherits: soldier_role\n",

@@ -10,6 +10,7 @@ internal sealed partial class map_check
 
         check_settings(settings);
         check_seats_of_alliances(settings);
+        check_seats_on_ground();
         check_neutral_team(settings.map_info_component);
         check_names();
         check_tower_roles();
@@ -66,6 +67,36 @@ internal sealed partial class map_check
                     break;
             }
         }
+    }
+
+    /// <summary>A team that starts or revives off the ground cannot walk.</summary>
+    private void check_seats_on_ground()
+    {
+        var ground = map.NavMeshData?.Ground.Select(shape => shape.Outline(Mat4.Identity)).ToList() ?? [];
+        if (ground.Count == 0)
+            return;
+
+        foreach (var points in all<spawn_pointAuthoring>())
+        {
+            foreach (var seat in points.spawn_points.Select(point => point.transform).OfType<SceneObject>())
+            {
+                report.Expect(ground.Any(outline => encloses(outline, seat.Position.XZ)), points,
+                    $"the spawn point '{seat.Name}' lies off the ground of {map.NavMeshData!.Name}");
+            }
+        }
+    }
+
+    private static bool encloses(Vec2[] outline, Vec2 point)
+    {
+        bool inside = false;
+        for (int i = 0, j = outline.Length - 1; i < outline.Length; j = i++)
+        {
+            var (a, b) = (outline[i], outline[j]);
+            if ((a.Y > point.Y) != (b.Y > point.Y) && point.X < (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y) + a.X)
+                inside = !inside;
+        }
+
+        return inside;
     }
 
     /// <summary>What a tower's role must be for its site, its map and the computer.</summary>
