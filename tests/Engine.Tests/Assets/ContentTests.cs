@@ -60,7 +60,8 @@ public class ContentTests
     public void A_brace_left_open_before_more_fields_is_reported_where_it_opens()
     {
         using var app = new TestApp(
-            ("roles/bad.yaml", "name: bad\ncomponents:\n  Fighter: { hit_points: 1\n  other:\n    list:\n      - { a: 1 }\n"));
+            ("roles/bad.yaml",
+                "name: bad\ncomponents:\n  Fighter: { hit_points: 1\n  other:\n    list:\n      - { a: 1 }\n"));
         var report = new ContentReport(textExists: _ => false);
         report.CheckEverything();
 
