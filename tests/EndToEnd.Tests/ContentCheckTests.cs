@@ -67,6 +67,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",
         @"^content/maps/desert_ruin\.yaml:\d+: the mini-map 'desert_ruin_mini_map' has the viewBox 0 0 100 100, not "
         + "0 0 116 116, twice the map_size$")]
+    [InlineData("Json/Language.json", @"{""ID"": 10003, ", @"{""ID"": 10002, ",
+        @"^OVERLAY/Json/Language\.json: row 2: column 'ID' repeats the key 10002$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ", @"{""ID"": 2040001, ""ID"": 2040002, ",
         @"^OVERLAY/Json/Skills\.json: row \d+: column 'ID' is given twice$")]
     [InlineData("maps/meadow.yaml", EastSeats, WestSeats, @"^OVERLAY/maps/meadow\.yaml:\d+: alliances 1 and 2 "

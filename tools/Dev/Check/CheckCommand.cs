@@ -53,7 +53,8 @@ public static class CheckCommand
     /// <summary>Checks the content of the running application.</summary>
     public static IReadOnlyCollection<string> FindProblems()
     {
-        var report = new ContentReport(LanguageConfig.It.HasKey);
+        // A text table that stopped at a bad row is reported for that row alone, not for every text below it.
+        var report = new ContentReport(LanguageConfig.It.LoadProblem is null ? LanguageConfig.It.HasKey : _ => true);
         report.CheckEverything();
         // Tables name templates and maps, which cannot be looked into while those do not load.
         if (report.Problems.Count > 0)
