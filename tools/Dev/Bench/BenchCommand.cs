@@ -27,6 +27,12 @@ internal static class BenchCommand
             .AddColumnProvider(DefaultColumnProviders.Instance)
             .AddLogger(ConsoleLogger.Default)
             .WithOptions(ConfigOptions.DisableLogFile);
-        return BenchmarkRunner.Run<QueryBenchmark>(config).Reports.All(report => report.Success) ? 0 : 1;
+        var reports = BenchmarkRunner.Run<QueryBenchmark>(config).Reports;
+        if (reports.Length == 0)
+        {
+            Console.Error.WriteLine("No benchmark ran.");
+            return 1;
+        }
+        return reports.All(report => report.Success) ? 0 : 1;
     }
 }
