@@ -16,6 +16,8 @@ public sealed class AvoidanceSolverTests
     [InlineData(0.6f, 0, 0)]
     // Walking away from it already.
     [InlineData(-1.5f, 3, 3000)]
+    // On the very same point and at rest alike: no way out is better than another, so it goes where it wants.
+    [InlineData(0, 4, 4000)]
     public void An_agent_at_rest_yields_its_half_to_a_neighbour_ahead(float x, float wish, int rawSpeed)
     {
         var velocity = Solve(new Vec2(wish, 0), Role(Vec2.Zero, Vec2.Zero), Role(new Vec2(x, 0), Vec2.Zero));

@@ -79,6 +79,28 @@ public sealed class LocomotionTests
         battle.Place(battle.Leader(2), Vec3.Right);
         battle.Seconds(2);
 
+        Assert_each_agent_knows_the_six_nearest_of_its_five_cells(battle);
+    }
+
+    [Theory]
+    // All on one point, so all equally near: the lower sort ids are kept.
+    [InlineData(0f, 0f, 0f)]
+    // Beside a corner of the largest map, in rows that cross the edges of cells.
+    [InlineData(-75f, 75f, 0.8f)]
+    public void Stacked_or_at_the_edge_each_agent_knows_the_six_nearest(float x, float z, float spacing)
+    {
+        using var battle = TestBattle.Start(Team("test_dummy", "test_walker*20"), Team("test_dummy", "test_walker*20"));
+        battle.Tick(2);
+        var soldiers = battle.Soldiers(1).Concat(battle.Soldiers(2)).ToArray();
+        for (int i = 0; i < soldiers.Length; i++)
+            battle.Place(soldiers[i], new Vec3(x + spacing * (i % 7), 0, z + spacing * (i / 7)));
+        battle.Tick();
+
+        Assert_each_agent_knows_the_six_nearest_of_its_five_cells(battle);
+    }
+
+    private static void Assert_each_agent_knows_the_six_nearest_of_its_five_cells(TestBattle battle)
+    {
         var agents = battle.Logic.Query<AvoidanceAgentComponent>().ToArray()
             .Select(role => battle.Logic.Get<AvoidanceAgentComponent>(role))
             .ToList();
