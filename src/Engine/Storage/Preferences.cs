@@ -122,10 +122,12 @@ public static class Preferences
 
             foreach (var value in stored.RootElement.EnumerateObject())
             {
-                if (value.Value.ValueKind != JsonValueKind.String)
-                    left.Add($"{value.Name} is {value.Value.ValueKind.ToString().ToLowerInvariant()}, not text");
-                else if (!read.TryAdd(value.Name, value.Value.GetString()!))
-                    left.Add($"{value.Name} is stored again after its first");
+                if (!TryGetText(value, out string? name, out string? text))
+                    left.Add($"{name ?? $"at place {read.Count + left.Count + 1}"} holds no readable text");
+                else if (value.Value.ValueKind != JsonValueKind.String)
+                    left.Add($"{name} is {value.Value.ValueKind.ToString().ToLowerInvariant()}, not text");
+                else if (!read.TryAdd(name!, text!))
+                    left.Add($"{name} is stored again after its first");
             }
         }
         catch (Exception problem) when (problem is JsonException or IOException or UnauthorizedAccessException)
@@ -139,6 +141,25 @@ public static class Preferences
         if (left.Count > 0)
             KeepCopy(left);
         return read;
+    }
+
+    /// <summary>
+    /// Parsing checks the file as JSON, not its texts: a damaged byte or half a character in a name or a text shows
+    /// only when it is read, and must cost that value alone.
+    /// </summary>
+    private static bool TryGetText(JsonProperty value, out string? name, out string? text)
+    {
+        (name, text) = (null, null);
+        try
+        {
+            name = value.Name;
+            text = value.Value.ValueKind == JsonValueKind.String ? value.Value.GetString() : null;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void KeepCopy(List<string> left)

@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using SquadBattle.Engine.Storage;
 
 namespace SquadBattle.Engine.Tests.Hosting;
@@ -121,15 +123,18 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("""{"name":null,"gold":"i:5"}""", "name is null, not text")]
     [InlineData("""{"gold":"i:5","name":{"first":"s:小明"}}""", "name is object, not text")]
     [InlineData("""{"gold":"i:5","name":"s:小明","gold":"i:9"}""", "gold is stored again after its first")]
+    [InlineData("""{"gold":"i:5","name":"s:\ud800"}""", "name holds no readable text")]
+    [InlineData("""{"\udc00":"s:小明","gold":"i:5"}""", "at place 1 holds no readable text")]
+    [InlineData("""{"gold":"i:5","name":"s:\xFF\xFE"}""", "name holds no readable text")]
     public void A_preference_that_is_not_text_is_left_out_alone(string file, string why)
     {
         string path = Path.Combine(app.Profile, Preferences.FileName);
-        app.Restart(meanwhile: () => File.WriteAllText(path, file));
+        app.Restart(meanwhile: () => File.WriteAllBytes(path, Bytes(file)));
         Preferences.SetInt("silver", 1);
         app.Step();
 
         Assert.Equal((5, 1), (Preferences.GetInt("gold"), Preferences.GetInt("silver")));
-        Assert.Equal(file, File.ReadAllText(path + ".unreadable-1"));
+        Assert.Equal(Bytes(file), File.ReadAllBytes(path + ".unreadable-1"));
         Assert.Equal(
             [
                 $"The preference {why}; it is left out.",
@@ -140,4 +145,10 @@ public sealed class ApplicationTests : IDisposable
     }
 
     private static void ForgetMatch() => matchesForgotten++;
+
+    /// <summary>A file's bytes, where "\xHH" stands for a byte that need not be UTF-8.</summary>
+    private static byte[] Bytes(string file) => [.. Regex.Split(file, @"(\\x[0-9A-F]{2})").SelectMany(piece =>
+        piece.StartsWith(@"\x", StringComparison.Ordinal)
+            ? [Convert.ToByte(piece[2..], 16)]
+            : Encoding.UTF8.GetBytes(piece))];
 }
