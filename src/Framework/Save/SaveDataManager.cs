@@ -110,15 +110,32 @@ public sealed class SaveDataManager : SingleTon<SaveDataManager>
         string? other = Preferences.GetText(key) is { } text && text != stored ? text : null;
         try
         {
-            saveData[segment] = other is null ? JsonNode.Parse(stored) : throw new JsonException("It is not text.");
+            saveData[segment] = other is null ? ParseWhole(stored) : throw new JsonException("It is not text.");
         }
-        catch (JsonException problem)
+        catch (Exception problem) when (problem is JsonException or ArgumentException)
         {
             // The next save writes over the segment, so what was stored is kept beside it.
             string kept = Preferences.SetAside(key, other ?? stored);
             Log.Error($"The saved segment '{segment}' is damaged, starts empty and was set aside as {kept}: "
                 + problem.Message);
             saveData[segment] = new JsonObject();
+        }
+    }
+
+    /// <summary>
+    /// A name given twice in an object shows only when the object is first looked into, and then on every look, so
+    /// every object is looked into here.
+    /// </summary>
+    private static JsonNode? ParseWhole(string text)
+    {
+        var node = JsonNode.Parse(text);
+        LookInto(node);
+        return node;
+
+        static void LookInto(JsonNode? node)
+        {
+            foreach (var child in node switch { JsonObject o => o.Select(p => p.Value), JsonArray a => a, _ => [] })
+                LookInto(child);
         }
     }
 

@@ -45,16 +45,18 @@ public sealed class SaveDataTests : IDisposable
         Preferences.SetString("GameSaveData-torn", """{"n":""");
         Preferences.SetString("GameSaveData-whole", """{"n":2}""");
         Preferences.SetInt("GameSaveData-typed", 7);
+        Preferences.SetString("GameSaveData-twice", """{"a":{"n":1,"n":2}}""");
 
         Assert.Equal((9, 2), (new AutoSaveData<int>("torn/n", 9).Value, new AutoSaveData<int>("whole/n", 9).Value));
         Assert.Equal(9, new AutoSaveData<int>("typed/n", 9).Value);
+        Assert.Equal(9, new AutoSaveData<int>("twice/a/n", 9).Value);
         app.Restart();
 
-        Assert.Equal(["""{"n":""", "7"], new[] { "torn", "typed" }.Select(
+        Assert.Equal(["""{"n":""", "7", """{"a":{"n":1,"n":2}}"""], new[] { "torn", "typed", "twice" }.Select(
             segment => Preferences.GetString($"GameSaveData-{segment}.unreadable")));
         Assert.Equal("""{"n":9}""", Preferences.GetString("GameSaveData-torn"));
         Assert.Collection(app.Errors, torn => Assert.Contains("torn.unreadable", torn),
-            typed => Assert.Contains("typed.unreadable", typed));
+            typed => Assert.Contains("typed.unreadable", typed), twice => Assert.Contains("twice.unreadable", twice));
     }
 
     [Fact]
