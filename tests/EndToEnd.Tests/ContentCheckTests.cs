@@ -67,6 +67,13 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("sprites/maps/desert_ruin_mini_map.svg", @"viewBox=""0 0 116 116""", @"viewBox=""0 0 100 100""",
         @"^content/maps/desert_ruin\.yaml:\d+: the mini-map 'desert_ruin_mini_map' has the viewBox 0 0 100 100, not "
         + "0 0 116 116, twice the map_size$")]
+    [InlineData("Json/MapAwardConfig.json", @"""AwardIDs"": ""All|113""", @"""AwardIDs"": ""RandomOne|113^-5|111^2""",
+        @"^OVERLAY/Json/MapAwardConfig\.json: row 1: column 'AwardIDs' has a negative weight$")]
+    [InlineData("Json/MapAwardConfig.json", @"""AwardIDs_lose"": ""All|111""",
+        @"""AwardIDs_lose"": ""RandomOne|111^2147483647|113^1""",
+        @"^OVERLAY/Json/MapAwardConfig\.json: row 1: column 'AwardIDs_lose' has weights that add up to more than ")]
+    [InlineData("Json/Awards.json", @"""InventoryIDs"": ""10000""", @"""InventoryIDs"": ""10000^-1""",
+        @"^OVERLAY/Json/Awards\.json: row 1: column 'InventoryIDs' has a negative weight$")]
     [InlineData("Json/Language.json", @"{""ID"": 10003, ", @"{""ID"": 10002, ",
         @"^OVERLAY/Json/Language\.json: row 2: column 'ID' repeats the key 10002$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ", @"{""ID"": 2040001, ""ID"": 2040002, ",

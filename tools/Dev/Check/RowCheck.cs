@@ -47,8 +47,22 @@ internal readonly struct RowCheck(string table, int row, List<string> problems)
             Expect(column, exists(key), $"names no {what}: {key}");
     }
 
-    public void Awards(string column, IntArrayData? list) =>
+    public void Awards(string column, IntArrayData? list)
+    {
         Keys(column, ValuesOf(list), AwardConfig.It.HasKey, "award");
+        Weights(column, list);
+    }
+
+    /// <summary>
+    /// A draw throws at a battle's end when the weights add up to less than 0 or past the integers, and a list that
+    /// gives all its entries repeats each as often as its weight.
+    /// </summary>
+    public void Weights(string column, IntArrayData? list)
+    {
+        long[] weights = [.. list?.oringeData.Select(entry => (long)entry.count) ?? []];
+        Expect(column, weights.All(weight => weight >= 0), "has a negative weight");
+        Expect(column, weights.Sum() <= int.MaxValue, $"has weights that add up to more than {int.MaxValue}");
+    }
 
     public static IEnumerable<int> ValuesOf(IntArrayData? list) => list?.oringeData.Select(entry => entry.value) ?? [];
 }

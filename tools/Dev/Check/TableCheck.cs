@@ -167,6 +167,7 @@ internal sealed class TableCheck(List<map_resource> maps)
     {
         int[] items = [.. RowCheck.ValuesOf(award.InventoryIDs)];
         check.Keys("InventoryIDs", items, InventoryConfig.It.HasKey, "item");
+        check.Weights("InventoryIDs", award.InventoryIDs);
         check.Expect("InventoryIDs", !items.Contains(RankScoreItem), "gives rank score, which only battles may");
         check.Expect("InventoryIDs", award.Type != AwardConfig.Type.Absolute || items.Length > 0, "is empty");
         check.Awards("RelativeAwardIDs", award.RelativeAwardIDs);
