@@ -74,6 +74,11 @@ public sealed class ContentCheckTests : IDisposable
         @"^OVERLAY/Json/MapAwardConfig\.json: row 1: column 'AwardIDs_lose' has weights that add up to more than ")]
     [InlineData("Json/Awards.json", @"""InventoryIDs"": ""10000""", @"""InventoryIDs"": ""10000^-1""",
         @"^OVERLAY/Json/Awards\.json: row 1: column 'InventoryIDs' has a negative weight$")]
+    [InlineData("Json/Language.json", @"""In formation <color=white>{0}</color>,""",
+        @"""In formation <color=white>{0</color>,""",
+        @"^OVERLAY/Json/Language\.json: row \d+: column 'English' has a '\{' or '\}' that is no placeholder such as ")]
+    [InlineData("Json/Language.json", @"""招募费用变为 {0}""", @"{""a"": 1}",
+        @"^OVERLAY/Json/Language\.json: row \d+: column 'Chinese' has a '\{' or '\}' that is no placeholder such as ")]
     [InlineData("Json/Language.json", @"{""ID"": 10003, ", @"{""ID"": 10002, ",
         @"^OVERLAY/Json/Language\.json: row 2: column 'ID' repeats the key 10002$")]
     [InlineData("Json/Skills.json", @"{""ID"": 2040001, ", @"{""ID"": 2040001, ""ID"": 2040002, ",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using SquadBattle.Client.lobby.models;
 
@@ -112,6 +113,24 @@ internal sealed class TableCheck(List<map_resource> maps)
         check.Expect("English", text.English is not "", "is empty");
         check.Expect(
             "English", text.English!.Count('{') == text.Chinese!.Count('{'), "has other placeholders than the Chinese");
+        check.Expect("Chinese", IsFormat(text.Chinese!), BadBraces);
+        check.Expect("English", IsFormat(text.English!), BadBraces);
+    }
+
+    private const string BadBraces = "has a '{' or '}' that is no placeholder such as {0}; write a plain one twice";
+
+    /// <summary>Whether filling in the text, which throws at a brace that is no placeholder, can succeed.</summary>
+    private static bool IsFormat(string text)
+    {
+        try
+        {
+            _ = string.Format(CultureInfo.InvariantCulture, text, new object?[100]);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     private void CheckRole(RolesConfig.Data role, RowCheck check)
