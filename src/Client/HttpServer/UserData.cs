@@ -123,7 +123,7 @@ public sealed class UserData
             {
                 return kind == JsonValueKind.Array
                     ? [.. root.EnumerateArray().Select((entry, place) => ($"{place}", entry.GetRawText()))]
-                    : [.. root.EnumerateObject().Select(entry => (entry.Name, entry.Value.GetRawText()))];
+                    : [.. root.EnumerateObject().Select(entry => (NameOf(entry), entry.Value.GetRawText()))];
             }
         }
         catch (JsonException)
@@ -132,6 +132,19 @@ public sealed class UserData
 
         SetAside(key, text);
         return [];
+    }
+
+    /// <summary>A name with half a character in it cannot be read as text, so it goes by its escaped form.</summary>
+    private static string NameOf(JsonProperty entry)
+    {
+        try
+        {
+            return entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return entry.ToString().Split(':')[0].Trim().Trim('"');
+        }
     }
 
     /// <summary>A list of the one value, or null if it is not of that shape: a struct has no null of its own.</summary>

@@ -229,6 +229,7 @@ public sealed class AccountTests
     [InlineData("Inventorys", """{"10000":9999999999,"10001":7}""", "10001=7", "\"10000\" has a count 9999999999")]
     [InlineData("Inventorys", """{"10000":null,"10001":7}""", "10001=7", "\"10000\" has a count null")]
     [InlineData("Inventorys", """{"10000":5,"10000":9}""", "10000=5", "\"10000\" is stored twice")]
+    [InlineData("Inventorys", """{"10000":50,"\ud800":7}""", "10000=50", "\"\\ud800\" is not an item id")]
     [InlineData("AllCards", """[{"id":2,"level":"1"},{"id":201,"level":1}]""", "201:1", "entry 0 {\"id\":2")]
     [InlineData("AllCards", """[{"id":2,"level":1},null]""", "2:1", "entry 1 null is not")]
     [InlineData("AllCards", """[{"id":2,"level":1},{"id":2,"level":3}]""", "2:1", "1 {\"id\":2,\"level\":3} repeats")]
