@@ -47,7 +47,12 @@ public sealed class change_model_system : EntitySystem
 
         var skin = EndOfStep.Instantiate(template);
         EndOfStep.Add(skin, character);
-        EndOfStep.place(skin, Get<LocalToWorld>(role).Position, Get<LocalToWorld>(role).Rotation);
+        // A skin that the colour system sets up waits out of sight until then: drawn at once, it would show for a
+        // frame in the template's own colours.
+        var place = Has<link_skin_to_animator_component>(template)
+            ? role_color_system.parking_place
+            : Get<LocalToWorld>(role).Position;
+        EndOfStep.place(skin, place, Get<LocalToWorld>(role).Rotation);
         Buffer<link_animation_component>(role).Add(new link_animation_component { skin_name = state.skin_name });
     }
 

@@ -34,6 +34,12 @@ public sealed partial class role_color_system : EntitySystem
         World.Add(skin, team);
         if (team.team_id == BattleCreator.local_team_id)
             World.Add<local_role_sign>(skin);
+        // Out of its waiting place, also for a role that dies in this tick and leaves its corpse here.
+        if (TryGet(role, out role_state_component state) && state.skin_name == character.skin_name
+            && Has<LocalToWorld>(role))
+        {
+            put_on_role(skin, character, state);
+        }
     }
 
     private void update_skin(Entity skin, in character_animation_component character)
@@ -59,12 +65,21 @@ public sealed partial class role_color_system : EntitySystem
 
     private void follow(Entity skin, in character_animation_component character, in role_state_component state)
     {
-        if (state.skin_name != character.skin_name)
-        {
+        // The skin that the role has put off stays on until the one that it puts on has been set up.
+        if (state.skin_name != character.skin_name && is_set_up(character.character_entity, state.skin_name))
             Get<Translation>(skin).Value = parking_place;
-            return;
-        }
+        else
+            put_on_role(skin, character, state);
+    }
 
+    private bool is_set_up(Entity role, int skin_name)
+    {
+        var skins = Buffer<link_animation_component>(role);
+        return skins.index_of(skin_name) is >= 0 and int worn && Has<Initialized>(skins[worn].model_instance);
+    }
+
+    private void put_on_role(Entity skin, in character_animation_component character, in role_state_component state)
+    {
         ref var place = ref Get<LocalToWorld>(character.character_entity);
         float height = state.move_type == move_type.air ? character.air_height : character.ground_height;
         Get<Translation>(skin).Value = place.Position + Vec3.Up * height;

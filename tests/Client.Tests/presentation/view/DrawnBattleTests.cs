@@ -51,6 +51,40 @@ public sealed class DrawnBattleTests : IDisposable
     }
 
     [Fact]
+    public void A_new_skin_is_seen_only_in_its_sides_colour_and_a_changing_role_is_never_bare()
+    {
+        Click(role_card_ui_mgr.Instance.all_cards.Values.Single());
+        FrameByFrame(until: () => battle.Soldiers().Length > 0 && SkinsNear(Hero) > 1);
+
+        // The hero puts on the soldier's skin, as a hero who changes form does.
+        var soldier = BattleCreator.role_map_world_reference[battle.Soldiers()[0]];
+        battle.Logic.Get<role_state_component>(battle.Leader).skin_name =
+            Drawn.Get<role_state_component>(soldier).skin_name;
+        FrameByFrame(until: () => Drawn.Buffer<link_animation_component>(Hero) is [_, var worn]
+            && Drawn.Has<role_color_system.Initialized>(worn.model_instance));
+
+        void FrameByFrame(Func<bool> until)
+        {
+            for (int frame = 0; frame < 60 && !until(); frame++)
+            {
+                Application.Step();
+                foreach (var skin in Drawn.Query<character_animation_component, link_skin_to_animator_component>())
+                {
+                    var at = Drawn.Get<LocalToWorld>(skin).Position;
+                    Assert.True(
+                        Drawn.Has<role_color_system.Initialized>(skin)
+                            || !camera_data_update_system.is_position_in_screen(at, 5),
+                        $"frame {frame}: a skin without its colours stands in view at {at}");
+                }
+
+                Assert.Equal(1, Worn(Hero));
+            }
+
+            Assert.True(until());
+        }
+    }
+
+    [Fact]
     public void A_wind_up_reaches_the_blow_as_the_foreswing_ends()
     {
         var skin = SkinOf(Hero);
@@ -264,6 +298,19 @@ public sealed class DrawnBattleTests : IDisposable
         pool.Owner.Children.Count(shown => shown.IsActive && shown.Name.StartsWith(effect, StringComparison.Ordinal));
 
     private static Entity SkinOf(Entity role) => Drawn.Buffer<link_animation_component>(role).Single().model_instance;
+
+    /// <summary>How many of the role's skins stand on it.</summary>
+    private static int Worn(Entity role)
+    {
+        var place = Drawn.Get<LocalToWorld>(role).Position;
+        return Drawn.Query<character_animation_component, LocalToWorld>().ToArray().Count(skin =>
+            Drawn.Get<character_animation_component>(skin).character_entity == role
+            && Vec3.Distance(Drawn.Get<LocalToWorld>(skin).Position with { Y = 0 }, place with { Y = 0 }) < 1);
+    }
+
+    private static int SkinsNear(Entity role) =>
+        Drawn.Query<character_animation_component, LocalToWorld>().ToArray().Count(skin => Vec3.Distance(
+            Drawn.Get<LocalToWorld>(skin).Position, Drawn.Get<LocalToWorld>(role).Position) < 30);
 
     private static int ClipOf(Entity skin, animation_state_name state) =>
         Drawn.Get<character_animation_component>(skin).clip_indexies[(int)state];
