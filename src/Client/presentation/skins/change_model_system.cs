@@ -23,11 +23,14 @@ public sealed class change_model_system : EntitySystem
     private bool is_in_view(Entity role) =>
         camera_data_update_system.is_position_in_screen(Get<LocalToWorld>(role).Position, 0);
 
+    // Anchors worked out while the skin waited out of sight, as one that the role puts on again has, lie far above the
+    // field: until the skin has stood on its role, the role's own place serves, as for a skin that is not there yet.
     private void copy_anchors(Entity skin, ref skin_anchor_ltw anchors)
     {
-        anchors.data_copied_from_animation = Has<skin_anchor>(skin);
+        anchors.data_copied_from_animation = TryGet(skin, out skin_anchor shown)
+            && shown.skin_anchor_ltw_data.root_ltw.Position != role_color_system.parking_place;
         if (anchors.data_copied_from_animation)
-            anchors.skin_anchor_ltw_data = Get<skin_anchor>(skin).skin_anchor_ltw_data;
+            anchors.skin_anchor_ltw_data = shown.skin_anchor_ltw_data;
     }
 
     private void request_skin(Entity role, in role_state_component state)

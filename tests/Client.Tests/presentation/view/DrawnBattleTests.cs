@@ -63,6 +63,12 @@ public sealed class DrawnBattleTests : IDisposable
         FrameByFrame(until: () => Drawn.Buffer<link_animation_component>(Hero) is [_, var worn]
             && Drawn.Has<role_color_system.Initialized>(worn.model_instance));
 
+        // And back into the first, which has waited out of sight meanwhile.
+        var first = Drawn.Buffer<link_animation_component>(Hero)[0];
+        battle.Logic.Get<role_state_component>(battle.Leader).skin_name = first.skin_name;
+        FrameByFrame(until: () => Worn(Hero) == 1 && Vec3.Distance(
+            Drawn.Get<LocalToWorld>(first.model_instance).Position, Drawn.Get<LocalToWorld>(Hero).Position) < 1);
+
         void FrameByFrame(Func<bool> until)
         {
             for (int frame = 0; frame < 60 && !until(); frame++)
@@ -78,6 +84,8 @@ public sealed class DrawnBattleTests : IDisposable
                 }
 
                 Assert.Equal(1, Worn(Hero));
+                var weapon = Drawn.get_skin_ltw(Hero, anchor_type.weapon).Position;
+                Assert.InRange(Vec3.Distance(weapon, Drawn.Get<LocalToWorld>(Hero).Position), 0, 5);
             }
 
             Assert.True(until());
