@@ -169,6 +169,47 @@ public sealed class CardScreenTests : IDisposable
     }
 
     [Fact]
+    public void Cards_upgraded_from_the_group_editor_show_their_new_level_there_on_coming_back()
+    {
+        var editor = Open<CardGroupListPanel>(lobby => lobby.CardGroupListBtn).editorContent;
+        foreach (int card in new[] { Knight, Spearman })
+        {
+            var price = CardHelper.NextStep(card)!.Value;
+            client.Grant(card, price.Fragments);
+            client.Grant(Gold, price.Gold);
+        }
+
+        // The hero from its slot, the spearman from the grid below.
+        Upgrade(editor.cardSlots[0].cardUI!.cardUI);
+        Click(editor.SoldierToggle);
+        Pause(0.3);
+        Upgrade(editor.soldierContent.Owner.GetComponentsInChildren<CardUI>().Single(c => c.card_id == Spearman));
+
+        Click(editor.HeroToggle);
+        Pause(0.3);
+        Assert.Equal("2", editor.cardSlots[0].cardUI!.cardUI.levelT!.Text);
+        Assert.Equal("2", Shown(Knight));
+        Click(editor.SoldierToggle);
+        Pause(0.3);
+        Assert.Equal("2", Shown(Spearman));
+
+        void Upgrade(CardUI card)
+        {
+            Click(card);
+            var detail = Settled<CardDetailPanel>();
+            Click(detail.UpgradeUI.UpgradeBtn);
+            client.Until(() => detail.LevelT.Text == "Lv 2");
+            Click(detail.ExitBtns[0]!);
+            client.Until(() => detail.HasClosed);
+            Pause(0.5);
+            Assert.Equal("2", card.levelT!.Text);
+        }
+
+        string Shown(int card) =>
+            editor.soldierContent.Owner.GetComponentsInChildren<CardUI>().Single(c => c.card_id == card).levelT!.Text;
+    }
+
+    [Fact]
     public void A_shelf_that_the_filters_leave_empty_says_why_in_the_list_and_the_editor()
     {
         var list = Open<CardListPanel>(lobby => lobby.CardListBtn);

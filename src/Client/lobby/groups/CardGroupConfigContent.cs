@@ -56,6 +56,20 @@ public sealed class CardGroupConfigContent : UIBase
 
     public void UpdateListItems() => soldierContent.UpdateAllShow();
 
+    /// <summary>
+    /// Shows the cards at the player's levels again, as after an upgrade made in a card's detail over the editor.
+    /// The grid keeps the cards that it had, its filters and its place.
+    /// </summary>
+    public void RefreshCards()
+    {
+        if (!inited)
+            return;
+
+        soldiers = soldiers.ConvertAll(row => RolesConfig.It.GetData_SelfLevel(row.ID) ?? row);
+        OnSelectConditionChange();
+        cardSlots.ForEach(slot => slot.cardUI?.cardUI.RefreshView());
+    }
+
     public void InitSlotItems()
     {
         cardSlots.ForEach(slot => slot.SetCardUI(null));

@@ -22,6 +22,7 @@ public sealed class CardGroupListPanel : PopupPanel
     {
         HideStackOtherPanels(this, true);
         UIManager.It.Lmm.OpenModel(LobbyModelManager.Context.Common);
+        editorContent.RefreshCards();
     }
 
     public void InitAllCardGroup()
