@@ -4,8 +4,10 @@ namespace SquadBattle.Client.Tests.lobby;
 
 public sealed class SettingsTests
 {
-    [Fact]
-    public void Changes_apply_at_once_and_are_kept_when_the_page_closes()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Changes_apply_at_once_and_are_kept_when_the_page_closes_or_the_game_with_it_open(bool closePage)
     {
         using var client = TestClient.InLobby(Stored("""{"battle_fpsValue":30}"""));
         SettingContent.Open();
@@ -19,8 +21,12 @@ public sealed class SettingsTests
         Click(page.show_buff_number_toggle);
         AssertApplied();
 
-        Click(dialog.ExitBtns[0]!);
-        Pause(0.5);
+        if (closePage)
+        {
+            Click(dialog.ExitBtns[0]!);
+            Pause(0.5);
+        }
+
         client.Restart();
         AssertApplied();
 

@@ -1,6 +1,8 @@
 namespace SquadBattle.Client.lobby.settings;
 
-/// <summary>The settings page. A change applies at once, and is saved when the page's dialog closes.</summary>
+/// <summary>
+/// The settings page. A change applies at once, and is saved when the page's dialog closes or the game does.
+/// </summary>
 public sealed class SettingContent : UIBase
 {
     private const int Title = 60027;
@@ -45,6 +47,9 @@ public sealed class SettingContent : UIBase
         uid.Text = $"{Lobby.It.uid}";
         onlyDebugContent.SetActive(Application.IsDevelopment);
         content.OnHideAct += SettingData.Save;
+        // A game closed over the open page keeps what the page shows, as closing the page would.
+        Application.Quitting += SettingData.Save;
+        content.OnHideAct += () => Application.Quitting -= SettingData.Save;
 
         Bind(SFXSlider, data.sfxValue, value => data.sfxValue = value, data.SetSFX);
         Bind(MusicSlider, data.musicValue, value => data.musicValue = value, data.SetMusic);
