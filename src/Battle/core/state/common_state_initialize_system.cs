@@ -10,6 +10,7 @@ public sealed class common_state_initialize_system : EntitySystem
             游戏结束时间静止();
         任何有timefreeze的e();
         cs_init();
+        keep_drawn_clocks_on_the_frame();
         common_state_childset初始化();
     }
 
@@ -33,6 +34,19 @@ public sealed class common_state_initialize_system : EntitySystem
                 header.random = new deterministic_random(team_create_system.random_seed);
             World.Add<initialized>(entity);
         }
+    }
+
+    /// <summary>
+    /// The drawn world's step is the frame's own length when a frame comes later than the battle's rate, and what it
+    /// draws keeps the pace of the logic world only if every clock takes that step. The logic world's clocks are set
+    /// once.
+    /// </summary>
+    private void keep_drawn_clocks_on_the_frame()
+    {
+        if (World.is_logic() || BattleCreator.game_over)
+            return;
+        foreach (var entity in Query<common_state_component, initialized>().Without<time_freeze>())
+            Get<common_state_component>(entity).delta_time = DeltaTime;
     }
 
     // The children get the parent's generator as it is, so they all start by drawing the same numbers.

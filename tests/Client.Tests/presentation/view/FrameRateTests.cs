@@ -21,6 +21,37 @@ public sealed class FrameRateTests
         Assert.Equal(1, drawn_30 / drawn_60, 0.05);
     }
 
+    [Fact]
+    public void A_hero_drawn_slower_than_the_chosen_rate_keeps_up_with_its_logic_copy_and_stops_with_the_key()
+    {
+        using var battle = new PracticeBattle(["knight"], frameRate: fps_setting_enum.high);
+        battle.WaitForOpening();
+        var hero = BattleCreator.local_leader_entity_prediction_world;
+        var (logic, drawn) = (battle.Position(battle.Leader), Drawn.Get<LocalToWorld>(hero).Position);
+
+        // Frames of 25 ms, where 60 a second are asked for.
+        void Run(double seconds)
+        {
+            for (double until = Time.Real + seconds; Time.Real < until;)
+            {
+                battle.Client.App.Host.Stall(1.0 / 40 - 1.0 / 60);
+                Application.Step();
+            }
+        }
+
+        InputQueue.SetKey(Key.W, true);
+        Run(2);
+        InputQueue.SetKey(Key.W, false);
+        Run(0.05);
+        var stopped = Drawn.Get<LocalToWorld>(hero).Position;
+        Run(1);
+
+        float walked = Vec3.Distance(logic, battle.Position(battle.Leader));
+        Assert.InRange(walked, 12, 17);
+        Assert.Equal(1, Vec3.Distance(drawn, stopped) / walked, 0.1);
+        Assert.InRange(Vec3.Distance(stopped, Drawn.Get<LocalToWorld>(hero).Position), 0, 0.5f);
+    }
+
     [Theory]
     [InlineData(death_style.explosion_1)]
     [InlineData(death_style.explosion_2)]
