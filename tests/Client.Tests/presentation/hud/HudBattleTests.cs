@@ -47,6 +47,32 @@ public sealed class HudBattleTests : IDisposable
     }
 
     [Fact]
+    public void The_royale_panel_hidden_by_another_screen_is_not_opened_again_each_frame()
+    {
+        Start(game_mode.battle_royal);
+        PlayUntil(8);
+        var panel = royal_battle_ui_mgr.Instance;
+        var lines = new List<string>();
+        void Keep(LogEntry entry) => lines.Add(entry.Message);
+        Log.Written += Keep;
+        try
+        {
+            panel.Owner.SetActive(false);
+            for (int frame = 0; frame < 10; frame++)
+                client.App.Step();
+            Assert.DoesNotContain(lines, line => line.Contains(panel.Owner.Name, StringComparison.Ordinal));
+            Assert.Equal(PopupPanel.PanelState.Opened, panel.state);
+
+            panel.Close();
+            client.App.StepUntil(() => panel.Owner.ActiveSelf && panel.state == PopupPanel.PanelState.Opened);
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
+    }
+
+    [Fact]
     public void The_purse_follows_the_team_and_a_click_toggles_the_details()
     {
         Start(game_mode.free_battle);

@@ -34,7 +34,10 @@ public sealed class update_royal_battle_ui_system : EntitySystem
         if (!TryGet(circle, out poision_circle_state state) || !state.avaliable)
             return;
 
-        if (!panel.Owner.ActiveSelf)
+        // Another screen may hide the open panel, as the rewards do at the end; opening it again would change
+        // nothing and only say so once a frame.
+        bool is_open = panel.state is PopupPanel.PanelState.Opening or PopupPanel.PanelState.Opened;
+        if (!panel.Owner.ActiveSelf && !is_open)
             panel.Open(true);
         panel.set_time(state.total_timer);
         panel.SetPoisionTimeTips(Buffer<poision_circle_step>(circle)[state.step].cooldown - state.total_timer);
